@@ -1,0 +1,13 @@
+namespace Risefall.Engine;
+
+/// <summary>The services a host gives the engine: each has a desktop implementation and a test one.</summary>
+public sealed class EngineServices
+{
+    public required IPreferenceStore preferences { get; init; }
+    public required IRandomSource random { get; init; }
+    public required IClock clock { get; init; }
+    public required IAppHost app { get; init; }
+
+    /// <summary>The per-user data folder (save file, preferences, log).</summary>
+    public required string dataFolder { get; init; }
+}

@@ -1,0 +1,223 @@
+namespace Risefall.Engine;
+
+/// <summary>
+/// One running engine: scenes, time, the schedulers and the subsystems. A host makes one, installs its
+/// services, and calls <see cref="BeginFrame"/>, draws, then <see cref="EndFrame"/> once per frame
+/// (see <see cref="Behaviour"/> for the frame order). Making a new runtime replaces the current one, so
+/// every engine-wide static starts fresh per host.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? s_current;
+
+    /// <summary>The runtime of the current host.</summary>
+    public static Runtime Current => s_current ?? throw new InvalidOperationException("No engine runtime: a host must create one first.");
+    public static bool HasCurrent => s_current != null;
+
+    /// <summary>Most physics steps one frame may run; past it the backlog is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    public EngineServices services { get; }
+    internal readonly TimeState time = new();
+    internal readonly SceneSystem scenes;
+    internal readonly BehaviourRegistry behaviours;
+    internal readonly CoroutineScheduler coroutines;
+    internal readonly DelayedCallScheduler delayedCalls;
+    internal readonly RealTimerQueue realTimers;
+    internal readonly MainThreadContext syncContext;
+    public PhysicsSystem physics { get; }
+    public TweenSystem tweens { get; }
+    public AnimationSystem animation { get; }
+    public AudioSystem audio { get; }
+    public InputSystem input { get; }
+    public UISystem ui { get; }
+
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject go, double wake)> _delayedDestroys = new();
+    private readonly List<Exception> _unhandled = new();
+    private readonly SynchronizationContext? _previousContext;
+
+    /// <summary>Raised for every exception a callback let escape (after it was logged).</summary>
+    public event Action<Exception>? exceptionReported;
+
+    public Runtime(EngineServices services)
+    {
+        this.services = services;
+        s_current = this;
+        scenes = new SceneSystem(this);
+        behaviours = new BehaviourRegistry(this);
+        coroutines = new CoroutineScheduler(this);
+        delayedCalls = new DelayedCallScheduler(this);
+        realTimers = new RealTimerQueue(this);
+        syncContext = new MainThreadContext(this);
+        physics = new PhysicsSystem(this);
+        tweens = new TweenSystem(this);
+        animation = new AnimationSystem(this);
+        audio = new AudioSystem(this);
+        input = new InputSystem(this);
+        ui = new UISystem(this);
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(syncContext);
+    }
+
+    /// <summary>Loads the scene at this build index at once (start-up).</summary>
+    public void LoadFirstScene(int buildIndex = 0) => scenes.LoadInitial(buildIndex);
+
+    /// <summary>Steps 1 to 4 of a frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    public void BeginFrame(float frameSeconds)
+    {
+        time.Advance(frameSeconds);
+
+        // 1. Input, then pointer clicks on the interface.
+        input.BeginFrame();
+        ui.ProcessPointer();
+
+        // 2. Physics, as many steps as the scaled time owes.
+        behaviours.RunStarts();
+        time.physicsAccumulator += time.deltaTime;
+        int steps = 0;
+        while (time.physicsAccumulator + CoroutineScheduler.Epsilon >= Time.fixedDeltaTime)
+        {
+            if (steps == MaxPhysicsStepsPerFrame) { time.physicsAccumulator = 0f; break; }
+            time.inFixedStep = true;
+            try
+            {
+                behaviours.RunFixedUpdates();
+                physics.Step(Time.fixedDeltaTime);
+            }
+            finally { time.inFixedStep = false; }
+            time.physicsAccumulator -= Time.fixedDeltaTime;
+            steps++;
+        }
+        if (time.physicsAccumulator < 0f) time.physicsAccumulator = 0f;
+
+        // 3. First-frame calls, then per-frame calls.
+        behaviours.RunStarts();
+        behaviours.RunUpdates();
+
+        // 4. Sequences, delayed calls, delayed destroys, loader continuations, tweens, animators.
+        coroutines.ResumeDue();
+        delayedCalls.FireDue();
+        FireDelayedDestroys();
+        realTimers.FireDue();
+        syncContext.RunPending();
+        tweens.Advance(time.deltaTime, time.unscaledDeltaTime);
+        animation.Advance(time.deltaTime, time.unscaledDeltaTime);
+        audio.Update();
+    }
+
+    /// <summary>Step 6: end-of-frame sequences, destruction, scene loads.</summary>
+    public void EndFrame()
+    {
+        coroutines.ResumeEndOfFrame();
+        ProcessDestroyQueue();
+        scenes.ProcessEndOfFrame();
+        ProcessDestroyQueue();
+    }
+
+    /// <summary>One whole frame; <paramref name="draw"/> is step 5.</summary>
+    public void RunFrame(float frameSeconds, Action? draw = null)
+    {
+        BeginFrame(frameSeconds);
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    /// <summary>Exceptions reported since the last call, then forgotten.</summary>
+    public List<Exception> TakeUnhandledExceptions()
+    {
+        var l = new List<Exception>(_unhandled);
+        _unhandled.Clear();
+        return l;
+    }
+
+    internal void ReportException(Exception e, Behaviour? b, string what)
+    {
+        string where = b == null ? what : $"{b.GetType().Name}.{what} on '{(b._go?.name ?? "?")}'";
+        Log.Error($"Exception in {where}: {e}");
+        _unhandled.Add(e);
+        exceptionReported?.Invoke(e);
+    }
+
+    internal void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { ReportException(e, b, what); }
+    }
+
+    internal void OnLayerChanged(GameObject go) => physics.OnLayerChanged(go);
+
+    // ---- destruction --------------------------------------------------------------------------------
+
+    internal void RequestDestroy(GameObject go, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((go, time.scaledClock + delay));
+            return;
+        }
+        if (go._destroyPending) return;
+        go._destroyPending = true;
+        _destroyQueue.Add(go);
+    }
+
+    private void FireDelayedDestroys()
+    {
+        double now = time.scaledClock;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (go, wake) = _delayedDestroys[i];
+            if (wake > now + CoroutineScheduler.Epsilon) continue;
+            _delayedDestroys.RemoveAt(i--);
+            RequestDestroy(go, 0f);
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        if (_destroyQueue.Count == 0) return;
+        var batch = _destroyQueue.ToArray();
+        _destroyQueue.Clear();
+        DestroyNow(batch);
+    }
+
+    internal void DestroyNow(GameObject go) => DestroyNow(new[] { go });
+
+    /// <summary>Disable callbacks for every subtree, then destroy callbacks, then removal.</summary>
+    internal void DestroyNow(IReadOnlyList<GameObject> objects)
+    {
+        foreach (var go in objects)
+        {
+            if (go.isDestroyed) continue;
+            go._dying = true;
+            go.Propagate();
+        }
+        foreach (var go in objects) if (!go.isDestroyed) CallDestroyHooks(go);
+        foreach (var go in objects)
+        {
+            if (go.isDestroyed) continue;
+            var t = go.transform;
+            if (t.parent != null) t.DetachFromParentForDestroy();
+            else go._scene?.RemoveRoot(go);
+            go.MarkDestroyedRecursive();
+        }
+    }
+
+    private void CallDestroyHooks(GameObject go)
+    {
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++) comps[i].InternalDestroy();
+        var kids = go.transform._children;
+        for (int i = 0; i < kids.Count; i++) CallDestroyHooks(kids[i].gameObject);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in scenes.RunningScenes().ToList())
+            foreach (var r in s.roots.ToList()) r.MarkDestroyedRecursive();
+        audio.Dispose();
+        if (ReferenceEquals(SynchronizationContext.Current, syncContext))
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+        if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Globalization;
+
+namespace Risefall.Engine;
+
+/// <summary>Local date and time and the culture used to turn them into text.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+    CultureInfo Culture { get; }
+}

@@ -1,0 +1,90 @@
+using System.Reflection;
+
+namespace Risefall.Engine;
+
+/// <summary>Delayed calls of a behaviour's operation by name, in scaled time. They survive deactivation
+/// and end when cancelled or when their object is destroyed.</summary>
+internal sealed class DelayedCallScheduler
+{
+    private sealed class Entry
+    {
+        public Behaviour owner = null!;
+        public string name = "";
+        public double wake;
+        public int frame;
+        public Action call = null!;
+    }
+
+    private readonly Runtime _rt;
+    private readonly List<Entry> _entries = new(); // kept in firing order: by wake time, then scheduling order
+    private static readonly Dictionary<(Type, string), MethodInfo> s_methods = new();
+
+    public DelayedCallScheduler(Runtime rt) { _rt = rt; }
+
+    public int pendingCount => _entries.Count;
+
+    public void Schedule(Behaviour owner, string methodName, float delay)
+    {
+        if (owner.isDestroyed) return;
+        var method = Resolve(owner.GetType(), methodName);
+        var e = new Entry
+        {
+            owner = owner,
+            name = methodName,
+            wake = _rt.time.scaledClock + Math.Max(0f, delay),
+            frame = _rt.time.frameCount,
+            call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method),
+        };
+        int i = _entries.Count;
+        while (i > 0 && _entries[i - 1].wake > e.wake) i--;
+        _entries.Insert(i, e);
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        _entries.RemoveAll(e => ReferenceEquals(e.owner, owner) && (methodName == null || e.name == methodName));
+    }
+
+    public bool IsPending(Behaviour owner, string methodName)
+    {
+        foreach (var e in _entries) if (ReferenceEquals(e.owner, owner) && e.name == methodName) return true;
+        return false;
+    }
+
+    /// <summary>Step 4: calls that are due fire, in time order; never in the frame they were scheduled.</summary>
+    public void FireDue()
+    {
+        double now = _rt.time.scaledClock;
+        int frame = _rt.time.frameCount;
+        int i = 0;
+        while (i < _entries.Count)
+        {
+            var e = _entries[i];
+            if (e.wake > now + CoroutineScheduler.Epsilon) break;
+            if (e.frame == frame) { i++; continue; }
+            _entries.RemoveAt(i);
+            if (e.owner.isDestroyed) continue;
+            try { e.call(); }
+            catch (Exception ex) { _rt.ReportException(ex, e.owner, $"delayed call {e.name}"); }
+            i = 0; // a call may have scheduled or cancelled others
+        }
+    }
+
+    private static MethodInfo Resolve(Type type, string name)
+    {
+        lock (s_methods)
+        {
+            if (s_methods.TryGetValue((type, name), out var m)) return m;
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                    Type.EmptyTypes);
+                if (m != null && m.ReturnType == typeof(void)) break;
+                m = null;
+            }
+            if (m == null) throw new ArgumentException($"{type.Name} has no parameterless operation '{name}' to call later.");
+            s_methods[(type, name)] = m;
+            return m;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Risefall.Engine;
+
+/// <summary>Canvases, layout and pointer hits (to be filled in).</summary>
+public sealed class UISystem
+{
+    private readonly Runtime _rt;
+    internal UISystem(Runtime rt) { _rt = rt; }
+    internal void ProcessPointer() { _ = _rt; }
+}
