@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Risefall.Engine;
+
+/// <summary>A rectangle of a texture (x, y from the texture's top-left, in pixels).</summary>
+public readonly record struct PixelRect(int x, int y, int width, int height);
+
+/// <summary>A picture: a rectangle of a texture, its size in world units and its pivot.</summary>
+public sealed class Sprite
+{
+    public string name { get; }
+    public Texture2D texture { get; }
+    public PixelRect rect { get; }
+
+    /// <summary>Texture pixels per world unit.</summary>
+    public float pixelsPerUnit { get; }
+
+    /// <summary>Pivot as a fraction of the size, (0, 0) bottom-left, (0.5, 0.5) centre.</summary>
+    public Vector2 pivot { get; }
+
+    public Sprite(string name, Texture2D texture, PixelRect rect, float pixelsPerUnit = 16f, Vector2? pivot = null)
+    {
+        this.name = name;
+        this.texture = texture;
+        this.rect = rect;
+        this.pixelsPerUnit = pixelsPerUnit;
+        this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+    }
+
+    /// <summary>A sprite that covers the whole texture.</summary>
+    public Sprite(string name, Texture2D texture, float pixelsPerUnit = 16f, Vector2? pivot = null)
+        : this(name, texture, new PixelRect(0, 0, texture.width, texture.height), pixelsPerUnit, pivot) { }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+
+    public override string ToString() => name;
+}
