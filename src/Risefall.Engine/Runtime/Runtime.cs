@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
     public AudioSystem audio { get; }
     public InputSystem input { get; }
     public UISystem ui { get; }
+    public RenderSystem rendering { get; }
 
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(GameObject go, double wake)> _delayedDestroys = new();
@@ -56,6 +57,7 @@ public sealed class Runtime : IDisposable
         audio = new AudioSystem(this);
         input = new InputSystem(this);
         ui = new UISystem(this);
+        rendering = new RenderSystem(this);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(syncContext);
     }
@@ -121,6 +123,14 @@ public sealed class Runtime : IDisposable
         BeginFrame(frameSeconds);
         draw?.Invoke();
         EndFrame();
+    }
+
+    /// <summary>Step 5: what to draw this frame (world, then interface), into a reused list.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        rendering.BuildWorld(list);
+        ui.BuildDraw(list);
     }
 
     /// <summary>Exceptions reported since the last call, then forgotten.</summary>

@@ -17,6 +17,14 @@ public sealed class RectTransform : Component
     public Vector2 anchorMax = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
 
+    /// <summary>The pivot's position on the canvas (canvas units, y up); setting it moves
+    /// <see cref="anchoredPosition"/> so that the pivot lands there.</summary>
+    public Vector2 position
+    {
+        get => throw new NotImplementedException();
+        set => throw new NotImplementedException();
+    }
+
     public float anchoredX { get => anchoredPosition.X; set => anchoredPosition = new Vector2(value, anchoredPosition.Y); }
     public float anchoredY { get => anchoredPosition.Y; set => anchoredPosition = new Vector2(anchoredPosition.X, value); }
 }
