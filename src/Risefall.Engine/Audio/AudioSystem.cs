@@ -94,13 +94,27 @@ public sealed class AudioSystem : IDisposable
         bool loop = !v.oneShot && src.loop;
         double pos = v.position;
         double end = n - EndTolerance(n);
-        for (int j = 0; j < mono.Length; j++)
+        int j = 0;
+        while (j < mono.Length)
         {
+            // Away from the last sample both neighbours are inside the clip: a tight loop with no end checks.
+            int run = (int)Math.Min(mono.Length - j, Math.Max(0d, (n - 1 - pos) / step));
+            for (int r = 0; r < run; r++, j++)
+            {
+                int k = (int)pos;
+                float f = (float)(pos - k);
+                float a = data[k];
+                mono[j] += gain * (a + (data[k + 1] - a) * f);
+                pos += step;
+            }
+            if (j == mono.Length) break;
+
+            // Near the end: the right neighbour wraps or is silence, and the voice may end or wrap.
             int idx = (int)pos;
             float frac = (float)(pos - idx);
             float s0 = data[idx];
             float s1 = idx + 1 < n ? data[idx + 1] : loop ? data[0] : 0f;
-            mono[j] += gain * (s0 + (s1 - s0) * frac);
+            mono[j++] += gain * (s0 + (s1 - s0) * frac);
             pos += step;
             if (pos >= end)
             {
