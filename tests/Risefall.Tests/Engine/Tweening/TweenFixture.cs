@@ -42,4 +42,9 @@ internal sealed class TweenFixture : IDisposable
     public float x => obj.transform.position.X;
 
     public void Dispose() => host.Dispose();
+
+    public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+    {
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
+    }
 }
