@@ -69,11 +69,12 @@ internal sealed class TweenCore
     }
 
     /// <summary>Stops at once; with <paramref name="complete"/> a tween that can end jumps to its final
-    /// value and calls its on-complete. An endless tween has no end: it just stops.</summary>
+    /// value and calls its on-complete. An endless tween has no end, and one whose target was destroyed
+    /// has nothing to write: those just stop.</summary>
     internal void Kill(bool complete)
     {
         if (!alive) return;
-        if (complete && loops >= 0)
+        if (complete && loops >= 0 && !targetGone)
         {
             if (!started) Begin();
             Finish();
@@ -119,11 +120,12 @@ internal sealed class TweenCore
         _ => to,
     };
 
+    // Ended before the last write, so that a kill from the last step's own callback finds nothing to end.
     private void Finish()
     {
-        TweenPropertyAccess.Write(this, FinalValue());
         var callback = onComplete;
         Die();
+        TweenPropertyAccess.Write(this, FinalValue());
         if (callback != null) system.RunOnComplete(this, callback);
     }
 

@@ -144,6 +144,8 @@ public class TweenControlTests
 
         GameObject.Destroy(f.obj); // goes at the end of the frame, with its child
         f.host.Step();
+        Tween.Kill(f.obj, complete: true); // nothing left to complete on a destroyed object
+        Assert.Equal(0, completed);
         float valueWhenDestroyed = lastValue;
         f.host.Step(20);
 
