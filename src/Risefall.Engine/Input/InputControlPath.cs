@@ -9,10 +9,11 @@ public static class InputControlPath
 {
     public const string keyboardLayout = "<Keyboard>";
 
-    private static readonly Dictionary<string, Key> s_byName;
+    private static readonly Dictionary<string, Key>.AlternateLookup<ReadOnlySpan<char>> s_byName;
     private static readonly string?[] s_canonical;
 
-    static InputControlPath() => s_byName = BuildNames(out s_canonical);
+    // Looked up by span so that on-screen controls can name their path on every press without allocating.
+    static InputControlPath() => s_byName = BuildNames(out s_canonical).GetAlternateLookup<ReadOnlySpan<char>>();
 
     /// <summary>The key a path names, or false when the path names no key control.</summary>
     public static bool TryParseKey(string? path, out Key key)
@@ -23,8 +24,7 @@ public static class InputControlPath
         int slash = p.IndexOf('/');
         if (slash < 0) return false;
         if (!p[..slash].Equals(keyboardLayout, StringComparison.OrdinalIgnoreCase)) return false;
-        var control = p[(slash + 1)..].ToString();
-        return s_byName.TryGetValue(control, out key);
+        return s_byName.TryGetValue(p[(slash + 1)..], out key);
     }
 
     /// <summary>The key a path names; an unknown path is an error that names it.</summary>
