@@ -53,7 +53,9 @@ public sealed class Image : Graphic
         }
         if (preserveAspect && sprite.rect.height > 0 && f.height != 0f)
             FitAspect(sprite, ref x0, ref y0, ref x1, ref y1);
-        ClippedSpriteQuad(ctx, f, x0, y0, x1, y1, x0 + (x1 - x0) * _fillAmount, sprite, 0, 0, 1, 1, tinted);
+        var r = sprite.rect;
+        ClippedSpriteQuad(ctx, f, x0, y0, x1, y1, x0 + (x1 - x0) * _fillAmount, sprite.texture,
+            r.x, r.y, r.width, r.height, tinted);
     }
 
     private static void FitAspect(Sprite s, ref float x0, ref float y0, ref float x1, ref float y1)
@@ -77,30 +79,31 @@ public sealed class Image : Graphic
         if (bl + br > w && bl + br > 0f) { float r = Math.Max(w, 0f) / (bl + br); bl *= r; br *= r; }
         if (bb + bt > h && bb + bt > 0f) { float r = Math.Max(h, 0f) / (bb + bt); bb *= r; bt *= r; }
 
-        float pw = s.rect.width, ph = s.rect.height;
+        var pr = s.rect;
         Span<float> xs = [x0, x0 + bl, x1 - br, x1];
         Span<float> ys = [y0, y0 + bb, y1 - bt, y1];
-        Span<float> us = [0f, border.X / pw, 1f - border.Z / pw, 1f];
-        Span<float> vs = [0f, border.Y / ph, 1f - border.W / ph, 1f];
+        // Source columns from the picture's left, rows from its bottom, in pixels.
+        Span<float> us = [0f, border.X, pr.width - border.Z, pr.width];
+        Span<float> vs = [0f, border.Y, pr.height - border.W, pr.height];
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
                 if (row == 1 && col == 1 && !fillCenter) continue;
-                ClippedSpriteQuad(ctx, f, xs[col], ys[row], xs[col + 1], ys[row + 1], fillEdge, s,
-                    us[col], vs[row], us[col + 1], vs[row + 1], tinted);
+                ClippedSpriteQuad(ctx, f, xs[col], ys[row], xs[col + 1], ys[row + 1], fillEdge, s.texture,
+                    pr.x + us[col], pr.y + pr.height - vs[row + 1], us[col + 1] - us[col], vs[row + 1] - vs[row], tinted);
             }
     }
 
-    /// <summary>A sprite quad cut off at <paramref name="fillEdge"/>, its picture cut in proportion.</summary>
+    /// <summary>A textured quad cut off at <paramref name="fillEdge"/>, its source cut in proportion.</summary>
     private static void ClippedSpriteQuad(UIDrawContext ctx, in UIFrame f, float x0, float y0, float x1, float y1,
-        float fillEdge, Sprite s, float u0, float v0, float u1, float v1, Color tinted)
+        float fillEdge, Texture2D texture, float srcX, float srcY, float srcW, float srcH, Color tinted)
     {
         if (x0 >= fillEdge) return;
         if (x1 > fillEdge)
         {
-            u1 = u0 + (u1 - u0) * (fillEdge - x0) / (x1 - x0);
+            srcW *= (fillEdge - x0) / (x1 - x0);
             x1 = fillEdge;
         }
-        ctx.SpriteQuad(f, x0, y0, x1, y1, s, u0, v0, u1, v1, tinted);
+        ctx.Quad(f, x0, y0, x1, y1, texture, srcX, srcY, srcW, srcH, tinted);
     }
 }

@@ -32,13 +32,4 @@ internal sealed class UIDrawContext
         if (!float.IsFinite(minX + maxX + minY + maxY)) return;
         output.Add(cmd);
     }
-
-    /// <summary>Emits a part of a sprite picture: (u0, v0)-(u1, v1) as fractions of the picture, v up.</summary>
-    public void SpriteQuad(in UIFrame f, float x0, float y0, float x1, float y1, Sprite sprite,
-        float u0, float v0, float u1, float v1, Color color)
-    {
-        var r = sprite.rect;
-        Quad(f, x0, y0, x1, y1, sprite.texture,
-            r.x + u0 * r.width, r.y + (1f - v1) * r.height, (u1 - u0) * r.width, (v1 - v0) * r.height, color);
-    }
 }
