@@ -30,6 +30,11 @@ public class DrawTests
 
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 8, 7, 9 }, h.Draw().Select(TagOf));
 
+        // Hidden and shown again, a canvas keeps its place among equals.
+        menusB.gameObject.SetActive(false);
+        menusB.gameObject.SetActive(true);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 8, 7, 9 }, h.Draw().Select(TagOf));
+
         menusLow.layer = CanvasLayer.AdCard; // layers can change at any time
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 8, 7, 6, 9 }, h.Draw().Select(TagOf));
     }

@@ -17,17 +17,19 @@ public class TextTests
     }
 
     // "AB\nC" in a 600 x 400 box spanning x 240..840, y 760..1160: lines 120 and 60 wide, block 160 high.
+    // A space ending a line ("UNLOCKED CHARACTERS \n3 / 8") does not shift the visible text.
     [Theory]
-    [InlineData(TextAnchor.UpperLeft, 240f, 1080f, 240f, 1000f)]
-    [InlineData(TextAnchor.UpperCenter, 480f, 1080f, 510f, 1000f)]
-    [InlineData(TextAnchor.MiddleCenter, 480f, 960f, 510f, 880f)]
-    [InlineData(TextAnchor.MiddleRight, 720f, 960f, 780f, 880f)]
-    [InlineData(TextAnchor.LowerLeft, 240f, 840f, 240f, 760f)]
-    [InlineData(TextAnchor.LowerRight, 720f, 840f, 780f, 760f)]
-    public void Lines_break_at_newlines_and_the_block_aligns_in_its_rectangle(TextAnchor alignment,
+    [InlineData("AB\nC", TextAnchor.UpperLeft, 240f, 1080f, 240f, 1000f)]
+    [InlineData("AB\nC", TextAnchor.UpperCenter, 480f, 1080f, 510f, 1000f)]
+    [InlineData("AB\nC", TextAnchor.MiddleCenter, 480f, 960f, 510f, 880f)]
+    [InlineData("AB \nC", TextAnchor.MiddleCenter, 480f, 960f, 510f, 880f)]
+    [InlineData("AB  \nC", TextAnchor.MiddleRight, 720f, 960f, 780f, 880f)]
+    [InlineData("AB\nC", TextAnchor.LowerLeft, 240f, 840f, 240f, 760f)]
+    [InlineData("AB\nC", TextAnchor.LowerRight, 720f, 840f, 780f, 760f)]
+    public void Lines_break_at_newlines_and_the_block_aligns_in_its_rectangle(string value, TextAnchor alignment,
         float ax, float ay, float cx, float cy)
     {
-        var (h, _) = Label("AB\nC", alignment, new Vector2(600, 400));
+        var (h, _) = Label(value, alignment, new Vector2(600, 400));
         using var _h = h;
         var cmds = h.Draw();
         Assert.Equal(3, cmds.Count);
