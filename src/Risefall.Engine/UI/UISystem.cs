@@ -21,10 +21,13 @@ public sealed class UISystem
     private Slider? _dragging;
     private int _tintStamp;
 
-    internal UISystem(Runtime rt) { _rt = rt; }
+    internal UISystem(Runtime rt)
+    {
+        _rt = rt;
+        keyPressedThisFrame = key => _rt.input.WasPressedThisFrame(key);
+    }
 
-    /// <summary>Asks whether a key went down this frame. Until input offers that query, nothing presses
-    /// shortcuts but <see cref="InjectKeyPress"/>.</summary>
+    /// <summary>Asks whether a key went down this frame (the keyboard; tests may replace it).</summary>
     internal Func<Key, bool>? keyPressedThisFrame;
 
     internal Button? pressedButton => _pressed;
