@@ -112,7 +112,8 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Drops dead points and, while emitting, records the object's position.</summary>
     private void Record(double now)
     {
-        while (_count > 0 && now - _born[_first] >= time)
+        // The same allowance as timed waits, so a point lives exactly `time` despite float clocks.
+        while (_count > 0 && now - _born[_first] + CoroutineScheduler.Epsilon >= time)
         {
             _first = (_first + 1) % _points.Length;
             _count--;
