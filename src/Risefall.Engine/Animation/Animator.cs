@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Risefall.Engine;
 
 /// <summary>
-/// Plays a controller on its object: each frame (frame step 4) it advances the current state's time,
+/// Plays a controller on its object. Each frame (frame step 4) it advances the current state's time,
 /// takes the first transition whose conditions hold (any-state transitions first, then the state's own,
-/// in order; at most one a frame), and shows the state's clip: its frame's sprite on the object's
-/// <see cref="SpriteRenderer"/> or UI <see cref="Image"/>, its curves on the renderer's visual-only values.
+/// in order; at most one a frame, and none in the frame a state is entered), and shows the state's clip:
+/// the frame's sprite on the object's <see cref="SpriteRenderer"/> or UI <see cref="Image"/>, the curves
+/// on the renderer's visual-only values (values the clip does not animate go back to rest).
 /// Parameters are read and written by name or hash; an unknown one is ignored and logged once.
 /// An animator that stops being live keeps its parameters and starts over at the default state when it
 /// is live again.
@@ -132,10 +133,10 @@ public sealed class Animator : Component
         var c = _c;
         if (_pendingEnter)
         {
+            // Like every entry, the start spends its frame in the state: transitions are checked from
+            // the next frame, so what an enter callback sets is seen the same way for every state.
             _pendingEnter = false;
             Enter(c.defaultState);
-            if (!Still(c)) return;
-            TryTransition(c, 0.0);
         }
         else
         {
