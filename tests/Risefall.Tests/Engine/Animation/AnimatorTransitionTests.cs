@@ -111,6 +111,13 @@ public class AnimatorTransitionTests
             f.host.Step();   // time 1.8: inside the second loop's exit window
             Assert.Equal("B", f.state);
         }
+        using (var f = new AnimFixture(lc))
+        {
+            f.host.Step(19); // time 1.8: the exit point has passed in this loop
+            f.animator.SetBool("Leave", true);
+            f.host.Step();   // time 1.9: still inside the window, so it goes at once
+            Assert.Equal("B", f.state);
+        }
     }
 
     [Fact]
