@@ -16,8 +16,13 @@ public sealed class RenderSystem
     private readonly List<VirtualCamera> _virtualCameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly WorldBatch _batch = new();
+    private readonly DrawOrder _order;
 
-    internal RenderSystem(Runtime rt) { _rt = rt; }
+    internal RenderSystem(Runtime rt)
+    {
+        _rt = rt;
+        _order = new DrawOrder(rt.scenes);
+    }
 
     /// <summary>Live renderers, in the order of the last build.</summary>
     internal IReadOnlyList<Renderer> renderers => _renderers;
@@ -81,12 +86,13 @@ public sealed class RenderSystem
     private void SortRenderers()
     {
         var r = _renderers;
+        _order.Trim(r.Count);
         for (int i = 1; i < r.Count; i++)
         {
             var key = r[i];
             int j = i - 1;
-            if (DrawOrder.Compare(r[j], key) <= 0) continue;
-            while (j >= 0 && DrawOrder.Compare(r[j], key) > 0)
+            if (_order.Compare(r[j], key) <= 0) continue;
+            while (j >= 0 && _order.Compare(r[j], key) > 0)
             {
                 r[j + 1] = r[j];
                 j--;

@@ -41,6 +41,14 @@ public class SpriteDrawTests
         a2.transform.SetParent(b.transform);
         a1.GetComponent<SpriteRenderer>()!.sortingOrder = 3;
         Assert.Equal(new[] { "Late", "B", "A2", "A", "A1" }, DrawnNames(f));
+
+        // A rider detached and carried again goes to the end of its new siblings.
+        a1.GetComponent<SpriteRenderer>()!.sortingOrder = 0;
+        a1.transform.SetParent(b.transform);
+        Assert.Equal(new[] { "Late", "B", "A2", "A1", "A" }, DrawnNames(f));
+        a2.transform.SetParent(null);
+        a2.transform.SetParent(b.transform);
+        Assert.Equal(new[] { "Late", "B", "A1", "A2", "A" }, DrawnNames(f));
     }
 
     [Fact]
