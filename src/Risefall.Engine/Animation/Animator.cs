@@ -309,6 +309,7 @@ public sealed class Animator : Component
     /// <summary>Shows the current state's clip at its time.</summary>
     private void Apply()
     {
+        if (_spriteRenderer == null && _image == null) FindTarget(); // one may have been added since
         var clip = _clips[_state];
         var sr = _spriteRenderer;
         if (clip == null)

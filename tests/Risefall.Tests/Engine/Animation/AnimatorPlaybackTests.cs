@@ -77,10 +77,7 @@ public class AnimatorPlaybackTests
         var clip = new AnimationClip("blink", AnimFixture.Sprites("e", 2), 10f)
             .SetCurve(AnimatedProperty.Alpha, new PropertyKeyframe(0, 0), new PropertyKeyframe(0.2f, 1));
         using var f = new AnimFixture(null, withRenderer: false);
-        var image = f.animator.gameObject.AddComponent<Image>();
-        // The animator looks for its target when it becomes live.
-        f.animator.gameObject.SetActive(false);
-        f.animator.gameObject.SetActive(true);
+        var image = f.animator.gameObject.AddComponent<Image>(); // added after the animator went live
         f.animator.runtimeAnimatorController = OneState(clip);
         f.host.Step(2);
         Assert.Equal("e1", image.sprite?.name);

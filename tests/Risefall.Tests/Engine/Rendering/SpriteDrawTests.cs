@@ -13,6 +13,9 @@ public class SpriteDrawTests
         GameObject a = null!, b = null!, a1 = null!, a2 = null!, late = null!;
         using var f = new WorldFixture(() =>
         {
+            var kept = new GameObject("Kept"); // built first, but kept objects draw after the scene's own
+            WorldFixture.AddSprite(kept, WorldFixture.Texture("Kept"));
+            GameObject.DontDestroyOnLoad(kept);
             b = new GameObject("B");
             a = new GameObject("A");
             a1 = new GameObject("A1");
@@ -29,26 +32,26 @@ public class SpriteDrawTests
             WorldFixture.AddSprite(late, WorldFixture.Texture("Late"), sortingOrder: -1);
         });
 
-        // Late sorts first; B is the first root, then A with its children in sibling order.
-        Assert.Equal(new[] { "Late", "B", "A", "A1", "A2" }, DrawnNames(f));
+        // Late sorts first; B is the first root, then A with its children in sibling order, then the kept object.
+        Assert.Equal(new[] { "Late", "B", "A", "A1", "A2", "Kept" }, DrawnNames(f));
 
         // Re-activating B registers it last: hierarchy, not registration, decides.
         b.SetActive(false);
         b.SetActive(true);
-        Assert.Equal(new[] { "Late", "B", "A", "A1", "A2" }, DrawnNames(f));
+        Assert.Equal(new[] { "Late", "B", "A", "A1", "A2", "Kept" }, DrawnNames(f));
 
         // Moving A2 under B and raising A1's order re-sorts the next build.
         a2.transform.SetParent(b.transform);
         a1.GetComponent<SpriteRenderer>()!.sortingOrder = 3;
-        Assert.Equal(new[] { "Late", "B", "A2", "A", "A1" }, DrawnNames(f));
+        Assert.Equal(new[] { "Late", "B", "A2", "A", "Kept", "A1" }, DrawnNames(f));
 
         // A rider detached and carried again goes to the end of its new siblings.
         a1.GetComponent<SpriteRenderer>()!.sortingOrder = 0;
         a1.transform.SetParent(b.transform);
-        Assert.Equal(new[] { "Late", "B", "A2", "A1", "A" }, DrawnNames(f));
+        Assert.Equal(new[] { "Late", "B", "A2", "A1", "A", "Kept" }, DrawnNames(f));
         a2.transform.SetParent(null);
         a2.transform.SetParent(b.transform);
-        Assert.Equal(new[] { "Late", "B", "A1", "A2", "A" }, DrawnNames(f));
+        Assert.Equal(new[] { "Late", "B", "A1", "A2", "A", "Kept" }, DrawnNames(f));
     }
 
     [Fact]
