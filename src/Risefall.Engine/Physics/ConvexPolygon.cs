@@ -36,7 +36,7 @@ internal static class ConvexPolygon
         float extent = 0f;
         foreach (var v in p) extent = MathF.Max(extent, MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y)));
         if (MathF.Abs(area2) <= 1e-6f * MathF.Max(extent * extent, 1e-6f))
-            return "the points are in a line and enclose no area";
+            return InLine(p, extent) ? "the points are in a line and enclose no area" : "the outline is not convex (it crosses itself)";
         float sign = MathF.Sign(area2);
         // Every point on the inner side of every edge: rejects dents and outlines that cross themselves.
         for (int i = 0; i < p.Length; i++)
@@ -52,6 +52,19 @@ internal static class ConvexPolygon
             }
         }
         return null;
+    }
+
+    private static bool InLine(ReadOnlySpan<Vector2> p, float extent)
+    {
+        var dir = p[1] - p[0];
+        for (int i = 2; i < p.Length && dir.LengthSquared() == 0f; i++) dir = p[i] - p[0];
+        float tolerance = 1e-6f * MathF.Max(extent, 1f) * dir.Length();
+        for (int i = 1; i < p.Length; i++)
+        {
+            var w = p[i] - p[0];
+            if (MathF.Abs(dir.X * w.Y - dir.Y * w.X) > tolerance) return false;
+        }
+        return true;
     }
 
     /// <summary>Copies the points counter-clockwise.</summary>

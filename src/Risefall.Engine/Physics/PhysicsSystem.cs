@@ -36,6 +36,7 @@ public sealed class PhysicsSystem
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private int _step;
+    private bool _proxiesTouched;
 
     private readonly QueryReportFixtureDelegate _onQueryCandidate;
     private readonly Vector2[] _queryBox = new Vector2[4];
@@ -62,6 +63,7 @@ public sealed class PhysicsSystem
     {
         _step++;
         SyncMovedTransforms();
+        PairTouchedProxies();
         PrepareVelocities(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
@@ -396,9 +398,27 @@ public sealed class PhysicsSystem
             return;
         }
         int layer = c.gameObject.layer;
+        var categories = (Category)(1 << layer);
+        var collidesWith = (Category)layers.CollidesWith(layer);
+        if (!f.IsSensor && f.CollisionCategories == categories && f.CollidesWith == collidesWith) return;
         f.IsSensor = false;
-        f.CollisionCategories = (Category)(1 << layer);
-        f.CollidesWith = (Category)layers.CollidesWith(layer);
+        f.CollisionCategories = categories;
+        f.CollidesWith = collidesWith;
+        // Aether drops contacts that no longer pass the filter, but pairs it may now make are only found
+        // for proxies that moved: touch them so overlapping shapes pair up at the next step.
+        var broadPhase = world.ContactManager.BroadPhase;
+        var proxies = f.Proxies;
+        for (int i = 0; i < f.ProxyCount; i++) broadPhase.TouchProxy(proxies[i].ProxyId);
+        _proxiesTouched |= f.ProxyCount > 0;
+    }
+
+    /// <summary>Pairs touched proxies before the step (Aether itself would only after it, a step late).</summary>
+    private void PairTouchedProxies()
+    {
+        if (!_proxiesTouched) return;
+        _proxiesTouched = false;
+        var contacts = world.ContactManager;
+        contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
     }
 
     private PhysicsBody CreateImplicitBody(Collider2D c)
