@@ -6,8 +6,9 @@ namespace Risefall.Engine;
 /// <summary>
 /// A convex shape attached to an object. It belongs to the <see cref="Rigidbody2D"/> on its own object;
 /// on an object without one it gets an implicit static body that follows the object's transform.
-/// The object's scale, mirroring (a negative x scale or a y angle of 180) and layer apply to it.
-/// A collider takes part in physics while it is enabled and its object is active.
+/// The object's z rotation, scale, mirroring (a negative scale, or an x or y angle past 90 degrees) and
+/// layer apply to it; x and y angles never foreshorten it. A collider takes part in physics while it is
+/// enabled and its object is active.
 /// </summary>
 public abstract class Collider2D : Component
 {

@@ -519,18 +519,31 @@ public sealed class PhysicsSystem
 
     // ---- helpers ----------------------------------------------------------------------------------
 
-    /// <summary>Body position, body angle, and the rest of the transform's linear map (scale, mirror)
-    /// for the shapes.</summary>
+    /// <summary>Body position, body angle, and the rest of the object's linear map (scale, mirror) for
+    /// the shapes. Shapes take an x or y angle only as a mirror (a y angle past 90 degrees mirrors x), so
+    /// a spin about y never squeezes a collider, nor rebuilds it every step.</summary>
     private static void ReadPose(Transform t, out Vector2 position, out float angle, out LinearMap2 shapeMap)
     {
-        t.GetWorldMatrix(out float a, out float b, out float c, out float d, out float tx, out float ty);
+        var p = t.position;
+        position = new Vector2(p.X, p.Y);
+        float a = 1f, b = 0f, c = 0f, d = 1f;
+        for (var x = t; x != null; x = x.parent) // leaf to root: M = L(x) * M
+        {
+            var e = x.localEulerAngles;
+            var s = x.localScale;
+            Mathf.CosSinDeg(e.Z, out float cz, out float sz);
+            Mathf.CosSinDeg(e.X, out float cx, out _);
+            Mathf.CosSinDeg(e.Y, out float cy, out _);
+            float my = cy < 0f ? -1f : 1f, mx = cx < 0f ? -1f : 1f;
+            float la = my * cz * s.X, lb = -my * sz * s.Y, lc = mx * sz * s.X, ld = mx * cz * s.Y;
+            (a, b, c, d) = (la * a + lb * c, la * b + lb * d, lc * a + ld * c, lc * b + ld * d);
+        }
         // A mirrored map keeps its rotation in the column it did not mirror.
         angle = a * d - b * c >= 0f ? MathF.Atan2(c, a) : MathF.Atan2(-c, -a);
         angle += 0f;
         float cos = 1f, sin = 0f;
         if (angle != 0f) { cos = MathF.Cos(angle); sin = MathF.Sin(angle); }
         shapeMap = new LinearMap2(cos * a + sin * c, cos * b + sin * d, -sin * a + cos * c, -sin * b + cos * d);
-        position = new Vector2(tx, ty);
     }
 
     /// <summary>+1 when raising the local z angle turns the object counter-clockwise on screen, -1 when a

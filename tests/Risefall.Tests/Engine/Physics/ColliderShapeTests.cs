@@ -81,4 +81,22 @@ public class ColliderShapeTests
         Assert.NotNull(Physics2D.OverlapBox(new Vector2(0f, 0.45f), tiny, 0f));
         Assert.Null(Physics2D.OverlapBox(probe, tiny, 0f));
     }
+
+    [Theory]
+    [InlineData(60f, 0.45f)]
+    [InlineData(89f, 0.45f)]
+    [InlineData(120f, -0.45f)]
+    public void A_spin_about_y_only_mirrors_a_collider_and_never_squeezes_it(float yAngle, float edgeX)
+    {
+        GameObject coin = null!;
+        using var w = new PhysicsWorld(() =>
+        {
+            coin = Box("Coin", 0f, 0f, 0.4f, 0.4f, trigger: true);
+            coin.GetComponent<BoxCollider2D>()!.offset = new Vector2(0.25f, 0f); // spans x 0.05 .. 0.45
+        });
+        coin.transform.localEulerAngles = new Vector3(0f, yAngle, 0f);
+        var tiny = new Vector2(0.02f, 0.02f);
+        Assert.NotNull(Physics2D.OverlapBox(new Vector2(edgeX - MathF.Sign(edgeX) * 0.02f, 0f), tiny, 0f));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(-edgeX, 0f), tiny, 0f));
+    }
 }

@@ -103,4 +103,34 @@ public class TriggerTests
         Assert.Equal(1, Log(sensor).triggers);
         Assert.Equal(1, Log(ball).triggers);
     }
+
+    [Fact]
+    public void A_top_limit_can_retire_a_platform_from_its_trigger_callback_and_the_detached_rider_is_told()
+    {
+        GameObject limit = null!, platform = null!, rider = null!;
+        using var w = new PhysicsWorld(() =>
+        {
+            limit = Box("TopLimit", 0f, 3f, 9f, 0.5f, trigger: true);
+            platform = Box("Platform", 0f, 0f, 1.5f, 0.3f, RigidbodyType2D.Kinematic);
+            rider = Box("Rider", 0f, 0.62f, 0.7f, 0.9f, RigidbodyType2D.Dynamic);
+        }, gravity: -30f);
+        Body(platform).velocity = new Vector2(0f, 3f);
+        Log(limit).onTrigger = other =>
+        {
+            if (other.name != "Platform") return; // the rider passes through
+            other.transform.DetachChildren();
+            other.gameObject.SetActive(false);
+        };
+        w.Step(5);
+        rider.transform.SetParent(platform.transform, true);
+        w.host.StepUntil(() => !platform.activeSelf, 100);
+        float y = rider.transform.position.Y;
+        w.Step();
+
+        Assert.Null(rider.transform.parent);
+        Assert.True(rider.activeInHierarchy);
+        Assert.Equal(1, Log(rider).exits);
+        Assert.Equal(new[] { "TopLimit trigger Rider", "TopLimit trigger Platform" }, Log(limit).log);
+        Assert.InRange(rider.transform.position.Y, y - 0.1f, y + 0.1f); // left in place, then falling
+    }
 }
