@@ -38,4 +38,11 @@ internal sealed class PhysicsBody
     }
 
     public bool isStatic => body.BodyType == BodyType.Static;
+
+    /// <summary>True when one is the implicit static body of a collider on a child of the other's object:
+    /// it moves with its parent, so the two never touch or trigger each other.</summary>
+    public static bool AreJoined(PhysicsBody x, PhysicsBody y) => IsPartOf(x, y) || IsPartOf(y, x);
+
+    private static bool IsPartOf(PhysicsBody part, PhysicsBody whole) =>
+        part.rigidbody == null && part.owner != whole.owner && part.owner.transform.IsChildOf(whole.owner.transform);
 }

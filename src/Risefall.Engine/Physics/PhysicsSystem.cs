@@ -22,7 +22,6 @@ namespace Risefall.Engine;
 /// </summary>
 public sealed class PhysicsSystem
 {
-    private readonly Runtime _rt;
     internal readonly World world;
     internal readonly LayerCollisionMatrix layers = new();
     internal Vector2 gravity = new(0f, -9.81f);
@@ -51,8 +50,8 @@ public sealed class PhysicsSystem
 
     internal PhysicsSystem(Runtime rt)
     {
-        _rt = rt;
         world = new World(AVec.Zero); // gravity is added per body, scaled by its gravity scale
+        world.ContactManager.ContactFilter = (a, b) => !PhysicsBody.AreJoined((PhysicsBody)a.Body.Tag, (PhysicsBody)b.Body.Tag);
         _contacts = new ContactTracker(rt);
         _triggers = new TriggerTracker(rt, this);
         _onQueryCandidate = OnQueryCandidate;
@@ -441,7 +440,7 @@ public sealed class PhysicsSystem
         DisableBody(pb);
         world.Remove(pb.body);
         c.implicitBody = null;
-        c.fixture = null; // built in that body's space and removed with it
+        c.fixture = null; // rebuilt for the body it goes to next
         c.fixtureInBody = false;
     }
 

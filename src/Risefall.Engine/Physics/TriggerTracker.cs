@@ -8,8 +8,8 @@ namespace Risefall.Engine;
 /// Trigger overlaps, found by the adapter itself: Aether (like Box2D) never pairs two non-dynamic bodies,
 /// yet a kinematic platform entering a static trigger must be seen. Every step each live trigger queries
 /// the broadphase and tests the candidates' outlines; a pair seen for the first time reports an entry to
-/// both sides. Two static bodies never report, nor do colliders of one body or of layers that ignore
-/// each other.
+/// both sides. Two static bodies never report, nor do colliders of one body, of an object and its
+/// children's static colliders, or of layers that ignore each other.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -66,7 +66,7 @@ internal sealed class TriggerTracker
         if (f.Tag is not Collider2D other || other == t) return true;
         var bodyT = t.attachedBody!;
         var bodyO = other.attachedBody!;
-        if (bodyT == bodyO || (bodyT.isStatic && bodyO.isStatic)) return true;
+        if (bodyT == bodyO || (bodyT.isStatic && bodyO.isStatic) || PhysicsBody.AreJoined(bodyT, bodyO)) return true;
         // Two triggers find each other twice; the one with the lower id keeps the pair.
         if (other.isTrigger && other.id < t.id) return true;
         if (_physics.layers.Ignores(t.gameObject.layer, other.gameObject.layer)) return true;

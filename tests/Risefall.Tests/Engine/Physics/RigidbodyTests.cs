@@ -162,6 +162,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Static_colliders_on_a_body_s_children_move_with_it_and_never_push_or_trigger_it()
+    {
+        GameObject player = null!, crate = null!;
+        using var w = new PhysicsWorld(() =>
+        {
+            player = Box("Player", 0f, 0f, 0.7f, 0.9f, RigidbodyType2D.Dynamic);
+            var shield = Box("Shield", 0.2f, 0f, 0.7f, 0.9f); // overlaps its parent
+            shield.transform.SetParent(player.transform, true);
+            var sensor = Box("Sensor", 0f, 0f, 2f, 1f, trigger: true);
+            sensor.transform.SetParent(player.transform, true);
+            crate = Box("Crate", 3f, 0f, 0.5f, 0.5f, RigidbodyType2D.Dynamic);
+        }, gravity: 0f);
+        Body(crate).velocity = new Vector2(-4f, 0f);
+        w.Step(30);
+
+        Assert.Equal(Vector3.Zero, player.transform.position);
+        Assert.Equal(0, Log(player).enters + Log(player).triggers);
+        Assert.Equal(new[] { "Crate trigger Sensor", "Crate enter Shield" }, Log(crate).log.Take(2));
+    }
+
+    [Fact]
     public void Switching_a_body_to_static_stops_it_and_back_to_dynamic_lets_it_fall()
     {
         GameObject box = null!;
