@@ -170,6 +170,26 @@ public class ContactCallbackTests
     }
 
     [Fact]
+    public void A_callback_that_throws_is_reported_and_the_other_side_still_hears_of_the_contact()
+    {
+        GameObject floor = null!, box = null!;
+        using var w = new PhysicsWorld(() =>
+        {
+            floor = Box("Floor", 0f, 0f, 4f, 0.3f, RigidbodyType2D.Static);
+            box = Box("Box", 0f, 0.6f, 0.7f, 0.9f, RigidbodyType2D.Dynamic);
+        });
+        Log(floor).onEnter = _ => throw new InvalidOperationException("landing failed");
+        w.host.throwOnCallbackException = false;
+        w.Step(3);
+
+        var reported = Assert.Single(w.host.runtime.TakeUnhandledExceptions());
+        Assert.Equal("landing failed", reported.Message);
+        Assert.True(w.host.log.Contains("ContactLog.OnCollisionEnter2D on 'Floor'"));
+        Assert.Equal(1, Log(box).enters);
+        Assert.Equal(2, Log(floor).stays);
+    }
+
+    [Fact]
     public void Moving_a_body_to_another_layer_ends_its_contacts_with_layers_it_ignores()
     {
         GameObject floor = null!, box = null!;
