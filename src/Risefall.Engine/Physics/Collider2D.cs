@@ -29,7 +29,6 @@ public abstract class Collider2D : Component
     internal bool fixtureInBody;
     internal LinearMap2 fixtureMap;       // the body-space map the fixture was built with
     internal bool shapeChanged = true;
-    internal float shapeArea;
     internal int liveIndex = -1;
 
     /// <summary>Its shape is in the broadphase: attached, built, and on an enabled body.</summary>

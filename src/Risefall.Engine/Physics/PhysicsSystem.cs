@@ -381,7 +381,6 @@ public sealed class PhysicsSystem
             if (Vector2.Distance(outline[i], outline[i + 1 == n ? 0 : i + 1]) < Settings.LinearSlop) return null;
         var verts = new Vertices(n);
         for (int i = 0; i < n; i++) verts.Add(outline[i].ToAether());
-        c.shapeArea = area;
         return new Fixture(new PolygonShape(verts, 1f)) { Tag = c };
     }
 
