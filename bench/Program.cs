@@ -1,0 +1,6 @@
+namespace Risefall.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) { _ = args; return 0; }
+}
