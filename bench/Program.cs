@@ -1,6 +1,49 @@
+using System.Globalization;
+using System.Reflection;
+
 namespace Risefall.Bench;
 
+/// <summary>Benchmarks, run on demand: dotnet run -c Release --project bench -- NAME [frames].
+/// The window benchmarks need a display (xvfb-run -a works).</summary>
 public static class Program
 {
-    public static int Main(string[] args) { _ = args; return 0; }
+    private const int DefaultFrames = 3000;
+
+    public static int Main(string[] args)
+    {
+        string name = args.Length > 0 ? args[0] : "";
+        int frames = DefaultFrames;
+        if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
+        {
+            Console.Error.WriteLine($"Frames must be a whole number of 1 or more, not '{args[1]}'.");
+            return 2;
+        }
+        switch (name)
+        {
+            case "window-demo": return WindowDemoBench.Run(frames);
+            case "raylib-minimal": return RaylibMinimalBench.Run(frames);
+            case "physics": return RunPhysics(args.Skip(1).ToArray());
+            default:
+                Console.Error.WriteLine(
+                    "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
+                    "  window-demo     the demo scene in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
+                    "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and texts as the demo, same figures\n" +
+                    "  physics         the physics benchmark");
+                return 2;
+        }
+    }
+
+    // The physics benchmark lives in its own file, written with the physics adapter.
+    private static int RunPhysics(string[] args)
+    {
+        var type = typeof(Program).Assembly.GetTypes().FirstOrDefault(t => t.Name == "PhysicsBench");
+        var run = type?.GetMethod("Run", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        if (run == null)
+        {
+            Console.Error.WriteLine("There is no physics benchmark in this build (PhysicsBench.Run).");
+            return 2;
+        }
+        object? result = run.GetParameters().Length == 1 ? run.Invoke(null, new object[] { args }) : run.Invoke(null, null);
+        return result is int code ? code : 0;
+    }
 }
