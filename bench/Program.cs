@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Reflection;
+using BenchmarkDotNet.Running;
 
 namespace Risefall.Bench;
 
-/// <summary>Benchmarks, run on demand: dotnet run -c Release --project bench -- NAME [frames].
-/// The window benchmarks need a display (xvfb-run -a works).</summary>
+/// <summary>
+/// Benchmarks, run on demand: <c>dotnet run -c Release --project bench -- NAME [frames]</c> for the window
+/// benchmarks (they need a display; xvfb-run -a works) and the physics one; anything else goes to
+/// BenchmarkDotNet (for example <c>-- --filter *Audio*</c>).
+/// </summary>
 public static class Program
 {
     private const int DefaultFrames = 3000;
@@ -12,25 +16,34 @@ public static class Program
     public static int Main(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
+        switch (name)
+        {
+            case "window-demo": return WithFrames(args, WindowDemoBench.Run);
+            case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
+            case "physics": return RunPhysics(args.Skip(1).ToArray());
+            case "-h" or "--help" or "help":
+                Console.WriteLine(
+                    "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
+                    "  window-demo     the demo scene in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
+                    "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and text characters as the demo, same figures\n" +
+                    "  physics         the physics benchmark\n" +
+                    "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
+                return 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
+
+    private static int WithFrames(string[] args, Func<int, int> run)
+    {
         int frames = DefaultFrames;
         if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
         {
             Console.Error.WriteLine($"Frames must be a whole number of 1 or more, not '{args[1]}'.");
             return 2;
         }
-        switch (name)
-        {
-            case "window-demo": return WindowDemoBench.Run(frames);
-            case "raylib-minimal": return RaylibMinimalBench.Run(frames);
-            case "physics": return RunPhysics(args.Skip(1).ToArray());
-            default:
-                Console.Error.WriteLine(
-                    "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
-                    "  window-demo     the demo scene in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
-                    "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and texts as the demo, same figures\n" +
-                    "  physics         the physics benchmark");
-                return 2;
-        }
+        return run(frames);
     }
 
     // The physics benchmark lives in its own file, written with the physics adapter.

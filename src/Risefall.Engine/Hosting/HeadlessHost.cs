@@ -47,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
             app = app,
             dataFolder = dataFolder,
         });
+        runtime.audio.recording = true;
     }
 
     /// <summary>Registers the build list and loads its first scene (or the one given).</summary>

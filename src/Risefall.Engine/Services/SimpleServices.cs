@@ -2,64 +2,36 @@ using System.Globalization;
 
 namespace Risefall.Engine;
 
-/// <summary>Preferences kept in memory only (tests).</summary>
+/// <summary>Preferences kept in memory only (tests). Behaves exactly like <see cref="FilePreferenceStore"/>,
+/// batches and failed writes included; <see cref="values"/> is what a file would hold.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> _values = new();
-    private readonly List<Dictionary<string, object?>> _batches = new();
-    /// <summary>Number of committed writes, for tests of batching.</summary>
-    public int writeCount { get; private set; }
+    private readonly PreferenceTable _table;
 
-    public int GetInt(string key, int defaultValue = 0) => Lookup(key) is int i ? i : defaultValue;
-    public string GetString(string key, string defaultValue = "") => Lookup(key) is string s ? s : defaultValue;
-    public bool HasKey(string key) => Lookup(key) != null;
-    public void SetInt(string key, int value) => Put(key, value);
-    public void SetString(string key, string value) => Put(key, value ?? "");
-    public void DeleteKey(string key) => Put(key, null);
-
-    public IReadOnlyDictionary<string, object> values => _values;
-
-    private object? Lookup(string key)
+    public MemoryPreferenceStore()
     {
-        for (int i = _batches.Count - 1; i >= 0; i--)
-            if (_batches[i].TryGetValue(key, out var v)) return v;
-        return _values.TryGetValue(key, out var x) ? x : null;
-    }
-
-    private void Put(string key, object? value)
-    {
-        if (_batches.Count > 0) { _batches[^1][key] = value; return; }
-        if (value == null) _values.Remove(key); else _values[key] = value;
-        writeCount++;
-    }
-
-    public IDisposable BeginBatch()
-    {
-        var batch = new Dictionary<string, object?>();
-        _batches.Add(batch);
-        return new BatchEnd(this, batch);
-    }
-
-    private sealed class BatchEnd(MemoryPreferenceStore store, Dictionary<string, object?> batch) : IDisposable
-    {
-        private bool _done;
-        public void Dispose()
+        _table = new PreferenceTable(_ =>
         {
-            if (_done) return;
-            _done = true;
-            int i = store._batches.IndexOf(batch);
-            if (i < 0) return;
-            store._batches.RemoveAt(i);
-            if (store._batches.Count > 0)
-            {
-                foreach (var kv in batch) store._batches[^1][kv.Key] = kv.Value;
-                return;
-            }
-            foreach (var kv in batch)
-                if (kv.Value == null) store._values.Remove(kv.Key); else store._values[kv.Key] = kv.Value;
-            store.writeCount++;
-        }
+            if (failWrites) throw new IOException("No space left on device (simulated: failWrites is set).");
+        }, "memory");
     }
+
+    /// <summary>Number of committed writes, for tests of batching.</summary>
+    public int writeCount => _table.writeCount;
+
+    /// <summary>While set, every write fails as a full or read-only disk would.</summary>
+    public bool failWrites { get; set; }
+
+    /// <summary>The stored values: a boxed int or a string per key.</summary>
+    public IReadOnlyDictionary<string, object> values => _table.stored;
+
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+    public bool HasKey(string key) => _table.HasKey(key);
+    public void SetInt(string key, int value) => _table.SetInt(key, value);
+    public void SetString(string key, string value) => _table.SetString(key, value);
+    public void DeleteKey(string key) => _table.DeleteKey(key);
+    public IDisposable BeginBatch() => _table.BeginBatch();
 }
 
 /// <summary>Seedable uniform random numbers.</summary>
@@ -76,11 +48,30 @@ public sealed class SeededRandom : IRandomSource
     public float Range(float min, float max) => min + (max - min) * (_r.Next(0, (1 << 24) + 1) / (float)(1 << 24));
 }
 
-/// <summary>The machine's local clock and current culture.</summary>
+/// <summary>The machine's local clock, with the current culture or one pinned at start-up.</summary>
 public sealed class SystemClock : IClock
 {
+    private readonly CultureInfo? _pinned;
+
+    public SystemClock() { }
+    public SystemClock(CultureInfo culture) { _pinned = culture; }
+
     public DateTime Now => DateTime.Now;
-    public CultureInfo Culture => CultureInfo.CurrentCulture;
+    public CultureInfo Culture => _pinned ?? CultureInfo.CurrentCulture;
+
+    /// <summary>A clock whose date texts use the named culture ("de-DE", "ja-JP"; "" for the invariant one).</summary>
+    public static SystemClock WithCulture(string cultureName)
+    {
+        ArgumentNullException.ThrowIfNull(cultureName);
+        try
+        {
+            return new SystemClock(CultureInfo.GetCultureInfo(cultureName, predefinedOnly: true));
+        }
+        catch (CultureNotFoundException)
+        {
+            throw new ArgumentException($"Unknown culture \"{cultureName}\": give a name such as en-US or de-DE.", nameof(cultureName));
+        }
+    }
 }
 
 /// <summary>A clock that shows a set time, advanced by hand or with the frames (tests).</summary>
