@@ -31,16 +31,17 @@ public static class Program
             return ExitUsage;
         }
 
-        string dataFolder = DataFolderLocator.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
-        try { Directory.CreateDirectory(dataFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        string dataFolder;
+        try { dataFolder = DataFolder.Ensure(DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable)); }
+        catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: cannot use the data folder '{dataFolder}': {e.Message}");
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
             return options.dataDir != null ? ExitUsage : ExitFailed;
         }
 
-        using var logFile = new LogFileSink(dataFolder, LogLevel.Debug);
+        using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
+        if (logFile.openError != null) Log.Error($"No log file: {logFile.openError}");
         try
         {
             return Run(options, script, dataFolder);
@@ -81,7 +82,7 @@ public static class Program
         using (host)
         using (var runtime = new Runtime(new EngineServices
         {
-            preferences = new MemoryPreferenceStore(),
+            preferences = FilePreferenceStore.InFolder(dataFolder),
             random = new SeededRandom(seed),
             clock = new SystemClock(),
             app = host.app,

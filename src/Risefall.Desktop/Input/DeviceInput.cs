@@ -15,6 +15,7 @@ internal sealed class DeviceInput
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length + 1];
     private readonly bool[] _now = new bool[Enum.GetValues<Key>().Length + 1];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private (bool, float, bool, bool) _lastGamepad;
 
     public void Feed(InputSystem input, Letterbox box)
     {
@@ -59,17 +60,18 @@ internal sealed class DeviceInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointerEvent(new PointerEvent(PointerEventKind.Up, canvas));
     }
 
-    private static void FeedGamepad(InputSystem input)
+    // Reported on change only: the engine queues every report.
+    private void FeedGamepad(InputSystem input)
     {
-        if (!Raylib.IsGamepadAvailable(Gamepad))
-        {
-            input.SetGamepad(false, 0f, false, false);
-            return;
-        }
-        input.SetGamepad(true,
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft),
-            Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight));
+        bool connected = Raylib.IsGamepadAvailable(Gamepad);
+        var state = connected
+            ? (true, Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+               (bool)Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft),
+               (bool)Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight))
+            : (false, 0f, false, false);
+        if (state == _lastGamepad) return;
+        _lastGamepad = state;
+        input.SetGamepad(state.Item1, state.Item2, state.Item3, state.Item4);
     }
 
     private static Key Lookup(KeyboardKey device)

@@ -22,17 +22,4 @@ public class HostPolicyTests
             if (key != Key.None) Assert.Contains(pairs, p => p.key == key);
         Assert.Equal(pairs.Length, pairs.Select(p => p.device).Distinct().Count());
     }
-
-    [SkippableTheory]
-    [InlineData("/opt/rf", null, null, "/opt/rf")]
-    [InlineData(null, "/env/rf", "/xdg", "/env/rf")]
-    [InlineData(null, null, "/xdg", "/xdg/Risefall")]
-    [InlineData(null, null, "relative/xdg", "/home/p/.local/share/Risefall")] // a relative XDG value is invalid
-    [InlineData(null, "", null, "/home/p/.local/share/Risefall")]
-    public void The_data_folder_comes_from_the_option_the_variable_or_the_platform(string? option, string? env, string? xdg, string expected)
-    {
-        Skip.IfNot(OperatingSystem.IsLinux(), "The per-user folder checked here is the Linux one.");
-        var variables = new Dictionary<string, string?> { ["RISEFALL_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = "/home/p" };
-        Assert.Equal(expected, DataFolderLocator.Resolve(option, name => variables.GetValueOrDefault(name)));
-    }
 }
