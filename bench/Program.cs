@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using BenchmarkDotNet.Running;
 
 namespace Risefall.Bench;
@@ -20,7 +19,7 @@ public static class Program
         {
             case "window-demo": return WithFrames(args, WindowDemoBench.Run);
             case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
-            case "physics": return RunPhysics(args.Skip(1).ToArray());
+            case "physics": PhysicsBench.Run(); return 0;
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -44,19 +43,5 @@ public static class Program
             return 2;
         }
         return run(frames);
-    }
-
-    // The physics benchmark lives in its own file, written with the physics adapter.
-    private static int RunPhysics(string[] args)
-    {
-        var type = typeof(Program).Assembly.GetTypes().FirstOrDefault(t => t.Name == "PhysicsBench");
-        var run = type?.GetMethod("Run", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
-        if (run == null)
-        {
-            Console.Error.WriteLine("There is no physics benchmark in this build (PhysicsBench.Run).");
-            return 2;
-        }
-        object? result = run.GetParameters().Length == 1 ? run.Invoke(null, new object[] { args }) : run.Invoke(null, null);
-        return result is int code ? code : 0;
     }
 }

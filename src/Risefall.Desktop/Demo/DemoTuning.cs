@@ -6,6 +6,7 @@ internal static class DemoTuning
     // World (units; the camera shows 9 x 16).
     public const float CameraHalfHeight = 8f;
     public const float ShaftHalfWidth = 4.5f;
+    public const float WallWidth = 0.6f;
     public const float BodySize = 0.7f;
     public const float BodySpeed = 5f;
     public const float Gravity = 30f;
@@ -14,8 +15,8 @@ internal static class DemoTuning
     public const float PlatformSpeed = 1.6f;
     public const float PlatformSpacing = 4f;
     public const int PlatformCount = 5;
-    public const float PlatformTop = 8.6f;    // just above the view: recycled here
-    public const float PlatformBottom = -9.4f; // ... and sent back to here
+    public const float PlatformTop = 8.6f; // just above the view: sent back under the bottom from here
+    public static readonly float[] PlatformStartX = { -1.6f, 1.4f, -0.9f, 0f, 1.8f };
     public const float BodyStartY = 5f;
 
     // Interface (canvas units, 1080 x 1920).
