@@ -81,6 +81,8 @@ internal static class DemoScene
 
         canvas.CreateText("Hint", new Vector2(0, DemoTuning.TitleY - 190), new Vector2(1000, 80), "ARROWS STEER", 52f, color: DemoPalette.Hint);
 
+        canvas.CreateImage("Sound Button Shadow", new Vector2(0, DemoTuning.ButtonY - 14f), new Vector2(560, 160), color: DemoPalette.ButtonShadow)
+            .raycastTarget = false;
         var button = canvas.CreateButton("Sound Button", new Vector2(0, DemoTuning.ButtonY), new Vector2(560, 160),
             color: DemoPalette.Button, label: "PLAY SOUND", fontSize: 60f, shortcutKeys: Key.Space);
         if (button.gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.color = DemoPalette.ButtonText;
