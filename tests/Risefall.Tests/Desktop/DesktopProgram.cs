@@ -26,7 +26,13 @@ internal static class DesktopProgram
         Skip.If(true, message);
     }
 
-    public static Result Run(params string[] args)
+    /// <summary>Runs the program in a window (see <see cref="RequireWindow"/>).</summary>
+    public static Result Run(params string[] args) => Start(withDisplay: true, args);
+
+    /// <summary>Runs the program with no display at all.</summary>
+    public static Result RunWithoutDisplay(params string[] args) => Start(withDisplay: false, args);
+
+    private static Result Start(bool withDisplay, string[] args)
     {
         string program = ProgramDll();
         var start = new ProcessStartInfo
@@ -36,7 +42,13 @@ internal static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(program)!,
         };
-        if (HasDisplay) start.FileName = DotnetHost();
+        if (!withDisplay)
+        {
+            start.FileName = DotnetHost();
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (HasDisplay) start.FileName = DotnetHost();
         else
         {
             start.FileName = FindOnPath("xvfb-run")!;

@@ -46,5 +46,24 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(right >= 0, "no 'moving right' line in the log:\n" + log);
         Assert.True(left > right, "no 'moving left' line after 'moving right' in the log:\n" + log);
         Assert.Contains("Screenshot of frame 150 written", log);
+        Assert.True(CountOf(log, "No audio device") <= 1, "the missing sound card is reported once at most");
+    }
+
+    [SkippableFact]
+    public void Without_a_display_the_program_says_what_to_install_and_exits_with_1()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The display check is the X11 one.");
+        var run = DesktopProgram.RunWithoutDisplay("--frames", "5", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.exitCode == 1, $"exit {run.exitCode}\n{run.stderr}");
+        Assert.Contains("[error] No display: DISPLAY is not set.", run.stderr);
+        Assert.Contains("xvfb-run (apt-get install -y xvfb", run.stderr);
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 }
