@@ -19,9 +19,9 @@ public static class PhysicsBench
     private const float Dt = Time.fixedDeltaTime;
     private const int WarmUpSteps = 3000;
     private const int MeasuredSteps = 20000;
-    private const float Gravity = -30f;
-    private const float RiseSpeed = 2f;
-    private const float Bottom = -8.6f, Top = 8.5f;
+    internal const float Gravity = -30f;
+    internal const float RiseSpeed = 2f;
+    internal const float Bottom = -8.6f, Top = 8.5f;
 
     public static void Run()
     {
@@ -145,10 +145,10 @@ public static class PhysicsBench
 
     private static double PerStep(long bytes) => bytes / (double)MeasuredSteps;
 
-    private enum Kind { Platform, Rider, Wall, Trigger }
+    internal enum Kind { Platform, Rider, Wall, Trigger }
 
     /// <summary>The same 40 bodies for both worlds.</summary>
-    private static void Layout(Action<Kind, float, float, float, float> add)
+    internal static void Layout(Action<Kind, float, float, float, float> add)
     {
         for (int i = 0; i < 10; i++)
         {

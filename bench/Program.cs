@@ -20,12 +20,14 @@ public static class Program
             case "window-demo": return WithFrames(args, WindowDemoBench.Run);
             case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
             case "physics": PhysicsBench.Run(); return 0;
+            case "engine-frame": EngineFrameBench.Run(); return 0;
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
                     "  window-demo     the demo scene in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
                     "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and text characters as the demo, same figures\n" +
                     "  physics         the physics benchmark\n" +
+                    "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

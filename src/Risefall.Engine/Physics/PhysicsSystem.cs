@@ -48,6 +48,9 @@ public sealed class PhysicsSystem
     /// <summary>Bytes Aether's own step allocated during the last <see cref="Step"/>.</summary>
     internal long lastWorldStepAllocatedBytes;
 
+    /// <summary>Bytes Aether's own steps allocated since the runtime started (its share of a frame's total).</summary>
+    internal long totalWorldStepAllocatedBytes;
+
     internal PhysicsSystem(Runtime rt)
     {
         world = new World(AVec.Zero); // gravity is added per body, scaled by its gravity scale
@@ -67,6 +70,7 @@ public sealed class PhysicsSystem
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
         lastWorldStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        totalWorldStepAllocatedBytes += lastWorldStepAllocatedBytes;
         WriteBack();
         SyncMovedTransforms(); // static bodies under objects that physics just moved follow them now
         _contacts.Detect(world, _step);
