@@ -31,7 +31,6 @@ internal static class WindowDemoBench
         using (var runtime = new Runtime(BenchServices.For(host.app)))
         {
             SceneManager.SetBuildScenes(DemoLoad.Scene);
-            runtime.LoadFirstScene();
             var stats = new FrameStats(frames, Warmup);
             host.frameEnded += stats.FrameEnded;
             host.Run(runtime);

@@ -90,7 +90,6 @@ public static class Program
         }))
         {
             SceneManager.SetBuildScenes(StartupScenes.All());
-            runtime.LoadFirstScene();
             host.Run(runtime);
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;

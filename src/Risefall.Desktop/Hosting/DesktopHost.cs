@@ -56,13 +56,15 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         Log.Debug($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mode} monitor.");
     }
 
-    /// <summary>Runs <paramref name="runtime"/> (its first scene loaded) until the frame limit, a quit,
-    /// or the window closes; then writes the screenshot of the last frame if one was asked for.</summary>
-    public void Run(Runtime runtime)
+    /// <summary>Opens the sound card, loads the build list's first scene (so its sounds know whether
+    /// there is a device), and runs frames until the frame limit, a quit, or the window closes; then
+    /// writes the screenshot of the last frame if one was asked for.</summary>
+    public void Run(Runtime runtime, int firstScene = 0)
     {
         _runtime = runtime;
         if (_settings.silent) runtime.audio.outputAvailable = false;
         else _audio = AudioOutput.Open(runtime.audio);
+        runtime.LoadFirstScene(firstScene);
 
         while (!Raylib.WindowShouldClose())
         {
