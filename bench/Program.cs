@@ -21,6 +21,8 @@ public static class Program
             case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
+            case "scene-soak": return WithCount(args, 10, SoakBench.Run);
+            case "autopilot-survival": return WithCount(args, 10, SurvivalBench.Run);
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -28,6 +30,8 @@ public static class Program
                     "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and text characters as the demo, same figures\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
+                    "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
+                    "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:
@@ -36,12 +40,14 @@ public static class Program
         }
     }
 
-    private static int WithFrames(string[] args, Func<int, int> run)
+    private static int WithFrames(string[] args, Func<int, int> run) => WithCount(args, DefaultFrames, run);
+
+    private static int WithCount(string[] args, int defaultCount, Func<int, int> run)
     {
-        int frames = DefaultFrames;
+        int frames = defaultCount;
         if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
         {
-            Console.Error.WriteLine($"Frames must be a whole number of 1 or more, not '{args[1]}'.");
+            Console.Error.WriteLine($"The count must be a whole number of 1 or more, not '{args[1]}'.");
             return 2;
         }
         return run(frames);

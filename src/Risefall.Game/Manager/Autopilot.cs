@@ -91,7 +91,7 @@ public sealed class Autopilot : Behaviour
         if (player == null || !player.gameObject.activeInHierarchy || player.rb2D == null) { Hold(0); return; }
         var pos = player.transform.position;
         var feet = new Vector2(pos.X, pos.Y - MainSceneTuning.PlayerSize.Y / 2f);
-        int support = CollectPlatforms(feet, player);
+        int support = CollectPlatforms(feet);
         float targetX = planner.Plan(feet, player.rb2D.velocity, player.actualMoveSpeed, MainSceneTuning.Gravity,
             MainSceneTuning.MaxFallSpeed, gm.actualSpeed, _views, support);
         if (float.IsNaN(targetX)) { Hold(0); return; }
@@ -101,7 +101,7 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>Fills the views of the live platforms; returns the index of the one the player stands on.</summary>
-    private int CollectPlatforms(Vector2 feet, PlayerMovement player)
+    private int CollectPlatforms(Vector2 feet)
     {
         _views.Clear();
         int support = -1;
@@ -112,22 +112,23 @@ public sealed class Autopilot : Behaviour
             var box = m.GetComponent<BoxCollider2D>();
             if (box == null || !box.enabled) continue;
             var temporal = m.GetComponent<TemporalPlatform>();
-            AddView(m.transform.position, box.size, m.platformType, temporal != null && !temporal.platformEnabled, feet, player, ref support);
+            AddView(m.transform.position, box.size, m.platformType, temporal != null && !temporal.platformEnabled, feet, ref support);
         }
         _live.Clear();
         var start = _gm?.initialPlatform;
         if (start != null && start.activeInHierarchy)
         {
             var box = start.GetComponent<BoxCollider2D>();
-            if (box != null) AddView(start.transform.position, box.size, PlatformType.NormalPlatform, false, feet, player, ref support);
+            if (box != null) AddView(start.transform.position, box.size, PlatformType.NormalPlatform, false, feet, ref support);
         }
         return support;
     }
 
-    private void AddView(Vector3 centre, Vector2 size, PlatformType kind, bool cracked, Vector2 feet, PlayerMovement player, ref int support)
+    private void AddView(Vector3 centre, Vector2 size, PlatformType kind, bool cracked, Vector2 feet, ref int support)
     {
         var view = new PlatformView(centre.X, centre.Y + size.Y / 2f, size.X / 2f, kind, cracked);
-        if (player.isGrounded && MathF.Abs(view.top - feet.Y) < 0.2f && MathF.Abs(view.x - feet.X) <= view.halfWidth + planner.playerHalfWidth)
+        // Standing on it, or resting on its corner (which the ground check can miss).
+        if (MathF.Abs(view.top - feet.Y) < 0.12f && MathF.Abs(view.x - feet.X) < view.halfWidth + planner.playerHalfWidth)
             support = _views.Count;
         _views.Add(view);
     }

@@ -6,77 +6,96 @@ namespace Risefall.Game;
 public readonly record struct PlatformView(float x, float top, float halfWidth, PlatformType kind, bool cracked);
 
 /// <summary>
-/// Picks where the autopilot should go: a platform below the player that the player can reach before it
-/// passes (falling time against horizontal speed), as far from the ceiling and the floor as it can get,
-/// and the moment to leave a platform that has risen too high.
+/// Picks where the autopilot should go. For columns across the shaft it follows the fall the player
+/// would make there (its falling time against the platforms' rise and its own horizontal speed) to the
+/// first platform it would meet, and picks the column whose landing is furthest from the ceiling and the
+/// floor. A rider stays on its platform until it has risen too high.
 /// </summary>
 public sealed class LandingPlanner
 {
     /// <summary>Height of the player's feet above which a rider leaves its platform.</summary>
     public float leaveHeight = 1.5f;
-    /// <summary>Where a landing is best: high enough above the floor, low enough under the ceiling.</summary>
-    public float preferredLandingHeight = -2.5f;
+    /// <summary>Where a landing is best.</summary>
+    public float preferredLanding = -3f;
     /// <summary>Lowest landing that still leaves room to act before the floor.</summary>
-    public float lowestLanding = -6.8f;
+    public float lowestLanding = -7.2f;
     /// <summary>Half the player's width.</summary>
     public float playerHalfWidth = 0.35f;
+    /// <summary>Half the width of the shaft the columns span.</summary>
+    public float shaftHalfWidth = 4.1f;
 
     private const float Step = 1f / 50f;
-    private const float Horizon = 2.5f;
+    private const float Horizon = 1.8f;
+    private const float ColumnSpacing = 0.4f;
 
-    /// <summary>The x the player should steer to, or NaN to stand still. <paramref name="support"/> is the
-    /// index of the platform under the player, or -1 in the air.</summary>
+    /// <summary>The x the player should steer to, or NaN to let go. <paramref name="support"/> is the index
+    /// of the platform under the player, or -1 in the air.</summary>
     public float Plan(Vector2 feet, Vector2 velocity, float moveSpeed, float gravity, float maxFall, float riseSpeed,
         IReadOnlyList<PlatformView> platforms, int support)
     {
         bool riding = support >= 0;
-        if (riding && !MustLeave(feet, platforms[support], riseSpeed)) return Centre(platforms[support], feet.X);
-
-        int best = -1;
-        float bestScore = float.NegativeInfinity;
-        for (int i = 0; i < platforms.Count; i++)
+        if (riding)
         {
-            if (i == support) continue;
-            var p = platforms[i];
-            if (p.top > feet.Y - 0.05f) continue;
-            float t = TimeToMeet(feet.Y, riding ? 0f : velocity.Y, p.top, gravity, maxFall, riseSpeed);
-            if (float.IsNaN(t)) continue;
-            float landY = p.top + riseSpeed * t;
-            float reach = MathF.Abs(p.x - feet.X) - (p.halfWidth - playerHalfWidth * 0.5f);
-            float spare = moveSpeed * t - reach;
-            if (spare < 0f || landY < lowestLanding) continue;
-            float score = -MathF.Abs(landY - preferredLandingHeight) + MathF.Min(spare, 1f);
-            if (p.cracked) score -= 4f;
-            else if (PlatformTemplates.Basic(p.kind) == PlatformType.TemporalPlatform) score -= 1f;
-            if (score > bestScore) { bestScore = score; best = i; }
+            var here = platforms[support];
+            if (!here.cracked && feet.Y < leaveHeight - 0.2f * riseSpeed)
+                return MathF.Abs(here.x - feet.X) < 0.25f ? float.NaN : here.x;
         }
-        if (best < 0) return riding ? Exit(platforms[support], feet.X, feet.X >= platforms[support].x ? 1f : -1f) : float.NaN;
-        var target = platforms[best];
-        if (!riding) return target.x;
-        var here = platforms[support];
-        // Walk off the edge on the target's side first when the target lies under the platform.
-        if (MathF.Abs(target.x - here.x) < here.halfWidth + playerHalfWidth)
-            return Exit(here, feet.X, target.x >= here.x ? 1f : -1f);
-        return target.x;
+
+        float best = float.NaN, bestScore = float.NegativeInfinity;
+        for (float c = -shaftHalfWidth; c <= shaftHalfWidth + 1e-3f; c += ColumnSpacing)
+        {
+            float startX = feet.X, startY = feet.Y, vy = velocity.Y, lead = 0f;
+            if (riding)
+            {
+                var here = platforms[support];
+                if (MathF.Abs(c - here.x) < here.halfWidth + playerHalfWidth + 0.05f) continue;
+                // Walking to the edge, the rider still rises with its platform.
+                float edge = here.x + MathF.Sign(c - here.x) * (here.halfWidth + playerHalfWidth);
+                lead = MathF.Abs(edge - feet.X) / moveSpeed;
+                startX = edge;
+                startY = feet.Y + riseSpeed * lead;
+                vy = 0f;
+            }
+            int hit = Fall(startX, startY, vy, c, lead, moveSpeed, gravity, maxFall, riseSpeed, platforms, support, out float landY, out float t);
+            if (hit < 0 || landY < lowestLanding) continue;
+            var p = platforms[hit];
+            float score = -MathF.Abs(landY - preferredLanding) - 0.3f * (t + lead);
+            if (p.cracked) score -= 6f;
+            else if (PlatformTemplates.Basic(p.kind) == PlatformType.TemporalPlatform) score -= 1.5f;
+            else if (PlatformTemplates.Basic(p.kind) == PlatformType.BouncePlatform && landY > 0f) score -= 2f + landY;
+            if (score > bestScore) { bestScore = score; best = c; }
+        }
+        return best;
     }
 
-    private bool MustLeave(Vector2 feet, PlatformView here, float riseSpeed) =>
-        here.cracked || feet.Y > leaveHeight - 0.15f * riseSpeed;
-
-    private static float Centre(PlatformView p, float x) => MathF.Abs(p.x - x) < 0.2f ? float.NaN : p.x;
-
-    private float Exit(PlatformView p, float x, float side) => p.x + side * (p.halfWidth + playerHalfWidth + 0.3f);
-
-    /// <summary>Seconds until falling feet meet a rising platform top, or NaN past the horizon.</summary>
-    private static float TimeToMeet(float feetY, float vy, float top, float gravity, float maxFall, float rise)
+    /// <summary>Follows a fall from (x, y) steering toward <paramref name="column"/>; returns the platform
+    /// met first and where its top was then, or -1 past the horizon.</summary>
+    private int Fall(float x, float y, float vy, float column, float lead, float moveSpeed, float gravity, float maxFall,
+        float riseSpeed, IReadOnlyList<PlatformView> platforms, int ignore, out float landY, out float time)
     {
+        landY = 0f;
         for (float t = Step; t <= Horizon; t += Step)
         {
+            float dx = column - x;
+            x += MathF.Sign(dx) * MathF.Min(MathF.Abs(dx), moveSpeed * Step);
+            float before = y;
             vy = MathF.Max(vy - gravity * Step, maxFall);
-            feetY += vy * Step;
-            top += rise * Step;
-            if (feetY <= top) return t;
+            y += vy * Step;
+            float rise = riseSpeed * (lead + t);
+            for (int i = 0; i < platforms.Count; i++)
+            {
+                if (i == ignore) continue;
+                var p = platforms[i];
+                float top = p.top + rise;
+                if (before + 1e-3f >= top - riseSpeed * Step && y <= top && MathF.Abs(x - p.x) < p.halfWidth + playerHalfWidth)
+                {
+                    landY = top;
+                    time = t;
+                    return i;
+                }
+            }
         }
-        return float.NaN;
+        time = Horizon;
+        return -1;
     }
 }
