@@ -2,35 +2,243 @@ using System.Numerics;
 
 namespace Risefall.Engine;
 
-/// <summary>Keyboard, pointer and gamepad state fed by the host, latched once per frame, and the input
-/// actions that read it (to be filled in).</summary>
+/// <summary>
+/// Keyboard, gamepad, on-screen controls and pointer, fed by the host between frames and latched once
+/// per frame; and the input actions that read them.
+/// <para>Every device presses key controls: the gamepad's left stick (x beyond ±0.5) and d-pad hold the
+/// left and right arrows, an on-screen control holds the key of its control path. A key is down while any
+/// source holds it. Reports are queued and applied in order at the start of the next frame, so a press and
+/// release between two frames still counts as pressed (and released) in that frame; the enabled actions
+/// are evaluated after each change, so a short tap still starts, performs and cancels them.</para>
+/// </summary>
 public sealed class InputSystem
 {
+    private static readonly int s_keyCount = (int)Enum.GetValues<Key>().Max() + 1;
+
     private readonly Runtime _rt;
+
+    // Who holds each key right now (as of the last applied report).
+    private readonly bool[] _keyboard = new bool[s_keyCount];
+    private readonly bool[] _gamepad = new bool[s_keyCount];
+    private readonly List<object>?[] _virtual = new List<object>?[s_keyCount];
+    // What happened to each key during this frame's reports.
+    private readonly bool[] _pressedThisFrame = new bool[s_keyCount];
+    private readonly bool[] _releasedThisFrame = new bool[s_keyCount];
+
+    private List<QueuedInputEvent> _queue = new();
+    private List<QueuedInputEvent> _applying = new();
+    private readonly List<PointerEvent> _pointerEvents = new();
+    private Vector2 _pointerPosition;
+    private bool _pointerIsDown;
+    private bool _gamepadConnected;
+
+    private readonly List<InputAction> _enabledActions = new();
+    private readonly List<InputAction> _evaluating = new();
+
     internal InputSystem(Runtime rt) { _rt = rt; }
+
+    internal int frame => _rt.time.frameCount;
 
     // ---- host side: what the devices report between frames ------------------------------------------
 
-    /// <summary>A key went down or up. A press and release between two frames still counts as one press.</summary>
-    public void SetKey(Key key, bool down) { _ = key; _ = down; }
+    /// <summary>A key went down or up. A press and release between two frames still counts as one press.
+    /// <see cref="Key.None"/> (a device key the host does not map) is ignored.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        CheckKey(key);
+        if (key != Key.None) _queue.Add(QueuedInputEvent.ForKey(key, down));
+    }
 
     /// <summary>The pointer moved (canvas units).</summary>
-    public void SetPointerPosition(Vector2 canvasPosition) { _ = canvasPosition; }
+    public void SetPointerPosition(Vector2 canvasPosition) => _queue.Add(QueuedInputEvent.ForPointerMove(canvasPosition));
 
     /// <summary>The pointer was pressed or released at a point (canvas units).</summary>
-    public void AddPointerEvent(PointerEvent e) { _ = e; }
+    public void AddPointerEvent(PointerEvent e) => _queue.Add(QueuedInputEvent.ForPointer(e));
 
-    /// <summary>The gamepad state: left stick x in -1..1, d-pad left and right.</summary>
-    public void SetGamepad(bool connected, float leftStickX, bool dpadLeft, bool dpadRight)
-    { _ = connected; _ = leftStickX; _ = dpadLeft; _ = dpadRight; }
+    /// <summary>The gamepad state: left stick x in -1..1, d-pad left and right. A disconnected pad holds nothing.</summary>
+    public void SetGamepad(bool connected, float leftStickX, bool dpadLeft, bool dpadRight) =>
+        _queue.Add(QueuedInputEvent.ForGamepad(connected, leftStickX, dpadLeft, dpadRight));
+
+    /// <summary>An on-screen control (<paramref name="source"/>) holds or lets go of the key control at
+    /// <paramref name="controlPath"/>, e.g. "&lt;Keyboard&gt;/leftArrow". The key stays down while any
+    /// source holds it; letting go of a control a source does not hold does nothing.</summary>
+    public void SetVirtualControl(string controlPath, object source, bool held)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var key = InputControlPath.ParseKey(controlPath);
+        _queue.Add(QueuedInputEvent.ForVirtualControl(key, source, held));
+    }
+
+    /// <summary>Lets go of every control <paramref name="source"/> holds (an on-screen control going away).</summary>
+    public void ReleaseVirtualControls(object source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _queue.Add(QueuedInputEvent.ForReleaseVirtualSource(source));
+    }
+
+    // ---- conveniences for scripted input (tests, the host's input scripts) -----------------------------
+
+    public void Press(Key key) => SetKey(key, true);
+    public void Release(Key key) => SetKey(key, false);
+
+    /// <summary>A press and release before the next frame.</summary>
+    public void Tap(Key key) { SetKey(key, true); SetKey(key, false); }
+
+    /// <summary>Moves the pointer to a canvas point and presses and releases it there.</summary>
+    public void Click(Vector2 canvasPosition)
+    {
+        SetPointerPosition(canvasPosition);
+        AddPointerEvent(new PointerEvent(PointerEventKind.Down, canvasPosition));
+        AddPointerEvent(new PointerEvent(PointerEventKind.Up, canvasPosition));
+    }
 
     // ---- game side: this frame's latched state ------------------------------------------------------
 
+    /// <summary>Whether any source holds the key this frame.</summary>
+    public bool IsDown(Key key) => IsHeld(key, InputDevice.allBits);
+
+    /// <summary>Whether the key went down during this frame's reports (even if it went up again).</summary>
+    public bool WasPressedThisFrame(Key key) { CheckKey(key); return _pressedThisFrame[(int)key]; }
+
+    /// <summary>Whether the key went up during this frame's reports.</summary>
+    public bool WasReleasedThisFrame(Key key) { CheckKey(key); return _releasedThisFrame[(int)key]; }
+
     /// <summary>Pointer events of this frame, in order.</summary>
-    public IReadOnlyList<PointerEvent> pointerEvents => Array.Empty<PointerEvent>();
+    public IReadOnlyList<PointerEvent> pointerEvents => _pointerEvents;
 
-    public Vector2 pointerPosition => default;
-    public bool pointerIsDown => false;
+    /// <summary>Where the pointer was last reported (canvas units).</summary>
+    public Vector2 pointerPosition => _pointerPosition;
 
-    internal void BeginFrame() { _ = _rt; }
+    /// <summary>Whether the pointer was down after this frame's last pointer event.</summary>
+    public bool pointerIsDown => _pointerIsDown;
+
+    public bool gamepadConnected => _gamepadConnected;
+
+    /// <summary>The devices that can press controls.</summary>
+    public IReadOnlyList<InputDevice> devices => InputDevice.all;
+
+    // ---- frame step 1 -------------------------------------------------------------------------------
+
+    internal void BeginFrame()
+    {
+        Array.Clear(_pressedThisFrame);
+        Array.Clear(_releasedThisFrame);
+        _pointerEvents.Clear();
+
+        // Reports made while these are applied (by action callbacks) wait for the next frame.
+        (_queue, _applying) = (_applying, _queue);
+        for (int i = 0; i < _applying.Count; i++)
+            if (Apply(_applying[i])) EvaluateActions();
+        _applying.Clear();
+
+        // Also picks up actions enabled since the last frame.
+        EvaluateActions();
+    }
+
+    /// <summary>Applies one report; true when some source's hold changed.</summary>
+    private bool Apply(in QueuedInputEvent e)
+    {
+        switch (e.kind)
+        {
+            case QueuedInputEvent.Kind.Key:
+                return SetHold(_keyboard, e.key, e.down);
+            case QueuedInputEvent.Kind.Gamepad:
+            {
+                _gamepadConnected = e.down;
+                bool left = e.down && (e.dpadLeft || e.stickX < -0.5f);
+                bool right = e.down && (e.dpadRight || e.stickX > 0.5f);
+                bool changed = SetHold(_gamepad, Key.LeftArrow, left);
+                return SetHold(_gamepad, Key.RightArrow, right) | changed;
+            }
+            case QueuedInputEvent.Kind.VirtualControl:
+                return SetVirtualHold(e.key, e.source!, e.down);
+            case QueuedInputEvent.Kind.ReleaseVirtualSource:
+            {
+                bool changed = false;
+                for (int k = 0; k < s_keyCount; k++)
+                    if (_virtual[k] is { Count: > 0 }) changed |= SetVirtualHold((Key)k, e.source!, false);
+                return changed;
+            }
+            case QueuedInputEvent.Kind.PointerMove:
+                _pointerPosition = e.pointer.position;
+                return false;
+            case QueuedInputEvent.Kind.Pointer:
+                _pointerEvents.Add(e.pointer);
+                _pointerPosition = e.pointer.position;
+                _pointerIsDown = e.pointer.kind == PointerEventKind.Down;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private bool SetHold(bool[] holds, Key key, bool held)
+    {
+        int k = (int)key;
+        if (holds[k] == held) return false;
+        bool before = IsDown(key);
+        holds[k] = held;
+        NoteChange(key, before);
+        return true;
+    }
+
+    private bool SetVirtualHold(Key key, object source, bool held)
+    {
+        int k = (int)key;
+        var sources = _virtual[k] ??= new List<object>(2);
+        int at = IndexOfReference(sources, source);
+        if (held == (at >= 0)) return false;
+        bool before = IsDown(key);
+        if (held) sources.Add(source);
+        else sources.RemoveAt(at);
+        NoteChange(key, before);
+        return true;
+    }
+
+    private static int IndexOfReference(List<object> list, object item)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+
+    private void NoteChange(Key key, bool wasDown)
+    {
+        bool down = IsDown(key);
+        if (down == wasDown) return;
+        if (down) _pressedThisFrame[(int)key] = true;
+        else _releasedThisFrame[(int)key] = true;
+    }
+
+    /// <summary>Whether any source among <paramref name="deviceBits"/> holds the key.</summary>
+    internal bool IsHeld(Key key, int deviceBits)
+    {
+        CheckKey(key);
+        int k = (int)key;
+        return ((deviceBits & 1) != 0 && _keyboard[k])
+            || ((deviceBits & 2) != 0 && _gamepad[k])
+            || ((deviceBits & 4) != 0 && _virtual[k] is { Count: > 0 });
+    }
+
+    private static void CheckKey(Key key)
+    {
+        if ((uint)key >= (uint)s_keyCount) throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key.");
+    }
+
+    // ---- actions ------------------------------------------------------------------------------------
+
+    internal void Register(InputAction action) => _enabledActions.Add(action);
+    internal void Unregister(InputAction action) => _enabledActions.Remove(action);
+
+    private void EvaluateActions()
+    {
+        // Callbacks may enable or disable actions: walk a copy.
+        _evaluating.Clear();
+        _evaluating.AddRange(_enabledActions);
+        for (int i = 0; i < _evaluating.Count; i++) _evaluating[i].EvaluateIfEnabledOn(this);
+        _evaluating.Clear();
+    }
+
+    internal void ReportCallbackException(Exception e, InputAction action, InputActionPhase phase) =>
+        _rt.ReportException(e, null, $"input action '{action}' {phase.ToString().ToLowerInvariant()} callback");
 }

@@ -21,7 +21,11 @@ public sealed class Sprite
     public Sprite(string name, Texture2D texture, PixelRect rect, float pixelsPerUnit = 16f, Vector2? pivot = null)
     {
         this.name = name;
-        this.texture = texture;
+        this.texture = texture ?? throw new ArgumentNullException(nameof(texture), $"Sprite '{name}' needs a texture.");
+        if (rect.width <= 0 || rect.height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(rect), rect, $"Sprite '{name}' needs a rectangle of positive size.");
+        if (!(pixelsPerUnit > 0f) || float.IsInfinity(pixelsPerUnit))
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, $"Sprite '{name}': pixels per unit must be a positive number.");
         this.rect = rect;
         this.pixelsPerUnit = pixelsPerUnit;
         this.pivot = pivot ?? new Vector2(0.5f, 0.5f);

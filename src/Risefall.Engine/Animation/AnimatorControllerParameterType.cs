@@ -1,0 +1,11 @@
+namespace Risefall.Engine;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A bool that stays set until a transition that tests it is taken.</summary>
+    Trigger,
+}

@@ -1,0 +1,4 @@
+namespace Risefall.Engine;
+
+/// <summary>A value at a time (seconds from the clip's start).</summary>
+public readonly record struct PropertyKeyframe(float time, float value);

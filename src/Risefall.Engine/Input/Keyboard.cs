@@ -1,0 +1,15 @@
+namespace Risefall.Engine;
+
+/// <summary>This frame's key state. A key is down while any device holds it (the gamepad and on-screen
+/// controls hold the arrow keys too).</summary>
+public static class Keyboard
+{
+    private static InputSystem S => Runtime.Current.input;
+
+    public static bool IsDown(Key key) => S.IsDown(key);
+
+    /// <summary>The key went down in this frame, even if it went up again before the frame.</summary>
+    public static bool WasPressedThisFrame(Key key) => S.WasPressedThisFrame(key);
+
+    public static bool WasReleasedThisFrame(Key key) => S.WasReleasedThisFrame(key);
+}

@@ -1,0 +1,62 @@
+namespace Risefall.Engine;
+
+/// <summary>Questions about an interface object's ancestry, answered without allocating.</summary>
+internal static class UIHierarchy
+{
+    /// <summary>No enabled panel from the object up to its canvas has interactable off.</summary>
+    public static bool GroupsAllowInteraction(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+        {
+            var comps = p.gameObject._components;
+            bool isCanvas = false;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is CanvasGroup g && g.enabled && !g.interactable) return false;
+                if (comps[i] is Canvas) isCanvas = true;
+            }
+            if (isCanvas) break;
+        }
+        return true;
+    }
+
+    /// <summary>The nearest live button or slider on the object or its ancestors, up to its canvas.</summary>
+    public static Component? FindPointerHandler(GameObject hit)
+    {
+        for (var p = hit.transform; p != null; p = p.parent)
+        {
+            var comps = p.gameObject._components;
+            bool isCanvas = false;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if ((c is Button || c is Slider) && c._live) return c;
+                if (c is Canvas) isCanvas = true;
+            }
+            if (isCanvas) break;
+        }
+        return null;
+    }
+
+    public static bool HasCanvas(GameObject go)
+    {
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Canvas) return true;
+        return false;
+    }
+
+    /// <summary>The object's rect transform, and whether it carries a canvas, in one pass.</summary>
+    public static RectTransform? Scan(GameObject go, out bool hasCanvas)
+    {
+        hasCanvas = false;
+        RectTransform? rt = null;
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is RectTransform r) rt ??= r;
+            else if (c is Canvas) hasCanvas = true;
+        }
+        return rt;
+    }
+}

@@ -1,0 +1,145 @@
+using Risefall.Engine;
+
+namespace Risefall.Tests.Engine.Input;
+
+/// <summary>The gamepad and on-screen controls press the same arrow keys as the keyboard.</summary>
+public class InputSourceTests
+{
+    private static HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost();
+        host.LoadScene("empty", () => { });
+        return host;
+    }
+
+    private static string Arrows() =>
+        (Keyboard.IsDown(Key.LeftArrow) ? "L" : "-") + (Keyboard.IsDown(Key.RightArrow) ? "R" : "-");
+
+    [Theory]
+    [InlineData(0f, false, false, "--")]
+    [InlineData(-0.5f, false, false, "--")] // beyond ±0.5 only
+    [InlineData(-0.51f, false, false, "L-")]
+    [InlineData(0.5f, false, false, "--")]
+    [InlineData(0.51f, false, false, "-R")]
+    [InlineData(-1f, false, true, "LR")]
+    [InlineData(0f, true, false, "L-")]
+    [InlineData(0f, false, true, "-R")]
+    [InlineData(float.NaN, false, false, "--")]
+    public void Gamepad_stick_and_dpad_hold_the_arrow_keys(float stickX, bool dpadLeft, bool dpadRight, string expected)
+    {
+        using var host = NewHost();
+        host.runtime.input.SetGamepad(true, stickX, dpadLeft, dpadRight);
+        host.Step();
+        Assert.Equal(expected, Arrows());
+        Assert.True(host.runtime.input.gamepadConnected);
+    }
+
+    [Fact]
+    public void A_disconnected_gamepad_lets_go_of_what_it_held()
+    {
+        using var host = NewHost();
+        var input = host.runtime.input;
+        input.SetGamepad(true, -1f, false, false);
+        host.Step();
+        Assert.Equal("L-", Arrows());
+        input.SetGamepad(false, -1f, false, false);
+        host.Step();
+        Assert.Equal("--", Arrows());
+        Assert.True(Keyboard.WasReleasedThisFrame(Key.LeftArrow));
+        Assert.False(input.gamepadConnected);
+    }
+
+    [Fact]
+    public void A_key_stays_down_while_any_source_holds_it()
+    {
+        using var host = NewHost();
+        var input = host.runtime.input;
+        object buttonA = new(), buttonB = new();
+
+        input.Press(Key.LeftArrow);
+        input.SetVirtualControl("<Keyboard>/leftArrow", buttonA, true);
+        input.SetVirtualControl("<Keyboard>/leftArrow", buttonB, true);
+        input.SetGamepad(true, 0f, true, false);
+        host.Step();
+        Assert.True(Keyboard.WasPressedThisFrame(Key.LeftArrow));
+
+        // Let go source by source: the key is released only with the last one.
+        var letGo = new Action[]
+        {
+            () => input.Release(Key.LeftArrow),
+            () =>
+            {
+                input.SetVirtualControl("<Keyboard>/leftArrow", buttonA, false);
+                input.SetVirtualControl("<Keyboard>/leftArrow", buttonA, false); // a second release of the same source changes nothing
+            },
+            () => input.SetGamepad(true, 0f, false, false),
+        };
+        foreach (var release in letGo)
+        {
+            release();
+            host.Step();
+            Assert.Equal("L-", Arrows());
+            Assert.False(Keyboard.WasReleasedThisFrame(Key.LeftArrow));
+            Assert.False(Keyboard.WasPressedThisFrame(Key.LeftArrow));
+        }
+
+        input.SetVirtualControl("<Keyboard>/leftArrow", buttonB, false);
+        host.Step();
+        Assert.Equal("--", Arrows());
+        Assert.True(Keyboard.WasReleasedThisFrame(Key.LeftArrow));
+    }
+
+    [Fact]
+    public void Releasing_an_on_screen_source_lets_go_of_every_control_it_holds()
+    {
+        using var host = NewHost();
+        var input = host.runtime.input;
+        object pad = new();
+        input.SetVirtualControl("<Keyboard>/leftArrow", pad, true);
+        input.SetVirtualControl("<Keyboard>/rightArrow", pad, true);
+        host.Step();
+        Assert.Equal("LR", Arrows());
+        input.ReleaseVirtualControls(pad);
+        host.Step();
+        Assert.Equal("--", Arrows());
+    }
+
+    [Theory]
+    [InlineData("<Keyboard>/leftArow")]
+    [InlineData("<Gamepad>/dpad/left")]
+    [InlineData("leftArrow")]
+    [InlineData("")]
+    public void An_on_screen_control_with_an_unknown_path_is_refused_naming_it(string path)
+    {
+        using var host = NewHost();
+        var e = Assert.Throws<ArgumentException>(() => host.runtime.input.SetVirtualControl(path, new object(), true));
+        Assert.Contains($"'{path}'", e.Message);
+    }
+
+    [Theory]
+    [InlineData("<Keyboard>/leftArrow", Key.LeftArrow)]
+    [InlineData("<keyboard>/RIGHTARROW", Key.RightArrow)]
+    [InlineData("<Keyboard>/space", Key.Space)]
+    [InlineData("<Keyboard>/escape", Key.Escape)]
+    [InlineData("<Keyboard>/a", Key.A)]
+    [InlineData("<Keyboard>/1", Key.Digit1)]
+    [InlineData("<Keyboard>/leftCtrl", Key.LeftControl)]
+    [InlineData("<Keyboard>/f12", Key.F12)]
+    public void Control_paths_name_keys(string path, Key key)
+    {
+        Assert.True(InputControlPath.TryParseKey(path, out var parsed));
+        Assert.Equal(key, parsed);
+    }
+
+    [Fact]
+    public void Every_key_has_a_canonical_path_that_reads_back_as_itself()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            Assert.True(InputControlPath.TryParseKey(InputControlPath.ForKey(key), out var back), key.ToString());
+            Assert.Equal(key, back);
+        }
+        Assert.Equal("<Keyboard>/leftArrow", InputControlPath.ForKey(Key.LeftArrow));
+    }
+}
