@@ -66,6 +66,25 @@ public static class ContentPreview
         Save(folder, "background", ContentPreviewSheet.Layered(layerTextures, 360, 400, 2, backdrop));
         Save(folder, "background-middle", ContentPreviewSheet.Tiled(layerTextures[1], 2, 2, 2, backdrop));
 
+        clock.Restart();
+        var sounds = GameSounds.Build();
+        Console.WriteLine($"sounds built in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        foreach (var (clip, budget) in sounds.all)
+        {
+            var d = clip.data;
+            float peak = 0f;
+            double energy = 0;
+            int attack = -1;
+            foreach (float v in d) peak = MathF.Max(peak, MathF.Abs(v));
+            for (int i = 0; i < d.Length; i++)
+            {
+                energy += d[i] * d[i];
+                if (attack < 0 && MathF.Abs(d[i]) >= peak * 0.5f) attack = i;
+            }
+            Console.WriteLine($"  {clip.name,-18} {clip.length,6:F2} s  peak {peak:F3}/{budget:F2}  rms {Math.Sqrt(energy / d.Length):F3}  half-peak at {attack * 1000.0 / clip.frequency,5:F1} ms  ends {d[0]:F4} .. {d[^1]:F4}");
+            ContentPreviewWav.Write(Path.Combine(folder, clip.name + ".wav"), clip, clip == sounds.music ? 2 : 1);
+        }
+
         Save(folder, "world-atlas", (art.worldAtlas.width, art.worldAtlas.height, art.worldAtlas.pixels));
         Save(folder, "interface-atlas", (art.interfaceAtlas.width, art.interfaceAtlas.height, art.interfaceAtlas.pixels));
     }

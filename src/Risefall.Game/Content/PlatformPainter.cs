@@ -63,19 +63,19 @@ internal static class PlatformPainter
     private const string PlankCap = """
         .kkk
         kEEE
-        kbbb
         kbBb
-        .kkB
-        ...k
+        kbbb
+        .kBB
+        ....
         """;
 
     private const string PlankTile = """
-        kkkkkkk.
-        EEEEEEEk
+        kkkkkk..
+        EEEEEEk.
+        bbBbbbbk
         bbbbbbbk
-        bBbbbBbk
         BBBBBBBB
-        kkBkkkBk
+        .k..k...
         """;
 
     /// <summary>Planks over a beam. <paramref name="cracks"/> 0..3 draws that many stages of splitting.</summary>
