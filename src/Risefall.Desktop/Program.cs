@@ -1,10 +1,98 @@
+using Risefall.Engine;
+
 namespace Risefall.Desktop;
 
+/// <summary>The desktop program: reads the command line, sets up the data folder, the log and the
+/// services, opens the window and runs the game. Exit status 0 on success, 1 when the run failed,
+/// 2 for a bad command line or input script.</summary>
 public static class Program
 {
+    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        DesktopOptions options;
+        InputScript? script = null;
+        try
+        {
+            options = DesktopOptionsParser.Parse(args);
+            if (options.help)
+            {
+                Console.Out.Write(DesktopOptionsParser.Usage());
+                return ExitOk;
+            }
+            if (options.input != null) script = InputScriptParser.ParseFile(options.input);
+        }
+        catch (Exception e) when (e is CommandLineException or InputScriptException)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.Write(DesktopOptionsParser.Usage());
+            return ExitUsage;
+        }
+
+        string dataFolder;
+        try { dataFolder = DataFolder.Ensure(DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable)); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
+            return options.dataDir != null ? ExitUsage : ExitFailed;
+        }
+
+        using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
+        Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
+        if (logFile.openError != null) Log.Error($"No log file: {logFile.openError}");
+        try
+        {
+            return Run(options, script, dataFolder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            return ExitFailed;
+        }
+        finally
+        {
+            Log.SetSinks(new StderrLogSink(LogLevel.Info));
+        }
+    }
+
+    private static int Run(DesktopOptions options, InputScript? script, string dataFolder)
+    {
+        int seed = options.seed ?? Random.Shared.Next();
+        Log.Debug($"Data folder {dataFolder}; random seed {seed} (repeat with --seed {seed}).");
+
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostSettings
+            {
+                windowMode = options.windowMode,
+                frameLimit = options.frames,
+                screenshotPath = options.screenshot,
+                script = script,
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailed;
+        }
+
+        using (host)
+        using (var runtime = new Runtime(new EngineServices
+        {
+            preferences = FilePreferenceStore.InFolder(dataFolder),
+            random = new SeededRandom(seed),
+            clock = new SystemClock(),
+            app = host.app,
+            dataFolder = dataFolder,
+        }))
+        {
+            SceneManager.SetBuildScenes(StartupScenes.All());
+            host.Run(runtime);
+            Log.Debug($"Ran {host.frame} frames.");
+            return host.failed ? ExitFailed : ExitOk;
+        }
     }
 }

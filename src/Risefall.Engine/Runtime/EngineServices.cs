@@ -10,4 +10,7 @@ public sealed class EngineServices
 
     /// <summary>The per-user data folder (save file, preferences, log).</summary>
     public required string dataFolder { get; init; }
+
+    /// <summary>The haptics facility; machines without one record and log what was asked.</summary>
+    public IHaptics haptics { get; init; } = new RecordingHaptics();
 }

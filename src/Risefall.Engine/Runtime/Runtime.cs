@@ -134,8 +134,9 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Exceptions reported since the last call, then forgotten.</summary>
-    public List<Exception> TakeUnhandledExceptions()
+    public IReadOnlyList<Exception> TakeUnhandledExceptions()
     {
+        if (_unhandled.Count == 0) return Array.Empty<Exception>();
         var l = new List<Exception>(_unhandled);
         _unhandled.Clear();
         return l;

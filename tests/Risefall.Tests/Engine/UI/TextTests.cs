@@ -4,15 +4,37 @@ using static Risefall.Tests.Engine.UI.UIHarness;
 
 namespace Risefall.Tests.Engine.UI;
 
-/// <summary>The default font's glyphs are 6 x 8 pixels with an advance of 6 and a line height of 8, so
+/// <summary>The fixture font's glyphs are 6 x 8 pixels with an advance of 6 and a line height of 8, so
 /// a font size of 80 makes every glyph 60 x 80 canvas units.</summary>
 public class TextTests
 {
+    private static readonly BitmapFont Mono = BuildMonoFont();
+
+    /// <summary>A monospace font of boxes in 6-pixel cells for ASCII 32..126 (space draws nothing).</summary>
+    private static BitmapFont BuildMonoFont()
+    {
+        const int w = 6, h = 8, first = 32, last = 126;
+        int count = last - first + 1;
+        var tex = new Texture2D("mono-fixture", w * count, h);
+        var glyphs = new Dictionary<char, Glyph>();
+        for (int i = 0; i < count; i++)
+        {
+            char c = (char)(first + i);
+            if (c != ' ')
+                for (int y = 1; y < h - 1; y++)
+                    for (int x = 0; x < w - 1; x++)
+                        tex.pixels[y * tex.width + i * w + x] = Texture2D.Pack(255, 255, 255);
+            glyphs[c] = new Glyph(new PixelRect(i * w, 0, w, h), w, 0, 0);
+        }
+        return new BitmapFont("mono-fixture", tex, h, glyphs);
+    }
+
     private static (UIHarness h, Text text) Label(string value, TextAnchor alignment, Vector2 size)
     {
         var h = new UIHarness();
         var canvas = UIBuilder.CreateCanvas("C");
         var text = canvas.CreateText("Label", Vector2.Zero, size, value, 80, alignment);
+        text.font = Mono;
         return (h, text);
     }
 
@@ -37,7 +59,7 @@ public class TextTests
         Assert.Equal((ax + 60, ay, ax + 120, ay + 80), Bounds(cmds[1]));
         Assert.Equal((cx, cy, cx + 60, cy + 80), Bounds(cmds[2]));
         // Glyph pictures come from the font atlas: 'A' is the 34th cell of 6-pixel cells.
-        Assert.Same(BitmapFont.Default.atlas, cmds[0].texture);
+        Assert.Same(Mono.atlas, cmds[0].texture);
         Assert.Equal((198f, 0f, 6f, 8f), (cmds[0].srcX, cmds[0].srcY, cmds[0].srcW, cmds[0].srcH));
     }
 

@@ -1,0 +1,25 @@
+namespace Risefall.Desktop;
+
+/// <summary>What the command line asked for. Unset values fall back to the host's defaults.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The data folder given with --data-dir, or none.</summary>
+    public string? dataDir { get; init; }
+
+    /// <summary>The random seed given with --seed, or none for a fresh seed.</summary>
+    public int? seed { get; init; }
+
+    /// <summary>Exit after this many frames, or run until the window closes.</summary>
+    public int? frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame, or none.</summary>
+    public string? screenshot { get; init; }
+
+    /// <summary>A scripted input file, or none.</summary>
+    public string? input { get; init; }
+
+    public WindowMode windowMode { get; init; } = WindowMode.Windowed;
+
+    /// <summary>--help was given: print the usage and exit.</summary>
+    public bool help { get; init; }
+}

@@ -1,0 +1,52 @@
+using Raylib_cs;
+using Risefall.Engine;
+
+namespace Risefall.Desktop;
+
+/// <summary>The application and display as the game sees them on the desktop.</summary>
+public sealed class DesktopAppHost : IAppHost
+{
+    private int _targetFrameRate = -1;
+
+    public RuntimePlatform platform { get; } = CurrentPlatform();
+
+    /// <summary>Frames per second the game asks for; 0 or less is the platform's default.</summary>
+    public int targetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            if (_targetFrameRate == value) return;
+            _targetFrameRate = value;
+            targetFrameRateChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The window's monitor: its size and refresh rate as (Hz, 1); 0 Hz when the system does
+    /// not say.</summary>
+    public DisplayMode currentDisplayMode
+    {
+        get
+        {
+            if (!Raylib.IsWindowReady()) return new DisplayMode(0, 0, 0, 1);
+            int monitor = Raylib.GetCurrentMonitor();
+            int hz = Math.Max(0, Raylib.GetMonitorRefreshRate(monitor));
+            return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), (uint)hz, 1);
+        }
+    }
+
+    public bool quitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (!quitRequested) Log.Info("Quit requested.");
+        quitRequested = true;
+    }
+
+    internal event Action? targetFrameRateChanged;
+
+    private static RuntimePlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Raylib_cs;
+using Risefall.Engine;
+
+namespace Risefall.Desktop;
+
+/// <summary>
+/// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
+/// engine's input, the engine runs steps 1-4 with the real frame time, the draw list is built and drawn,
+/// the sound card is refilled, then the engine ends the frame. Escape is the game's back key, so only the
+/// window's close button ends the loop from outside; F11 toggles full screen.
+/// </summary>
+public sealed class DesktopHost : IScriptTarget, IDisposable
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const string Title = "Risefall";
+
+    private readonly DesktopHostSettings _settings;
+    private readonly DrawListRenderer _renderer = new();
+    private readonly DeviceInput _devices = new();
+    private readonly DrawList _drawList = new();
+    private Runtime? _runtime;
+    private AudioOutput? _audio;
+    private Letterbox _box;
+    private string? _screenshotThisFrame;
+    private bool _quitRequested;
+    private bool _disposed;
+
+    public DesktopAppHost app { get; } = new();
+
+    /// <summary>Frames run so far.</summary>
+    public int frame { get; private set; }
+
+    /// <summary>True when something the run was asked to do failed (a screenshot could not be written).</summary>
+    public bool failed { get; private set; }
+
+    /// <summary>Raised after each frame with its number (benchmarks measure around it).</summary>
+    public event Action<int>? frameEnded;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.</summary>
+    public DesktopHost(DesktopHostSettings settings)
+    {
+        _settings = settings;
+        if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.width, settings.height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        if (settings.windowMode == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        app.targetFrameRateChanged += ApplyFrameRate;
+        ApplyFrameRate();
+        var mode = app.currentDisplayMode;
+        Log.Debug($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mode} monitor.");
+    }
+
+    /// <summary>Opens the sound card, loads the build list's first scene (so its sounds know whether
+    /// there is a device), and runs frames until the frame limit, a quit, or the window closes; then
+    /// writes the screenshot of the last frame if one was asked for.</summary>
+    public void Run(Runtime runtime, int firstScene = 0)
+    {
+        _runtime = runtime;
+        if (_settings.silent) runtime.audio.outputAvailable = false;
+        else _audio = AudioOutput.Open(runtime.audio);
+        runtime.LoadFirstScene(firstScene);
+
+        while (!Raylib.WindowShouldClose())
+        {
+            RunFrame(runtime);
+            if (_quitRequested || app.quitRequested) break;
+            if (_settings.frameLimit is { } limit && frame >= limit) break;
+        }
+
+        if (_settings.screenshotPath is { } path && frame > 0)
+        {
+            // Drawn again from the last frame's list: the same picture, whatever ended the run.
+            Raylib.BeginDrawing();
+            _renderer.Draw(_drawList, _box);
+            Capture(path);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void RunFrame(Runtime runtime)
+    {
+        frame++;
+        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_settings.script is { } script) script.RunDue(frame, this);
+        else _devices.Feed(runtime.input, _box);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+        runtime.BeginFrame(frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
+        runtime.BuildDrawList(_drawList);
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(_drawList, _box);
+        if (_screenshotThisFrame is { } shot)
+        {
+            _screenshotThisFrame = null;
+            Capture(shot);
+        }
+        Raylib.EndDrawing();
+        _renderer.EndFrame();
+        _audio?.Pump();
+
+        runtime.EndFrame();
+        frameEnded?.Invoke(frame);
+    }
+
+    private void Capture(string path)
+    {
+        try
+        {
+            ScreenCapture.SavePng(path);
+            Log.Info($"Screenshot of frame {frame} written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot '{path}': {e.Message}");
+            failed = true;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped));
+    }
+
+    // ---- scripted input -----------------------------------------------------------------------------
+
+    void IScriptTarget.SetKey(Key key, bool down) => Input.SetKey(key, down);
+    void IScriptTarget.SetPointerPosition(Vector2 canvasPosition) => Input.SetPointerPosition(canvasPosition);
+    void IScriptTarget.AddPointerEvent(PointerEvent e) => Input.AddPointerEvent(e);
+    void IScriptTarget.RequestScreenshot(string path) => _screenshotThisFrame = path;
+    void IScriptTarget.RequestQuit() => _quitRequested = true;
+
+    private InputSystem Input => (_runtime ?? throw new InvalidOperationException("The host is not running.")).input;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        app.targetFrameRateChanged -= ApplyFrameRate;
+        _audio?.Dispose();
+        _renderer.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

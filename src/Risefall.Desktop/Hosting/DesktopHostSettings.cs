@@ -1,0 +1,24 @@
+namespace Risefall.Desktop;
+
+/// <summary>How a <see cref="DesktopHost"/> opens its window and runs its loop.</summary>
+public sealed class DesktopHostSettings
+{
+    public int width { get; init; } = DesktopHost.DefaultWidth;
+    public int height { get; init; } = DesktopHost.DefaultHeight;
+    public WindowMode windowMode { get; init; } = WindowMode.Windowed;
+
+    /// <summary>Stop after this many frames, or run until the window closes or the game quits.</summary>
+    public int? frameLimit { get; init; }
+
+    /// <summary>A PNG of the last frame goes here on exit.</summary>
+    public string? screenshotPath { get; init; }
+
+    /// <summary>Scripted input; while set, the keyboard, mouse and gamepad are ignored.</summary>
+    public InputScript? script { get; init; }
+
+    /// <summary>Run as fast as possible whatever the game's target frame rate (benchmarks).</summary>
+    public bool uncapped { get; init; }
+
+    /// <summary>Skip the sound card (benchmarks).</summary>
+    public bool silent { get; init; }
+}

@@ -1,0 +1,4 @@
+namespace Risefall.Desktop;
+
+/// <summary>No window could be opened (no display, no OpenGL).</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -1,0 +1,4 @@
+namespace Risefall.Desktop;
+
+/// <summary>A scripted input file could not be read; the message names the file and line.</summary>
+public sealed class InputScriptException(string message) : Exception(message);

@@ -1,0 +1,7 @@
+namespace Risefall.Desktop;
+
+/// <summary>"screenshot FILE": a PNG of this frame.</summary>
+public sealed record ScreenshotCommand(string path) : IScriptCommand
+{
+    public void Run(IScriptTarget target) => target.RequestScreenshot(path);
+}

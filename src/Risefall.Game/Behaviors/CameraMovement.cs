@@ -1,0 +1,42 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Shakes the virtual camera: a shake starts at a strength and dies away linearly.</summary>
+public sealed class CameraMovement : Behaviour
+{
+    public static CameraMovement? Instance;
+
+    internal VirtualCamera? virtualCamera;
+    internal CameraNoise? cameraNoise;
+    internal float movementTime;
+    internal float totalMovementTime;
+    internal float initialIntensity;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        virtualCamera = GetComponent<VirtualCamera>();
+        cameraNoise = virtualCamera?.noise;
+    }
+
+    public void CameraShake(float intensity, float frecuency, float time)
+    {
+        if (cameraNoise != null)
+        {
+            cameraNoise.amplitudeGain = intensity;
+            cameraNoise.frequencyGain = frecuency;
+        }
+        totalMovementTime = time;
+        initialIntensity = intensity;
+        movementTime = time;
+    }
+
+    protected override void Update()
+    {
+        if (!(movementTime > 0f)) return;
+        movementTime -= Time.deltaTime;
+        float t = Mathf.Clamp01(1f - movementTime / totalMovementTime);
+        if (cameraNoise != null) cameraNoise.amplitudeGain = initialIntensity + (0f - initialIntensity) * t;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Scrolls a background sprite's texture at a constant rate from a random starting offset.</summary>
+public sealed class ParallaxBackground : Behaviour
+{
+    public Vector2 velocidadMovimiento;
+    public float randomXRange;
+    public float randomYRange;
+    public Vector2 offset;
+    internal Material? material;
+
+    protected override void Awake()
+    {
+        material = GetComponent<SpriteRenderer>()?.material;
+        if (material == null) return;
+        float x = Rng.Range(0f, randomXRange);
+        float y = Rng.Range(0f, randomYRange);
+        material.mainTextureOffset = new Vector2(x, y);
+    }
+
+    protected override void Update()
+    {
+        offset = velocidadMovimiento * Time.deltaTime;
+        if (material != null) material.mainTextureOffset += offset;
+    }
+}

@@ -1,0 +1,16 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>A character definition: identity, name, portrait, animation set and size class.</summary>
+public sealed class CharacterSO
+{
+    public const string AssetMenuName = "Characters/Character";
+    public const string DefaultAssetName = "New Character";
+
+    public int characterId;
+    public string characterName = DefaultAssetName;
+    public Sprite? baseCharacterSprite;
+    public AnimatorOverrideController? animatorController;
+    public CharacterColliderTyperEnum characterColliderTyperEnum;
+}

@@ -1,0 +1,9 @@
+namespace Risefall.Game;
+
+/// <summary>One owned character and its statistics.</summary>
+public sealed class CharacterData
+{
+    public int characterId;
+    public int maxCharacterScore;
+    public int runsWithCharacter;
+}

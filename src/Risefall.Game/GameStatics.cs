@@ -1,0 +1,20 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Every static of the game, put back to its start value, so that each host (a test, a new
+/// program run) starts fresh.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.Instance = null;
+        ScoreManager.Instance = null;
+        SoundManager.Instance = null;
+        VibrationManager.Instance = null;
+        VibrationManager.vibrationEnabled = true;
+        CameraMovement.Instance = null;
+        CharacterSelectionMenuUI.Instance = null;
+        PauseMenu.isGamePaused = false;
+    }
+}

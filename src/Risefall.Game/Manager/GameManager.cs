@@ -1,0 +1,317 @@
+using System.Collections;
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// The coordinator of a game scene: the game state, the difficulty ramp, the power-up timers and the
+/// slow-down itself, the player-enemy collision window, the end and continuation of a run, the save record
+/// loaded at scene start and the character roster.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public const int PlayerLayer = 6;
+    public const int EnemyLayer = 7;
+    private const float SlowDownFactor = 0.65f;
+    private const float SlowDownPitch = 0.7f;
+    private const float EnemyCollisionWindow = 0.5f;
+
+    public static GameManager? Instance;
+
+    public GameObject? playerGameObject;
+    public GameStateEnum gameState;
+    public GameStateEnum previousGameState;
+
+    // "Speed variables"
+    internal float minSpeed;
+    internal float maxSpeed;
+    internal float maxSpeedTime;
+
+    internal float actualTime;
+    internal float timeFraction;
+
+    // "Distance variables"
+    /// <summary>The initial value of the distance at minimun speed.</summary>
+    internal float initialDistanceFactor;
+    /// <summary>Amount of extra distance between platforms for each amountOfDistanceFactor variable.</summary>
+    internal float unitIncreaseFactor;
+    /// <summary>Amount of distance between platforms to add unit increase factor.</summary>
+    internal float amountOfDistanceFactor;
+
+    // "Gameplay variables"
+    public float actualSpeed;
+    public float timeBtwPlatforms;
+    public float distanceFactor;
+    public bool isGameActivated;
+    public bool isGameWaiting;
+
+    // "Platform variables"
+    public float maxBounceSpeed;
+    public float minBounceSpeed;
+    public float deltaBounceSpeed;
+    public float maxTimeToDisapear;
+    public float minTimeToDisapear;
+    public float deltaTimeToDisapear;
+
+    // "Power up variables"
+    public Slider? slowDownTimeSlider;
+    public bool isScoreMultiplierActive;
+    public float scoreMultiplierTime;
+    public bool isSpeedUpActive;
+    public float speedUpTime;
+    public bool isSlowMotionActive;
+    public float slowdownPlatformsTime;
+
+    internal float lastActualSpeed;
+    internal float lastTimeFraction;
+    internal float lastActualTime;
+
+    // "Continue game"
+    public GameObject? initialPlatform;
+    public event Action? OnGameContinue;
+
+    // "Player data"
+    public PlayerData playerData = new();
+
+    private PlayerMovement? _playerMovement;
+    private TweenHandle _slowDownTween;
+    // Runs the work that must outlive a stop of all this manager's sequences: requested state changes
+    // and the player-enemy collision window.
+    private GameManagerTasks? _tasks;
+
+    protected override void Awake()
+    {
+        if (!IsAlive(Instance)) Instance = this;
+        else GameObject.Destroy(gameObject);
+
+        _tasks = gameObject.GetComponent<GameManagerTasks>() ?? gameObject.AddComponent<GameManagerTasks>();
+        SetGameplayData();
+        SetPlayerData();
+        SetCharacterInfo(playerData);
+        SetPLayerDataOnScene();
+        InitializeSliderSlowDownTime();
+        InitializeGameState();
+        SetMusicState();
+    }
+
+    protected override void Start()
+    {
+        ModeSelector()?.InitializeGameMode();
+    }
+
+    protected override void Update()
+    {
+        if (!isGameActivated || !(actualTime < maxSpeedTime) || isSlowMotionActive) return;
+        actualTime += Time.deltaTime;
+        timeFraction = actualTime / maxSpeedTime;
+        actualSpeed = minSpeed + (maxSpeed - minSpeed) * Mathf.Clamp01(timeFraction);
+        timeBtwPlatforms = distanceFactor / actualSpeed;
+        distanceFactor = initialDistanceFactor + ((actualSpeed - initialDistanceFactor) / amountOfDistanceFactor) * unitIncreaseFactor;
+    }
+
+    private static GameModifierUI? ModeSelector()
+    {
+        var menu = CharacterSelectionMenuUI.Instance;
+        return IsAlive(menu) ? menu!.gameModifierUI : null;
+    }
+
+    // ---- game state ---------------------------------------------------------------------------------
+
+    public void ChangeGameState(GameStateEnum newGameState) => StartCoroutine(ChangeGameStateCoroutine(newGameState));
+
+    /// <summary>Applies the state at the end of the current frame. The wait itself runs on the manager's
+    /// task runner, so stopping every sequence of the manager never loses a requested state.</summary>
+    public IEnumerator ChangeGameStateCoroutine(GameStateEnum newGameState)
+    {
+        Tasks.StartCoroutine(ApplyStateAtEndOfFrame(newGameState));
+        yield break;
+    }
+
+    private IEnumerator ApplyStateAtEndOfFrame(GameStateEnum newGameState)
+    {
+        yield return WaitForEndOfFrame.instance;
+        previousGameState = gameState;
+        gameState = newGameState;
+        Log.Info($"Game state {previousGameState} -> {gameState}");
+    }
+
+    public void InitializeGameState()
+    {
+        gameState = GameStateEnum.MainMenu;
+        previousGameState = GameStateEnum.MainMenu;
+    }
+
+    // ---- creation steps -----------------------------------------------------------------------------
+
+    public void SetGameplayData()
+    {
+        deltaBounceSpeed = maxBounceSpeed - minBounceSpeed;
+        deltaTimeToDisapear = maxTimeToDisapear - minTimeToDisapear;
+        Physics2D.IgnoreLayerCollision(PlayerLayer, EnemyLayer, false);
+    }
+
+    public void SetPlayerData() => playerData = SaveSystem.LoadData();
+
+    public void SetPLayerDataOnScene()
+    {
+        playerGameObject = GameObject.FindWithTag("Player");
+        _playerMovement = playerGameObject?.GetComponent<PlayerMovement>();
+        if (_playerMovement == null) return; // a scene without a player is a configuration fault
+        _playerMovement.OnPlayerDeath += StopGame;
+        characterSelectedId = GetCharacterSelected();
+        _playerMovement.SetCharacterPlayableData(GetCharacterAssetById(characterSelectedId));
+    }
+
+    public void InitializeSliderSlowDownTime()
+    {
+        lastActualSpeed = actualSpeed;
+        lastActualTime = actualTime;
+        lastTimeFraction = timeFraction;
+        if (slowDownTimeSlider != null)
+        {
+            slowDownTimeSlider.gameObject.SetActive(false);
+            slowDownTimeSlider.minValue = 0f;
+            slowDownTimeSlider.maxValue = slowdownPlatformsTime;
+        }
+    }
+
+    public void SetMusicState()
+    {
+        if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.PlayMusic();
+    }
+
+    // ---- ramp ---------------------------------------------------------------------------------------
+
+    private float Progress()
+    {
+        float p = (actualSpeed - minSpeed) / (maxSpeed - minSpeed);
+        return p > 1f || p < 0f || float.IsNaN(p) ? 0.5f : p;
+    }
+
+    public float GetGameProgresPercentage() => Progress();
+
+    public float GetBounceSpeed() => minBounceSpeed + deltaBounceSpeed * Progress();
+
+    public float GetTimeToDisapear()
+    {
+        float p = (actualSpeed - minSpeed) / (maxSpeed - minSpeed);
+        float q = p >= 0f && p <= 1f ? 1f - p : 0.5f;
+        return minTimeToDisapear + deltaTimeToDisapear * q;
+    }
+
+    public void ChangeGameMode(float maxSpeed, float minSpeed, float maxSpeedTime, float minBounceSpeed,
+        float maxBounceSpeed, float minTimeToDisapear, float maxTimeToDisapear)
+    {
+        ChangeGameModeSpeed(maxSpeed, minSpeed, maxSpeedTime);
+        ChangeGameModePlatform(minBounceSpeed, maxBounceSpeed, minTimeToDisapear, maxTimeToDisapear);
+    }
+
+    public void ChangeGameModeSpeed(float maxSpeed, float minSpeed, float maxSpeedTime)
+    {
+        this.minSpeed = minSpeed;
+        this.maxSpeed = maxSpeed;
+        this.maxSpeedTime = maxSpeedTime;
+    }
+
+    public void ChangeGameModePlatform(float minBounceSpeed, float maxBounceSpeed, float minTimeToDisapear, float maxTimeToDisapear)
+    {
+        this.maxBounceSpeed = maxBounceSpeed;
+        this.minBounceSpeed = minBounceSpeed;
+        deltaBounceSpeed = maxBounceSpeed - minBounceSpeed;
+        this.maxTimeToDisapear = maxTimeToDisapear;
+        this.minTimeToDisapear = minTimeToDisapear;
+        deltaTimeToDisapear = maxTimeToDisapear - minTimeToDisapear;
+    }
+
+    // ---- slow-down power-up -------------------------------------------------------------------------
+
+    public void SlowDownPlatformsPowerUp()
+    {
+        if (isSlowMotionActive) StopAllCoroutines();
+        StartCoroutine(SlowDownPlatformsCoroutine());
+    }
+
+    public IEnumerator SlowDownPlatformsCoroutine()
+    {
+        lastActualSpeed = actualSpeed;
+        lastActualTime = actualTime;
+        lastTimeFraction = timeFraction;
+        isSlowMotionActive = true;
+        actualTime *= SlowDownFactor;
+        timeFraction *= SlowDownFactor;
+        actualSpeed *= SlowDownFactor;
+        if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.ChangeGeneralPitch(SlowDownPitch);
+        if (slowDownTimeSlider != null) slowDownTimeSlider.gameObject.SetActive(true);
+        // A restarted slow-down replaces the bar's tween instead of leaving the old one writing into it.
+        _slowDownTween.Kill();
+        _slowDownTween = Tween.Value(gameObject, 0f, slowdownPlatformsTime, slowdownPlatformsTime, WriteSlider);
+        yield return new WaitForSeconds(slowdownPlatformsTime);
+        StopSlowDownPlatformsPowerUp();
+    }
+
+    private void WriteSlider(float v)
+    {
+        if (slowDownTimeSlider != null) slowDownTimeSlider.value = v;
+    }
+
+    public void StopSlowDownPlatformsPowerUp()
+    {
+        isSlowMotionActive = false;
+        actualSpeed = lastActualSpeed;
+        actualTime = lastActualTime;
+        timeFraction = lastTimeFraction;
+        if (slowDownTimeSlider != null) slowDownTimeSlider.gameObject.SetActive(false);
+        // The ended effect's tween is removed, not kept paused.
+        _slowDownTween.Kill();
+        Tween.Kill(gameObject);
+        if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.ChangeGeneralPitch(1f);
+        StopAllCoroutines();
+    }
+
+    // ---- player-enemy collision window ---------------------------------------------------------------
+
+    /// <summary>Switches player-enemy collisions off for half a second. The window runs on the task
+    /// runner, so a stop of the manager's sequences cannot leave the two layers ignoring each other.</summary>
+    public void IgnoreEnemyColision() => Tasks.StartCoroutine(IgnoreEnemyCollision());
+
+    public IEnumerator IgnoreEnemyCollision()
+    {
+        Physics2D.IgnoreLayerCollision(PlayerLayer, EnemyLayer, true);
+        yield return new WaitForSeconds(EnemyCollisionWindow);
+        Physics2D.IgnoreLayerCollision(PlayerLayer, EnemyLayer, false);
+    }
+
+    // ---- end and continuation of a run -------------------------------------------------------------
+
+    public void StopGame()
+    {
+        isGameActivated = false;
+        isGameWaiting = true;
+        StopSlowDownPlatformsPowerUp();
+    }
+
+    public void ContinueGame()
+    {
+        OnGameContinue?.Invoke();
+        ChangeGameState(GameStateEnum.MainGame);
+        if (actualSpeed > 2f * minSpeed)
+        {
+            actualSpeed *= 0.5f;
+            actualTime *= 0.5f;
+            timeFraction *= 0.5f;
+        }
+        initialPlatform?.SetActive(true);
+        if (playerGameObject != null)
+        {
+            playerGameObject.transform.position = Vector3.Zero;
+            playerGameObject.SetActive(true);
+            playerGameObject.GetComponent<PlayerMovement>()?.SetInitialValues();
+        }
+        isGameActivated = true;
+        isGameWaiting = false;
+        Log.Info("Run continued");
+    }
+
+    private GameManagerTasks Tasks => _tasks ??= gameObject.GetComponent<GameManagerTasks>() ?? gameObject.AddComponent<GameManagerTasks>();
+}

@@ -1,0 +1,9 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Owner of the game manager's sequences that a stop of all the manager's own sequences must not
+/// cancel: requested state changes and the player-enemy collision window.</summary>
+public sealed class GameManagerTasks : Behaviour
+{
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The single audio service: four channels, interface sounds, the stored mute setting, music
+/// levels and the general pitch that the slow-down lowers. It survives scene loads.</summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string IS_SOUND_MUTED = "isSoundMuted";
+
+    public static SoundManager? Instance;
+
+    public bool allSoundsMuted;
+    public AudioSource? soundFXSource;
+    public AudioSource? musicSource;
+    public AudioSource? bounceSound;
+    public AudioSource? crackSound;
+    public float audioGeneralPitch = 1f;
+
+    // "UI sounds"
+    public AudioClip? userInterfaceBackSound;
+    public AudioClip? userInterfaceSelectSound;
+    public AudioClip? userInterfaceForwardSound;
+    public AudioClip? userInterfaceRewardButtonSound;
+
+    // "Bounce sound"
+    public float timeLastBounceSound;
+    public float timeBtwnBounceSound;
+    public float maxPitchBounceSound;
+    public float pitchBounceFactor;
+    public float actualPitchBounce;
+
+    // "Crack sound"
+    public float maxPitchCrackSound;
+    public float actualPitchCrack;
+
+    // "Music Controller"
+    public float normalMusicVolume;
+    public float minMusicVolume;
+
+    public bool isMusicPlaying;
+
+    protected override void Awake()
+    {
+        if (IsAlive(Instance)) { GameObject.Destroy(gameObject); return; }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        GetSoundMutedState();
+    }
+
+    private void GetSoundMutedState() => MuteAllSounds(Prefs.GetInt(IS_SOUND_MUTED, 0) != 0);
+
+    public void PlaySound(AudioClip? clip)
+    {
+        if (clip != null && soundFXSource != null) soundFXSource.PlayOneShot(clip);
+    }
+
+    public void PlaySound(AudioClip? clip, float delayTime) => StartCoroutine(PlaySoundDelay(clip, delayTime));
+
+    public IEnumerator PlaySoundDelay(AudioClip? clip, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        PlaySound(clip);
+    }
+
+    public void UIBackSound() => PlaySound(userInterfaceBackSound);
+    public void UISelectSound() => PlaySound(userInterfaceSelectSound);
+    public void UIForwardSound() => PlaySound(userInterfaceForwardSound);
+    public void UIRewardButtonSound() => PlaySound(userInterfaceRewardButtonSound);
+
+    public void PlayBounceSound(AudioClip? bounceSoundClip)
+    {
+        float now = Time.time;
+        float step = now < timeLastBounceSound + timeBtwnBounceSound
+            ? Mathf.Min(actualPitchBounce + pitchBounceFactor, maxPitchBounceSound)
+            : 1f;
+        actualPitchBounce = step;
+        if (bounceSound != null) bounceSound.pitch = audioGeneralPitch * step;
+        timeLastBounceSound = Time.time;
+        if (bounceSoundClip != null && bounceSound != null) bounceSound.PlayOneShot(bounceSoundClip);
+    }
+
+    public void PlayCrackSound(AudioClip? crackSoundClip)
+    {
+        float pitch = Rng.Range(audioGeneralPitch, audioGeneralPitch * maxPitchCrackSound);
+        actualPitchCrack = pitch;
+        if (crackSound != null) crackSound.pitch = pitch;
+        if (crackSoundClip != null && crackSound != null) crackSound.PlayOneShot(crackSoundClip);
+    }
+
+    public void ChangeGeneralPitch(float newPitch)
+    {
+        audioGeneralPitch = newPitch;
+        if (soundFXSource != null) soundFXSource.pitch = newPitch;
+        if (musicSource != null) musicSource.pitch = newPitch;
+    }
+
+    public void MuteAllSounds(bool muteSounds)
+    {
+        allSoundsMuted = muteSounds;
+        if (soundFXSource != null) soundFXSource.mute = muteSounds;
+        if (musicSource != null) musicSource.mute = muteSounds;
+        if (bounceSound != null) bounceSound.mute = muteSounds;
+        if (crackSound != null) crackSound.mute = muteSounds;
+        Prefs.SetInt(IS_SOUND_MUTED, muteSounds ? 1 : 0);
+    }
+
+    public void LowMusicVolume() { if (musicSource != null) musicSource.volume = minMusicVolume; }
+    public void ReturnMusicNormalVolume() { if (musicSource != null) musicSource.volume = normalMusicVolume; }
+    public void ChangeMuteMusic() { if (musicSource != null) musicSource.volume = 0f; }
+
+    public void PlayMusic()
+    {
+        if (musicSource == null) return;
+        musicSource.volume = normalMusicVolume;
+        if (!isMusicPlaying)
+        {
+            musicSource.Play();
+            isMusicPlaying = true;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The haptics service and the player's vibration setting. The stored number is inverted
+/// against the key's name: 0 (or no key) means vibration on, 1 means off.</summary>
+public sealed class VibrationManager : Behaviour
+{
+    public const string VIBRATE_ENABLED = "VibrateEnabled";
+    private const int PopMilliseconds = 50, PeekMilliseconds = 100, ToggleMilliseconds = 500;
+
+    public static VibrationManager? Instance;
+    public static bool vibrationEnabled = true;
+
+    protected override void Awake()
+    {
+        if (!IsAlive(Instance)) Instance = this;
+        else GameObject.Destroy(gameObject);
+        Haptics.Initialize();
+        SetVibrationEnabled();
+    }
+
+    public void VibratePop() { if (vibrationEnabled) Haptics.Pop(PopMilliseconds); }
+    public void VibratePeek() { if (vibrationEnabled) Haptics.Peek(PeekMilliseconds); }
+    public void VibrateAndroid() { if (vibrationEnabled) Haptics.Vibrate(ToggleMilliseconds); }
+
+    public void SetVibrationState()
+    {
+        bool old = vibrationEnabled;
+        vibrationEnabled = !old;
+        Prefs.SetInt(VIBRATE_ENABLED, old ? 1 : 0);
+    }
+
+    public void SetVibrationEnabled() => vibrationEnabled = Prefs.GetInt(VIBRATE_ENABLED, 0) == 0;
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The start platform of each run: it vanishes once the player has left it during a run.</summary>
+public sealed class InitialPlatform : Behaviour
+{
+    private static readonly string DisapearTrigger = "Disapear";
+
+    internal Animator? animator;
+    internal float animationTime;
+    public event Action? OnInitialPlatformDisabled;
+    internal bool disablePlatform = true;
+
+    protected override void OnEnable() => disablePlatform = true;
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (collision.gameObject.CompareTag("Player") && GameManager.Instance != null
+            && GameManager.Instance.isGameActivated && disablePlatform)
+        {
+            disablePlatform = false;
+            StartCoroutine(DisapearAnimation());
+        }
+    }
+
+    public IEnumerator DisapearAnimation()
+    {
+        animator?.SetTrigger(DisapearTrigger);
+        VibrationManager.Instance?.VibratePop();
+        yield return new WaitForSeconds(animationTime);
+        gameObject.SetActive(false);
+        OnInitialPlatformDisabled?.Invoke();
+    }
+}

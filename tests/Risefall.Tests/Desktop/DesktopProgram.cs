@@ -1,0 +1,113 @@
+using System.Diagnostics;
+
+namespace Risefall.Tests.Desktop;
+
+/// <summary>
+/// Starts the real desktop program (the built Risefall.dll) in a window: on the display given by
+/// DISPLAY, else in a virtual one through xvfb-run. Where neither exists the calling test is skipped
+/// with advice, unless RISEFALL_REQUIRE_WINDOW_TESTS=1 (CI) makes it fail.
+/// </summary>
+internal static class DesktopProgram
+{
+    public const string InstallAdvice = "install xvfb (apt-get install -y xvfb) or run with a display";
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
+
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    /// <summary>Skips (or in CI fails) the test when no window can be had.</summary>
+    public static void RequireWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip.If(true, "The window tests run on Linux.");
+        if (HasDisplay || FindOnPath("xvfb-run") != null) return;
+        string message = $"No display and no xvfb-run: {InstallAdvice}.";
+        if (Environment.GetEnvironmentVariable("RISEFALL_REQUIRE_WINDOW_TESTS") == "1")
+            Assert.Fail(message + " (RISEFALL_REQUIRE_WINDOW_TESTS=1 requires the window tests.)");
+        Skip.If(true, message);
+    }
+
+    /// <summary>Runs the program in a window (see <see cref="RequireWindow"/>).</summary>
+    public static Result Run(params string[] args) => Start(withDisplay: true, args);
+
+    /// <summary>Runs the program with no display at all.</summary>
+    public static Result RunWithoutDisplay(params string[] args) => Start(withDisplay: false, args);
+
+    private static Result Start(bool withDisplay, string[] args)
+    {
+        string program = ProgramDll();
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
+        };
+        if (!withDisplay)
+        {
+            start.FileName = DotnetHost();
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (HasDisplay) start.FileName = DotnetHost();
+        else
+        {
+            start.FileName = FindOnPath("xvfb-run")!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + start.FileName);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not finish within {s_timeout.TotalSeconds} s. Standard error:\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The program beside the tests (it is a project reference), else the desktop project's own output.</summary>
+    private static string ProgramDll()
+    {
+        string here = AppContext.BaseDirectory;
+        string beside = Path.Combine(here, "Risefall.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(here, "Risefall.runtimeconfig.json"))) return beside;
+
+        for (var dir = new DirectoryInfo(here); dir != null; dir = dir.Parent)
+        {
+            var output = new DirectoryInfo(Path.Combine(dir.FullName, "src", "Risefall.Desktop", "bin"));
+            if (!output.Exists) continue;
+            var newest = output.EnumerateFiles("Risefall.dll", SearchOption.AllDirectories)
+                .Where(f => File.Exists(Path.Combine(f.DirectoryName!, "Risefall.runtimeconfig.json")))
+                .OrderByDescending(f => f.LastWriteTimeUtc)
+                .FirstOrDefault();
+            if (newest != null) return newest.FullName;
+        }
+        throw new FileNotFoundException($"Risefall.dll was found neither beside the tests ({here}) nor in src/Risefall.Desktop/bin: build the solution first.");
+    }
+
+    // The dotnet that runs the tests runs the program too.
+    private static string DotnetHost()
+    {
+        string? fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
+        string? self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return FindOnPath("dotnet") ?? "dotnet";
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
