@@ -63,6 +63,7 @@ public static class ContentPreview
         Save(folder, "interface", ui.Render(backdrop));
 
         var layerTextures = art.backgroundLayers.Select(l => l.texture).ToList();
+        Save(folder, "scene-mockup", ContentPreviewSheet.Scene(layerTextures, 180, 320, MockUp(art), 3));
         Save(folder, "background", ContentPreviewSheet.Layered(layerTextures, 360, 400, 2, backdrop));
         Save(folder, "background-middle", ContentPreviewSheet.Tiled(layerTextures[1], 2, 2, 2, backdrop));
 
@@ -87,6 +88,34 @@ public static class ContentPreview
 
         Save(folder, "world-atlas", (art.worldAtlas.width, art.worldAtlas.height, art.worldAtlas.pixels));
         Save(folder, "interface-atlas", (art.interfaceAtlas.width, art.interfaceAtlas.height, art.interfaceAtlas.pixels));
+    }
+
+    /// <summary>A moment of play: walls, spikes, platforms of each kind, the player, enemies and pickups.</summary>
+    private static List<(Sprite, int, int)> MockUp(ArtSet art)
+    {
+        var placed = new List<(Sprite, int, int)>();
+        for (int y = 0; y < 320; y += art.walls.left.rect.height)
+        {
+            placed.Add((art.walls.left, 0, y));
+            placed.Add((art.walls.right, 180 - art.walls.right.rect.width, y));
+        }
+        placed.Add((art.spikes.ceilingStrip, 0, 0));
+        placed.Add((art.spikes.floorStrip, 0, 310));
+        var p = art.platforms;
+        placed.Add((p.normal, 30, 250));
+        placed.Add((p.bounce.rest, 105, 202));
+        placed.Add((p.breakable.intact, 60, 160));
+        placed.Add((p.normalDouble, 90, 110));
+        placed.Add((p.breakableDouble.cracked[1], 20, 60));
+        placed.Add((p.start.rest, 59, 290));
+        placed.Add((art.characters[0].idle[0], 38, 232));
+        placed.Add((art.characters[5].fall[0], 120, 140));
+        placed.Add((art.walker.walk[0], 100, 94));
+        placed.Add((art.mushroom.walk[1], 70, 144));
+        placed.Add((art.pickups.coin[0], 140, 70));
+        placed.Add((art.pickups.speedUp.idle[0], 40, 120));
+        placed.Add((art.effects.spawnPortal[5], 20, 30));
+        return placed;
     }
 
     private static void Save(string folder, string name, (int width, int height, uint[] pixels) image)

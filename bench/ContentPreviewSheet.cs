@@ -71,6 +71,19 @@ internal sealed class ContentPreviewSheet
         return (w, h, pixels);
     }
 
+    /// <summary>A mock-up of a moment of play at the view's size: backdrop layers, walls, spikes and the
+    /// sprites placed by their top-left corners, enlarged as on a phone-sized window.</summary>
+    public static (int width, int height, uint[] pixels) Scene(IReadOnlyList<Texture2D> layers, int width, int height,
+        IEnumerable<(Sprite sprite, int x, int y)> placed, int scale)
+    {
+        var (w, h, pixels) = Layered(layers, width, height, 1, 0xFF000000);
+        foreach (var (sprite, x, y) in placed) Blit(sprite, 1, pixels, w, x, y);
+        var big = new uint[w * scale * h * scale];
+        for (int y = 0; y < h * scale; y++)
+            for (int x = 0; x < w * scale; x++) big[y * w * scale + x] = pixels[y / scale * w + x / scale];
+        return (w * scale, h * scale, big);
+    }
+
     private static void Blit(Sprite s, int scale, uint[] pixels, int width, int x0, int y0)
     {
         var t = s.texture;
@@ -78,7 +91,8 @@ internal sealed class ContentPreviewSheet
             for (int x = 0; x < s.rect.width * scale; x++)
             {
                 uint p = t.pixels[(s.rect.y + y / scale) * t.width + s.rect.x + x / scale];
-                if (p >> 24 != 0) pixels[(y0 + y) * width + x0 + x] = Over(p, pixels[(y0 + y) * width + x0 + x]);
+                int at = (y0 + y) * width + x0 + x;
+                if (p >> 24 != 0 && x0 + x >= 0 && x0 + x < width && at >= 0 && at < pixels.Length) pixels[at] = Over(p, pixels[at]);
             }
     }
 

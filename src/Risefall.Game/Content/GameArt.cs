@@ -46,9 +46,9 @@ public static class GameArt
             world.Add("enemy/mushroom/falling", EnemyPainter.ShroomFalling()));
         var pickups = new PickupSprites(
             world.AddFrames("pickup/coin", PickupPainter.CoinSpin()),
-            PowerUp(world, "double-points", PickupPainter.PowerUpKind.DoublePoints),
-            PowerUp(world, "slow-down", PickupPainter.PowerUpKind.SlowDown),
-            PowerUp(world, "speed-up", PickupPainter.PowerUpKind.SpeedUp));
+            PowerUp(world, "double-points", PowerUpKind.DoublePoints),
+            PowerUp(world, "slow-down", PowerUpKind.SlowDown),
+            PowerUp(world, "speed-up", PowerUpKind.SpeedUp));
         var effects = new EffectSprites(
             world.AddFrames("effect/spawn-portal", EffectPainter.Portal(8)),
             world.AddFrames("effect/elimination", EffectPainter.Puff()),
@@ -106,7 +106,7 @@ public static class GameArt
         };
     }
 
-    private static PowerUpSprites PowerUp(AtlasPacker atlas, string name, PickupPainter.PowerUpKind kind)
+    private static PowerUpSprites PowerUp(AtlasPacker atlas, string name, PowerUpKind kind)
     {
         var idle = new PixelImage[4];
         for (int i = 0; i < idle.Length; i++) idle[i] = PickupPainter.PowerUp(kind, i);

@@ -40,8 +40,6 @@ internal static class PickupPainter
         return c.Outline('k').ToImage();
     }
 
-    public enum PowerUpKind { DoublePoints, SlowDown, SpeedUp }
-
     private const string IconDouble = """
         ....www
         w.w...w

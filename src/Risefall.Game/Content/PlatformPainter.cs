@@ -82,17 +82,14 @@ internal static class PlatformPainter
     public static PixelImage Planks(int width, int cracks)
     {
         var image = Strip(width, PixelArt.Parse("plank cap", PlankCap), PixelArt.Parse("plank tile", PlankTile)).ToCanvas();
-        // Cracks run down from the top at fixed places along the plank, a little further each stage.
-        byte dark = Palette.IndexOf('k'), split = Palette.IndexOf('B');
+        // Each stage opens another crack across the planks, a zigzag from the top edge down, and the
+        // cracks already there chip the edge where they start.
         for (int stage = 0; stage < cracks; stage++)
-            for (int x = 5 + stage * 7; x < width - 3; x += 21)
+            for (int x = 6 + stage * 8; x < width - 4; x += 24)
             {
-                int length = 2 + cracks - stage;
-                for (int i = 0; i < length && i < BodyHeight - 1; i++)
-                {
-                    int cx = x + ((i & 1) == 0 ? 0 : 1);
-                    image[cx, 1 + i] = i == 0 ? split : dark;
-                }
+                image.Set(x, 1, 'k').Set(x + 1, 2, 'k').Set(x, 3, 'k').Set(x - 1, 3, 'k');
+                image.Set(x + 1, 1, 'e');
+                if (cracks - stage >= 2) image[x, 0] = Palette.Transparent;
             }
         return image.ToImage();
     }
