@@ -1,62 +1,96 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Risefall.Desktop;
 using Risefall.Engine;
+using Texture2D = Risefall.Engine.Texture2D;
 
 namespace Risefall.Bench;
 
-/// <summary>A bare Raylib-cs loop that draws as many sprites and text characters as a frame of the demo,
-/// and nothing else: the floor under what the engine and the host add.</summary>
+/// <summary>A bare Raylib-cs loop that draws exactly the quads of one demo frame (the same textures, sizes
+/// and places, sprites and text glyphs, through DrawTexturePro and DrawRectangle), and nothing else: the
+/// floor under what the engine and the host add.</summary>
 internal static class RaylibMinimalBench
 {
     private const int Warmup = 120;
+    private const int WindowWidth = 540, WindowHeight = 960;
+
+    private readonly record struct Quad(Texture2D? texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint);
 
     public static int Run(int frames)
     {
-        var (sprites, characters) = DemoFrameSize();
-        Console.WriteLine($"raylib-minimal draws {sprites} sprites and {characters} text characters a frame (as one demo frame).");
+        var quads = DemoFrameQuads();
+        Console.WriteLine($"raylib-minimal draws the {quads.Count} quads of one demo frame each frame.");
 
-        if (Risefall.Desktop.DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "raylib-minimal");
+        Raylib.InitWindow(WindowWidth, WindowHeight, "raylib-minimal");
         Raylib.SetTargetFPS(0);
-        var image = Raylib.GenImageChecked(16, 16, 4, 4, Raylib_cs.Color.Orange, Raylib_cs.Color.Brown);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        string text = new('A', Math.Max(characters, 0));
+        var uploaded = new Dictionary<Texture2D, Raylib_cs.Texture2D>();
+        foreach (var q in quads)
+            if (q.texture != null && !uploaded.ContainsKey(q.texture)) uploaded[q.texture] = Upload(q.texture);
+
         var stats = new FrameStats(frames, Warmup);
         for (int frame = 1; frame <= frames + Warmup && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
-            for (int i = 0; i < sprites; i++)
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            foreach (var q in quads)
             {
-                float x = (i * 37 + frame) % 540, y = (i * 53) % 960;
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 16, 16), new Rectangle(x, y, 32, 32), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                if (q.texture == null) Raylib.DrawRectangleRec(q.dest, q.tint);
+                else Raylib.DrawTexturePro(uploaded[q.texture], q.source, q.dest, System.Numerics.Vector2.Zero, 0f, q.tint);
             }
-            for (int line = 0; line * 40 < text.Length; line++)
-                Raylib.DrawText(text.Substring(line * 40, Math.Min(40, text.Length - line * 40)), 10, 10 + line * 24, 20, Raylib_cs.Color.White);
             Raylib.EndDrawing();
             stats.FrameEnded(frame);
         }
-        Raylib.UnloadTexture(texture);
+        foreach (var t in uploaded.Values) Raylib.UnloadTexture(t);
         Raylib.CloseWindow();
         stats.Print("raylib-minimal");
         return 0;
     }
 
-    // World commands are sprites; interface commands are mostly glyphs, counted as text characters.
-    private static (int sprites, int characters) DemoFrameSize()
+    private static unsafe Raylib_cs.Texture2D Upload(Texture2D t)
+    {
+        fixed (uint* p = t.pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            if (t.repeat) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+            return tex;
+        }
+    }
+
+    /// <summary>One demo frame's draw commands, mapped into the default window as axis-aligned quads.</summary>
+    private static List<Quad> DemoFrameQuads()
     {
         using var host = new HeadlessHost();
         host.LoadScenes(0, DemoLoad.Scene);
         host.Step(60);
         var list = new DrawList();
         host.runtime.BuildDrawList(list);
-        return (list.world.Count, list.ui.Count);
+        var box = Letterbox.Fit(WindowWidth, WindowHeight);
+        var quads = new List<Quad>();
+        Add(quads, CollectionsMarshal.AsSpan(list.world), Affine2.WorldToWindow(list.camera, box));
+        Add(quads, CollectionsMarshal.AsSpan(list.ui), Affine2.CanvasToWindow(box));
+        return quads;
+    }
+
+    private static void Add(List<Quad> into, ReadOnlySpan<DrawCommand> commands, Affine2 toWindow)
+    {
+        foreach (var c in commands)
+        {
+            var m = toWindow * Affine2.Of(c);
+            var a = m.Apply(0f, 1f);   // the picture's top-left
+            var b = m.Apply(1f, 0f);   // its bottom-right
+            var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            var src = new Rectangle(c.srcX, c.srcY, b.X >= a.X ? c.srcW : -c.srcW, b.Y >= a.Y ? c.srcH : -c.srcH);
+            var tint = DrawListRenderer.ToRaylib(c.color);
+            into.Add(new Quad(c.texture, src, dest, tint));
+        }
     }
 }
