@@ -1,0 +1,13 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>One roster entry as the scenes need it to make a character asset.</summary>
+/// <param name="size">Same values as the character collider classes: NORMAL 0, BIG 1.</param>
+public sealed record CharacterArt(
+    int id,
+    string name,
+    Sprite portrait,
+    AnimatorOverrideController animatorController,
+    CharacterSize size,
+    CharacterSprites sprites);
