@@ -31,6 +31,7 @@ public sealed class Autopilot : Behaviour
     private PlayerMovement? _player;
     private float _waitedSince = -1f;
     private int _held; // -1 left, 0 none, +1 right
+    private float _feetBelowCentre = MainSceneTuning.PlayerSize.Y / 2f;
 
     /// <summary>Makes an autopilot that survives scene loads.</summary>
     public static Autopilot Install(bool continueAfterDeath)
@@ -51,6 +52,7 @@ public sealed class Autopilot : Behaviour
         {
             _gm = gm;
             _player = gm.playerGameObject?.GetComponent<PlayerMovement>();
+            MeasureBody();
             _waitedSince = -1f;
         }
         if (gm.isGameActivated) { _waitedSince = -1f; Steer(gm); return; }
@@ -90,7 +92,7 @@ public sealed class Autopilot : Behaviour
         var player = _player;
         if (player == null || !player.gameObject.activeInHierarchy || player.rb2D == null) { Hold(0); return; }
         var pos = player.transform.position;
-        var feet = new Vector2(pos.X, pos.Y - MainSceneTuning.PlayerSize.Y / 2f);
+        var feet = new Vector2(pos.X, pos.Y - _feetBelowCentre);
         int support = CollectPlatforms(feet);
         float targetX = planner.Plan(feet, player.rb2D.velocity, player.actualMoveSpeed, MainSceneTuning.Gravity,
             MainSceneTuning.MaxFallSpeed, gm.actualSpeed, _views, support);
@@ -131,6 +133,22 @@ public sealed class Autopilot : Behaviour
         if (MathF.Abs(view.top - feet.Y) < 0.12f && MathF.Abs(view.x - feet.X) < view.halfWidth + planner.playerHalfWidth)
             support = _views.Count;
         _views.Add(view);
+    }
+
+    /// <summary>Takes the feet and the half width from the body shape the character uses.</summary>
+    private void MeasureBody()
+    {
+        var go = _player?.gameObject;
+        if (go == null) return;
+        foreach (var shape in go.GetComponents<PolygonCollider2D>())
+        {
+            if (!shape.enabled) continue;
+            float minY = 0f, maxX = 0f;
+            foreach (var p in shape.points) { minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); }
+            _feetBelowCentre = -minY;
+            planner.playerHalfWidth = maxX;
+            return;
+        }
     }
 
     /// <summary>Holds the left or right arrow (or neither), telling the input system only of changes.</summary>

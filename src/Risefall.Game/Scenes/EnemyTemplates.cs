@@ -22,18 +22,17 @@ internal static class EnemyTemplates
         shroom.minBounceWalkSpeed = MainSceneTuning.MinBounceWalkSpeed;
         shroom.maxBounceWalkSpeed = MainSceneTuning.MaxBounceWalkSpeed;
         shroom.normalYValue = MainSceneTuning.ShroomNormalY;
-        shroom.bounceWalkSound = art.sounds.shroomHop;
+        shroom.bounceWalkSound = art.sounds.mushroomHop;
         return enemy.gameObject;
     });
 
     public static Prefab SpawnEffect(SceneArt art)
     {
-        var controller = SceneAnimators.OneShot(art.spawnEffect);
         return new Prefab("EnemySpawnEffect", () =>
         {
             var go = new GameObject("EnemySpawnEffect");
-            SceneParts.Sprite(go, art.spawnEffect.frames[0], SortingOrders.SpawnEffect);
-            SceneParts.Animate(go, controller);
+            SceneParts.Sprite(go, art.spawnEffectSprite, SortingOrders.SpawnEffect);
+            SceneParts.Animate(go, art.spawnEffect);
             var effect = go.AddComponent<EnemySpawnObject>();
             effect.timeToSpawnEnemy = MainSceneTuning.TimeToSpawnEnemy;
             effect.spawnEnemySound = art.sounds.enemySpawn;
@@ -42,7 +41,7 @@ internal static class EnemyTemplates
     }
 
     private static RuningBaseEnemy Enemy(string name, Vector2 size, float speed, Sprite sprite,
-        AnimatorController controller, SceneArt art, Prefab elimination)
+        RuntimeAnimatorController controller, SceneArt art, Prefab elimination)
     {
         var go = new GameObject(name) { layer = SceneLayers.Enemy };
         var rb = SceneParts.Body(go, RigidbodyType2D.Dynamic);

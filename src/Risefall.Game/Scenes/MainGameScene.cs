@@ -11,7 +11,7 @@ namespace Risefall.Game;
 public static class MainGameScene
 {
     /// <summary>The pick-up effect, for the pickups to leave where they are taken.</summary>
-    public static Prefab pickUpEffect => s_pickUp ??= SceneParts.Effect("PickUpEffect", SceneArt.current.pickUpEffect, SortingOrders.Effect);
+    public static Prefab pickUpEffect => s_pickUp ??= SceneParts.Effect("PickUpEffect", SceneArt.current.pickUp, SortingOrders.Effect);
     private static Prefab? s_pickUp;
 
     public static SceneDefinition definition { get; } = new(SceneNames.MainGame, Build);
@@ -28,7 +28,7 @@ public static class MainGameScene
 
         ShaftBuilder.Camera();
         ShaftBuilder.Backgrounds(art);
-        PlayerBuilder.Build(art, SceneParts.Effect("PlayerDeathEffect", art.deathEffect, SortingOrders.Effect));
+        PlayerBuilder.Build(art, SceneParts.Effect("PlayerDeathEffect", art.playerDeath, SortingOrders.Effect));
         var start = PlatformTemplates.StartPlatform(art);
         var walls = ShaftBuilder.Walls(art);
         var slider = SceneInterface.Build(art.sounds, walls.parts, walls.spots);
@@ -78,7 +78,7 @@ public static class MainGameScene
     {
         var go = new GameObject("EnemySpawner");
         var spawner = go.AddComponent<EnemySpawner>();
-        var elimination = SceneParts.Effect("EliminationEffect", art.eliminationEffect, SortingOrders.Effect);
+        var elimination = SceneParts.Effect("EliminationEffect", art.elimination, SortingOrders.Effect);
         spawner.enemyPrefabArray = new[] { EnemyTemplates.Walker(art, elimination), EnemyTemplates.Mushroom(art, elimination) };
         spawner.enemySpawnEffectPrefab = EnemyTemplates.SpawnEffect(art);
         var heights = MainSceneTuning.SpawnPointHeights;

@@ -23,8 +23,11 @@ public static class MainSceneTuning
     // ---- player ---------------------------------------------------------------------------------------
     /// <summary>Width and height of the normal body.</summary>
     public static readonly Vector2 PlayerSize = new(0.7f, 0.9f);
-    /// <summary>Width and height of the big body (same feet, taller and wider).</summary>
+    /// <summary>Width and height of the big body, centred like the normal one.</summary>
     public static readonly Vector2 BigPlayerSize = new(0.9f, 1.2f);
+    /// <summary>Ground-test box of the big body: tall enough to reach below its lower feet from the
+    /// shared ground point.</summary>
+    public static readonly Vector2 BigGroundBox = new(0.7f, 0.4f);
     /// <summary>Horizontal speed, units/s.</summary>
     public const float BaseMoveSpeed = 6f;
     /// <summary>Horizontal speed during the speed-up, units/s.</summary>
@@ -46,7 +49,7 @@ public static class MainSceneTuning
     /// <summary>Width and height of a double platform.</summary>
     public static readonly Vector2 DoublePlatformSize = new(3.1f, 0.3f);
     /// <summary>Width and height of the start platform.</summary>
-    public static readonly Vector2 StartPlatformSize = new(2.2f, 0.3f);
+    public static readonly Vector2 StartPlatformSize = new(3.1f, 0.3f);
     /// <summary>Seconds the start platform takes to vanish.</summary>
     public const float StartPlatformVanishTime = 0.5f;
     /// <summary>Spawn and parking height, just below the bottom edge.</summary>

@@ -18,8 +18,8 @@ internal static class PlayerBuilder
 
         var normal = Shape(go, MainSceneTuning.PlayerSize, 0f);
         float feet = -MainSceneTuning.PlayerSize.Y / 2f;
-        // The big body keeps the same feet and grows upward, so one ground point serves both.
-        var big = Shape(go, MainSceneTuning.BigPlayerSize, feet + MainSceneTuning.BigPlayerSize.Y / 2f);
+        // Both bodies are centred on the picture; the big one's taller ground box reaches its lower feet.
+        var big = Shape(go, MainSceneTuning.BigPlayerSize, 0f);
         var ground = SceneParts.Child(go, "GroundCheck", 0f, feet);
 
         var trail = new TrailRenderer(64)
@@ -33,7 +33,7 @@ internal static class PlayerBuilder
             sortingOrder = SortingOrders.Trail,
         };
         go.AddComponent(trail);
-        SceneParts.Sprite(go, art.characters[0].baseCharacterSprite, SortingOrders.Player);
+        SceneParts.Sprite(go, null, SortingOrders.Player);
         var animator = SceneParts.Animate(go, art.characters[0].animatorController);
         go.AddComponent<KeepOnScreen>().pushValue = MainSceneTuning.WrapPushValue;
 
@@ -45,6 +45,7 @@ internal static class PlayerBuilder
         pm.maxFallSpeed = MainSceneTuning.MaxFallSpeed;
         pm.groundController = ground;
         pm.groundLayer = SceneLayers.Surfaces;
+        pm.bigCharacterboxDimentions = MainSceneTuning.BigGroundBox;
         pm.normalPolygonCollider = normal;
         pm.bigPolygonCollider = big;
         pm.loseControlBounceTime = MainSceneTuning.LoseControlBounceTime;
@@ -52,8 +53,8 @@ internal static class PlayerBuilder
         pm.particleEffect = deathEffect;
         pm.animator = animator;
         pm.playerDeath = art.sounds.playerDeath;
-        pm.playerBounce = art.sounds.playerBounce;
-        pm.playerBounceEnemy = art.sounds.playerBounceEnemy;
+        pm.playerBounce = art.sounds.platformBounce;
+        pm.playerBounceEnemy = art.sounds.knockBack;
         return pm;
     }
 

@@ -9,7 +9,7 @@ internal static class SceneInterface
     private static readonly Color Ink = Color.FromHex(0xF4F1E8);
     private static readonly Color Shade = new(0.05f, 0.05f, 0.1f, 0.55f);
 
-    public static Slider Build(SceneSounds sounds, GameObject[] wallParts, Transform[] wallSpots)
+    public static Slider Build(SoundSet sounds, GameObject[] wallParts, Transform[] wallSpots)
     {
         var canvas = UIBuilder.CreateCanvas("GameCanvas");
         var slider = canvas.CreateSlider("SlowDownSlider", new Vector2(0f, 820f), new Vector2(600f, 36f),
@@ -36,7 +36,7 @@ internal static class SceneInterface
         ui.timeBtwnActivations = MainSceneTuning.TimeBtwnWallActivations;
         ui.timeToReachGoal = MainSceneTuning.TimeWallReachGoal;
         ui.WallLock = sounds.wallLock;
-        ui.WallLock2 = sounds.wallLockLast;
+        ui.WallLock2 = sounds.wallLock2;
         ui.promptText = prompt;
         ui.replayScreen = replay.gameObject;
         ui.scoreText = score;

@@ -63,16 +63,12 @@ internal static class SceneParts
     }
 
     /// <summary>A short effect that plays its clip once and removes itself.</summary>
-    public static Prefab Effect(string name, AnimationClip clip, int sortingOrder)
+    public static Prefab Effect(string name, SceneArt.Effect effect, int sortingOrder) => new(name, () =>
     {
-        var controller = SceneAnimators.OneShot(clip);
-        return new Prefab(name, () =>
-        {
-            var go = new GameObject(name);
-            Sprite(go, clip.frames.Count > 0 ? clip.frames[0] : null, sortingOrder);
-            Animate(go, controller);
-            go.AddComponent<LifeTime>().lifeTime = clip.length;
-            return go;
-        });
-    }
+        var go = new GameObject(name);
+        Sprite(go, effect.sprite, sortingOrder);
+        Animate(go, effect.controller);
+        go.AddComponent<LifeTime>().lifeTime = effect.length;
+        return go;
+    });
 }

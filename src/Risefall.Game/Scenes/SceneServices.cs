@@ -5,7 +5,7 @@ namespace Risefall.Game;
 /// <summary>The service objects of a game scene: sound, haptics, and the stand-in holding the mode selector.</summary>
 internal static class SceneServices
 {
-    public static SoundManager Sound(SceneSounds sounds)
+    public static SoundManager Sound(SoundSet sounds)
     {
         var go = new GameObject("SoundManager");
         var sm = go.AddComponent<SoundManager>();

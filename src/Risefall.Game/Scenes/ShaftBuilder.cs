@@ -9,8 +9,8 @@ internal static class ShaftBuilder
     private const float ViewWidth = 2f * MainSceneTuning.CameraHalfHeight * MainSceneTuning.CameraAspect;
     private const float ViewHalfHeight = MainSceneTuning.CameraHalfHeight;
     private const float SpikeHeight = 0.5f;
-    private const float WallWidth = 0.3f;
-    private const int WallPiecesPerSide = 4;
+    /// <summary>How much of a wall piece shows inside the view; the rest stays past the edge.</summary>
+    private const float WallShown = 0.5f;
     /// <summary>Wider than the view, so a body wrapping at a side still meets the hazards.</summary>
     private const float HazardWidth = ViewWidth + 4f;
     private const float HazardDepth = 1.6f;
@@ -33,7 +33,7 @@ internal static class ShaftBuilder
     public static void Backgrounds(SceneArt art)
     {
         var area = new Vector2(ViewWidth + 1f, 2f * ViewHalfHeight + 1f);
-        for (int i = 0; i < art.backgrounds.Length; i++)
+        for (int i = 0; i < art.backgrounds.Count; i++)
         {
             var go = SceneParts.Root("Background" + i, 0f, 0f);
             int order = i == 0 ? SortingOrders.BackgroundFar : SortingOrders.BackgroundNear + i;
@@ -76,18 +76,19 @@ internal static class ShaftBuilder
     /// when a run starts, alternating left and right from the bottom up.</summary>
     public static (GameObject[] parts, Transform[] spots) Walls(SceneArt art)
     {
-        var parts = new GameObject[2 * WallPiecesPerSide];
+        var size = art.leftWall.worldSize;
+        int perSide = (int)MathF.Ceiling(2f * ViewHalfHeight / size.Y);
+        var parts = new GameObject[2 * perSide];
         var spots = new Transform[parts.Length];
-        float pieceHeight = 2f * ViewHalfHeight / WallPiecesPerSide;
-        float restX = ViewWidth / 2f - WallWidth / 2f;
-        float awayX = ViewWidth / 2f + WallWidth * 2f;
+        float restX = ViewWidth / 2f + size.X / 2f - WallShown;
+        float awayX = ViewWidth / 2f + size.X;
         for (int i = 0; i < parts.Length; i++)
         {
             bool left = i % 2 == 0;
-            float y = -ViewHalfHeight + pieceHeight * (i / 2 + 0.5f);
+            float y = -ViewHalfHeight + size.Y * (i / 2 + 0.5f);
             float side = left ? -1f : 1f;
             var piece = SceneParts.Root(left ? "WallLeft" : "WallRight", side * awayX, y);
-            SceneParts.Tiled(piece, left ? art.leftWall : art.rightWall, new Vector2(WallWidth, pieceHeight), SortingOrders.Walls);
+            SceneParts.Sprite(piece, left ? art.leftWall : art.rightWall, SortingOrders.Walls);
             parts[i] = piece;
             spots[i] = SceneParts.Root("WallSpot", side * restX, y).transform;
         }
