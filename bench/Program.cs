@@ -17,7 +17,8 @@ public static class Program
         string name = args.Length > 0 ? args[0] : "";
         switch (name)
         {
-            case "window-demo": return WithFrames(args, WindowDemoBench.Run);
+            case "window-game": return WithFrames(args, f => WindowGameBench.Run(f, capped: false));
+            case "window-game-60": return WithFrames(args, f => WindowGameBench.Run(f, capped: true));
             case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
@@ -26,8 +27,9 @@ public static class Program
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
-                    "  window-demo     the demo scene in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
-                    "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and text characters as the demo, same figures\n" +
+                    "  window-game     the main scene played by the autopilot in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
+                    "  window-game-60  the same held to 60 Hz\n" +
+                    "  raylib-minimal  a bare Raylib-cs loop drawing the quads of one busy game frame, same figures\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
