@@ -15,7 +15,8 @@ internal static class SceneInterface
         var slider = canvas.CreateSlider("SlowDownSlider", new Vector2(0f, 820f), new Vector2(600f, 36f),
             new Color(0.1f, 0.1f, 0.2f, 0.8f), Color.FromHex(0x6EC6FF));
 
-        var score = canvas.CreateText("Score", new Vector2(-500f, 900f), new Vector2(300f, 60f), "0", 54f, TextAnchor.UpperLeft, Ink);
+        // Top left, clear of the wall and under the ceiling spikes.
+        var score = canvas.CreateText("Score", new Vector2(-455f, 840f), new Vector2(300f, 64f), "0", 60f, TextAnchor.UpperLeft, Ink);
         score.rectTransform!.pivot = new Vector2(0f, 1f);
         score.effect = TextEffect.Shadow;
 
