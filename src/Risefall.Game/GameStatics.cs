@@ -16,5 +16,6 @@ public static class GameStatics
         CameraMovement.Instance = null;
         CharacterSelectionMenuUI.Instance = null;
         PauseMenu.isGamePaused = false;
+        NewSceneManager.Instance = null;
     }
 }

@@ -30,6 +30,7 @@ public sealed class Animator : Component
     private int _state = -1;
     private double _time;
     private bool _pendingEnter;
+    private Renderer? _renderer;
     private SpriteRenderer? _spriteRenderer;
     private Image? _image;
     private HashSet<string>? _reported;
@@ -214,8 +215,9 @@ public sealed class Animator : Component
     private void FindTarget()
     {
         var go = gameObject;
-        _spriteRenderer = go.GetComponent<SpriteRenderer>();
-        _image = _spriteRenderer == null ? go.GetComponent<Image>() : null;
+        _renderer = go.GetComponent<Renderer>();
+        _spriteRenderer = _renderer as SpriteRenderer;
+        _image = _renderer == null ? go.GetComponent<Image>() : null;
     }
 
     private void Enter(int state)
@@ -309,9 +311,9 @@ public sealed class Animator : Component
     /// <summary>Shows the current state's clip at its time.</summary>
     private void Apply()
     {
-        if (_spriteRenderer == null && _image == null) FindTarget(); // one may have been added since
+        if (_renderer == null && _image == null) FindTarget(); // one may have been added since
         var clip = _clips[_state];
-        var sr = _spriteRenderer;
+        var sr = _renderer;
         if (clip == null)
         {
             sr?.ResetAnimatedValues();
@@ -322,7 +324,7 @@ public sealed class Animator : Component
         var curves = clip.curves;
         if (sr != null)
         {
-            if (frame >= 0) sr.sprite = clip.frames[frame];
+            if (frame >= 0 && _spriteRenderer != null) _spriteRenderer.sprite = clip.frames[frame];
             float sx = 1f, sy = 1f, ox = 0f, oy = 0f, rot = 0f, alpha = 1f;
             for (int i = 0; i < curves.Count; i++)
             {

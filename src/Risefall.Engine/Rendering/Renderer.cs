@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Risefall.Engine;
 
 /// <summary>
@@ -9,6 +11,39 @@ public abstract class Renderer : Component
 {
     /// <summary>Higher draws later, on top.</summary>
     public int sortingOrder;
+
+    // The anim* values belong to an animator on the same object: they add to the pose when drawing and
+    // never touch the transform, so animation and game code never fight over it.
+
+    /// <summary>Scale applied about the object's origin, set by animation.</summary>
+    public Vector2 animScale = Vector2.One;
+
+    /// <summary>Offset in the object's local units, set by animation.</summary>
+    public Vector2 animOffset;
+
+    /// <summary>Rotation in degrees about the object's origin, set by animation.</summary>
+    public float animRotation;
+
+    /// <summary>Opacity multiplier, set by animation.</summary>
+    public float animAlpha = 1f;
+
+    /// <summary>Puts the animated values back to rest.</summary>
+    internal void ResetAnimatedValues()
+    {
+        animScale = Vector2.One;
+        animOffset = Vector2.Zero;
+        animRotation = 0f;
+        animAlpha = 1f;
+    }
+
+    /// <summary>The object's pose with the animated offset, rotation and scale applied.</summary>
+    internal Affine2D AnimatedPose()
+    {
+        var pose = Affine2D.Of(transform);
+        if (animOffset != Vector2.Zero || animRotation != 0f || animScale != Vector2.One)
+            pose = pose.Then(Affine2D.TRS(animOffset.X, animOffset.Y, animRotation, animScale.X, animScale.Y));
+        return pose;
+    }
 
     internal override void InternalBecameLive() => Runtime.Current.rendering.Register(this);
 

@@ -36,28 +36,7 @@ public sealed class SpriteRenderer : Renderer
         set => _material = value ?? throw new ArgumentNullException(nameof(value), "A sprite renderer needs a material.");
     }
 
-    /// <summary>Scale applied about the object's origin, set by animation.</summary>
-    public Vector2 animScale = Vector2.One;
-
-    /// <summary>Offset in the object's local units, set by animation.</summary>
-    public Vector2 animOffset;
-
-    /// <summary>Rotation in degrees about the object's origin, set by animation.</summary>
-    public float animRotation;
-
-    /// <summary>Opacity multiplier, set by animation.</summary>
-    public float animAlpha = 1f;
-
     private bool _warnedTiles;
-
-    /// <summary>Puts the animated values back to rest.</summary>
-    internal void ResetAnimatedValues()
-    {
-        animScale = Vector2.One;
-        animOffset = Vector2.Zero;
-        animRotation = 0f;
-        animAlpha = 1f;
-    }
 
     internal override void Emit(WorldBatch batch)
     {
@@ -66,9 +45,7 @@ public sealed class SpriteRenderer : Renderer
         float alpha = color.a * animAlpha;
         if (alpha <= 0f) return;
 
-        var pose = Affine2D.Of(transform);
-        if (animOffset != Vector2.Zero || animRotation != 0f || animScale != Vector2.One)
-            pose = pose.Then(Affine2D.TRS(animOffset.X, animOffset.Y, animRotation, animScale.X, animScale.Y));
+        var pose = AnimatedPose();
         if (flipX || flipY)
             pose = pose.Then(new Affine2D(flipX ? -1f : 1f, 0f, 0f, flipY ? -1f : 1f, 0f, 0f));
 

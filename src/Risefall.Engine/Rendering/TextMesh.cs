@@ -31,7 +31,9 @@ public sealed class TextMesh : Renderer
     internal override void Emit(WorldBatch batch)
     {
         string s = text;
-        if (string.IsNullOrEmpty(s) || !(color.a > 0f) || !(characterSize > 0f)) return;
+        float alpha = color.a * animAlpha;
+        if (string.IsNullOrEmpty(s) || !(alpha > 0f) || !(characterSize > 0f)) return;
+        var tint = color.WithAlpha(alpha);
         var f = font;
         float unit = characterSize / f.lineHeight; // world units per font pixel
         float lineStep = f.lineHeight * lineSpacing;
@@ -44,7 +46,7 @@ public sealed class TextMesh : Renderer
         int row = (int)anchor / 3;    // 0 upper, 1 middle, 2 lower
         float top = row == 0 ? 0f : row == 1 ? blockHeight * 0.5f : blockHeight;
 
-        var pose = Affine2D.Of(transform);
+        var pose = AnimatedPose();
         float lineTop = top;
         for (var rest = s.AsSpan(); ;)
         {
@@ -62,7 +64,7 @@ public sealed class TextMesh : Renderer
                     var cmd = pose.Quad(x * unit, y * unit, src.width * unit, src.height * unit);
                     cmd.texture = f.atlas;
                     cmd.srcX = src.x; cmd.srcY = src.y; cmd.srcW = src.width; cmd.srcH = src.height;
-                    cmd.color = color;
+                    cmd.color = tint;
                     batch.Add(cmd);
                 }
                 pen += g.advance;

@@ -5,6 +5,10 @@ namespace Risefall.Game;
 /// <summary>Shakes the virtual camera: a shake starts at a strength and dies away linearly.</summary>
 public sealed class CameraMovement : Behaviour
 {
+    // Summed frame times leave a rounding remainder (60 frames of 1/60 s leave 3e-7 s of a 1 s shake);
+    // anything this small is the end of the shake, not time still to shake.
+    private const float EndTolerance = 1e-5f;
+
     public static CameraMovement? Instance;
 
     internal VirtualCamera? virtualCamera;
@@ -36,6 +40,7 @@ public sealed class CameraMovement : Behaviour
     {
         if (!(movementTime > 0f)) return;
         movementTime -= Time.deltaTime;
+        if (movementTime <= EndTolerance) movementTime = 0f;
         float t = Mathf.Clamp01(1f - movementTime / totalMovementTime);
         if (cameraNoise != null) cameraNoise.amplitudeGain = initialIntensity + (0f - initialIntensity) * t;
     }

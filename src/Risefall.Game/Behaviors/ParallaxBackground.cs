@@ -14,8 +14,11 @@ public sealed class ParallaxBackground : Behaviour
 
     protected override void Awake()
     {
-        material = GetComponent<SpriteRenderer>()?.material;
-        if (material == null) return;
+        var spriteRenderer = GetComponent<SpriteRenderer>();
+        if (spriteRenderer == null) return;
+        // A copy of its own, so that scrolling this background never moves another sharing the material.
+        material = new Material(spriteRenderer.material);
+        spriteRenderer.material = material;
         float x = Rng.Range(0f, randomXRange);
         float y = Rng.Range(0f, randomYRange);
         material.mainTextureOffset = new Vector2(x, y);

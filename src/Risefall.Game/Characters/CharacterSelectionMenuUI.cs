@@ -7,6 +7,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
 {
     public static CharacterSelectionMenuUI? Instance;
     public GameModifierUI? gameModifierUI;
+    public GameObject? characterSelectionCanvas;
 
     protected override void Awake()
     {

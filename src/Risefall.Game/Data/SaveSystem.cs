@@ -6,4 +6,6 @@ public static class SaveSystem
     public static PlayerData LoadData() => new() { unlockedCharacters = new List<CharacterData>() };
 
     public static void SaveCharacterData(GameManager gameManager) { _ = gameManager; }
+
+    public static void SaveScoreData(ScoreManager scoreManager) { _ = scoreManager; }
 }

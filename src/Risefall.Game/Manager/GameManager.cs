@@ -16,6 +16,9 @@ public sealed partial class GameManager : Behaviour
     private const float SlowDownFactor = 0.65f;
     private const float SlowDownPitch = 0.7f;
     private const float EnemyCollisionWindow = 0.5f;
+    // Summed frame times fall a hair short of whole seconds (60 frames of 1/60 s add up to 0.9999997 s);
+    // a remainder this small means the ramp has run its time, as the engine's waits count it.
+    private const float RampEndTolerance = 1e-5f;
 
     public static GameManager? Instance;
 
@@ -104,8 +107,11 @@ public sealed partial class GameManager : Behaviour
     {
         if (!isGameActivated || !(actualTime < maxSpeedTime) || isSlowMotionActive) return;
         actualTime += Time.deltaTime;
+        if (actualTime < maxSpeedTime && maxSpeedTime - actualTime <= RampEndTolerance) actualTime = maxSpeedTime;
         timeFraction = actualTime / maxSpeedTime;
-        actualSpeed = minSpeed + (maxSpeed - minSpeed) * Mathf.Clamp01(timeFraction);
+        float c = Mathf.Clamp01(timeFraction);
+        // min + (max - min) can round away from max; the ramp's last frame lands on max itself.
+        actualSpeed = c >= 1f ? maxSpeed : minSpeed + (maxSpeed - minSpeed) * c;
         timeBtwPlatforms = distanceFactor / actualSpeed;
         distanceFactor = initialDistanceFactor + ((actualSpeed - initialDistanceFactor) / amountOfDistanceFactor) * unitIncreaseFactor;
     }
@@ -245,7 +251,9 @@ public sealed partial class GameManager : Behaviour
         if (slowDownTimeSlider != null) slowDownTimeSlider.gameObject.SetActive(true);
         // A restarted slow-down replaces the bar's tween instead of leaving the old one writing into it.
         _slowDownTween.Kill();
-        _slowDownTween = Tween.Value(gameObject, 0f, slowdownPlatformsTime, slowdownPlatformsTime, WriteSlider);
+        // Linear: the bar shows the effect's time as it passes.
+        _slowDownTween = Tween.Value(gameObject, 0f, slowdownPlatformsTime, slowdownPlatformsTime, WriteSlider)
+            .SetEase(Ease.Linear);
         yield return new WaitForSeconds(slowdownPlatformsTime);
         StopSlowDownPlatformsPowerUp();
     }

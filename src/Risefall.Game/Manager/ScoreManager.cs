@@ -1,24 +1,171 @@
+using System.Collections;
 using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>Stand-in until score and coins exist: counts landings and logs the score.</summary>
+/// <summary>
+/// The run's score and collected coins, the coin balance and the high score. Landings score, coins add to
+/// the run, the player's death turns the run into a result that is saved and announced; it runs the
+/// double-points power-up and spends the balance on characters.
+/// </summary>
 public sealed class ScoreManager : Behaviour
 {
+    public const int PLATFORM_SCORE = 1;
+    public const int COIN_SCORE = 1;
+    public const int CHARACTER_UNLOCK_PRICE = 100;
+
     public static ScoreManager? Instance;
-    public int maxScore;
-    public int fullMoneyAmount;
+
+    private GameManager? gameManagerInstance;
+    internal int scoreMultiplier = 1;
+    internal int coinMultiplier = 1;
     internal int actualScore;
+    public int maxScore;
+    internal int finalScore;
+    internal int moneyCollected;
+    public bool isNewHighScore;
+    public int fullMoneyAmount;
+
+    // "Events"
+    public event Action<int>? OnScoreChange;
+    public event Action<int>? OnMoneyChange;
+    public event Action<int, int, int, bool>? OnScoreSet;
+    public event Action? OnScorePowerUpStart;
+    public event Action? OnScorePowerUpEnd;
 
     protected override void Awake()
     {
-        if (IsAlive(Instance)) { GameObject.Destroy(gameObject); return; }
+        if (IsAlive(Instance) && Instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            enabled = false; // the copy that gives way runs no first-frame or per-frame step
+            return;
+        }
         Instance = this;
     }
 
+    protected override void Start()
+    {
+        gameManagerInstance = GameManager.Instance;
+        var player = gameManagerInstance?.playerGameObject?.GetComponent<PlayerMovement>();
+        if (player != null)
+        {
+            player.OnPlayerDeath += SetFinalPlayerScore;
+            player.OnPlayerDeath += StopIncreseScoreMultiplierPowerUp;
+        }
+        if (gameManagerInstance != null) gameManagerInstance.OnGameContinue += ContinueGameSetMoney;
+        SetSavedValues();
+    }
+
+    // ---- scoring and coins ----------------------------------------------------------------------------
+
     public void AddScore()
     {
-        actualScore += 1;
-        Log.Info($"Score {actualScore}");
+        actualScore += PLATFORM_SCORE * scoreMultiplier;
+        OnScoreChange?.Invoke(actualScore);
+    }
+
+    public void AddScore(int addScore)
+    {
+        actualScore += addScore * scoreMultiplier;
+        OnScoreChange?.Invoke(actualScore);
+    }
+
+    public int PickUpCoin()
+    {
+        moneyCollected += COIN_SCORE * coinMultiplier;
+        return coinMultiplier;
+    }
+
+    /// <summary>At the player's death: high score and balance updated, saved, then announced.</summary>
+    public void SetFinalPlayerScore()
+    {
+        SetMaxScore();
+        finalScore = actualScore;
+        fullMoneyAmount += moneyCollected;
+        SaveSystem.SaveScoreData(this);
+        OnScoreSet?.Invoke(finalScore, maxScore, fullMoneyAmount, isNewHighScore);
+    }
+
+    /// <summary>A continued run takes back the coins the death added, so the next death adds the run's
+    /// whole collection once more and every coin counts once.</summary>
+    public void ContinueGameSetMoney() => fullMoneyAmount -= moneyCollected;
+
+    public void AddMoneyAndSave(int addMoney)
+    {
+        fullMoneyAmount += addMoney;
+        SaveSystem.SaveScoreData(this);
+        OnMoneyChange?.Invoke(fullMoneyAmount);
+    }
+
+    // ---- double points ----------------------------------------------------------------------------------
+
+    public void IncreaseScoreMultiplierPowerUp()
+    {
+        if (gameManagerInstance != null && gameManagerInstance.isScoreMultiplierActive) StopAllCoroutines();
+        StartCoroutine(IncreaseScoreMultiplierCoroutine());
+    }
+
+    public IEnumerator IncreaseScoreMultiplierCoroutine()
+    {
+        var gm = gameManagerInstance ?? GameManager.Instance!;
+        gm.isScoreMultiplierActive = true;
+        scoreMultiplier += 1;
+        coinMultiplier += 1;
+        OnScorePowerUpStart?.Invoke();
+        yield return new WaitForSeconds(gm.scoreMultiplierTime);
+        StopIncreseScoreMultiplierPowerUp();
+    }
+
+    public void StopIncreseScoreMultiplierPowerUp()
+    {
+        var gm = gameManagerInstance ?? GameManager.Instance;
+        if (gm != null) gm.isScoreMultiplierActive = false;
+        scoreMultiplier = 1;
+        coinMultiplier = 1;
+        OnScorePowerUpEnd?.Invoke();
+        StopAllCoroutines();
+    }
+
+    // ---- saved values and the small operations ------------------------------------------------------------
+
+    public void SetSavedValues()
+    {
+        var data = (gameManagerInstance ?? GameManager.Instance)?.playerData;
+        if (data == null) return;
+        maxScore = data.highScore;
+        fullMoneyAmount = data.totalCoins;
+    }
+
+    public void GetMaxScore(PlayerData playerData) => maxScore = playerData.highScore;
+    public void GetFullMoneyAmount(PlayerData playerData) => fullMoneyAmount = playerData.totalCoins;
+
+    public void SetMaxScore()
+    {
+        bool newHigh = actualScore > maxScore;
+        if (newHigh) maxScore = actualScore;
+        isNewHighScore = newHigh;
+    }
+
+    public void SetFinalScore() => finalScore = actualScore;
+    public void SetFinalMoney() => fullMoneyAmount += moneyCollected;
+    public void InitializeScore() => actualScore = 0;
+
+    // ---- characters ---------------------------------------------------------------------------------------
+
+    public bool CanBuyCharacter()
+    {
+        if (fullMoneyAmount - CHARACTER_UNLOCK_PRICE >= 0) return true;
+        Log.Error("Not enought money");
+        return false;
+    }
+
+    public void BuyCharacter()
+    {
+        if (fullMoneyAmount - CHARACTER_UNLOCK_PRICE < 0) return;
+        fullMoneyAmount -= CHARACTER_UNLOCK_PRICE;
+        SaveSystem.SaveScoreData(this);
+        OnMoneyChange?.Invoke(fullMoneyAmount);
+        Log.Info("Character unlocked");
     }
 }

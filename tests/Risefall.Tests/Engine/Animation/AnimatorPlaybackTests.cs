@@ -85,6 +85,42 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
+    public void On_world_text_the_clip_scales_lifts_and_fades_the_drawn_glyphs()
+    {
+        // A "+N" pop: no sprite frames, only curves.
+        var clip = new AnimationClip("pop", Array.Empty<Sprite>(), 10f, loop: false)
+            .SetCurve(AnimatedProperty.ScaleX, new PropertyKeyframe(0, 1), new PropertyKeyframe(0.2f, 2))
+            .SetCurve(AnimatedProperty.ScaleY, new PropertyKeyframe(0, 1), new PropertyKeyframe(0.2f, 2))
+            .SetCurve(AnimatedProperty.OffsetY, new PropertyKeyframe(0, 0), new PropertyKeyframe(0.2f, 1))
+            .SetCurve(AnimatedProperty.Alpha, new PropertyKeyframe(0, 1), new PropertyKeyframe(0.2f, 0.5f));
+        using var f = new AnimFixture(null, withRenderer: false);
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.orthographicSize = 8f;
+        camera.aspect = 9f / 16f;
+        var text = f.animator.gameObject.AddComponent<TextMesh>();
+        text.text = "+1";
+        var list = new DrawList();
+        f.host.runtime.BuildDrawList(list);
+        var before = list.world.ToList();
+
+        f.animator.runtimeAnimatorController = OneState(clip);
+        f.host.Step(3);
+        f.host.runtime.BuildDrawList(list);
+        Assert.Equal((2f, 2f, 1f, 0.5f), (text.animScale.X, text.animScale.Y, text.animOffset.Y, text.animAlpha));
+        Assert.Equal(before.Count, list.world.Count);
+        for (int i = 0; i < before.Count; i++)
+        {
+            Assert.Equal(before[i].m00 * 2f, list.world[i].m00, 4);          // twice as wide
+            Assert.Equal(before[i].m11 * 2f, list.world[i].m11, 4);          // twice as tall
+            Assert.Equal(0.5f, list.world[i].color.a, 4);
+        }
+        // Scaled about the origin and lifted by one unit: the block's centre moved up by exactly 1.
+        float midBefore = before.Average(c => c.m12 + c.m11 * 0.5f);
+        float midAfter = list.world.Average(c => c.m12 + c.m11 * 0.5f);
+        Assert.Equal(midBefore * 2f + 1f, midAfter, 3);
+    }
+
+    [Fact]
     public void State_behaviours_hear_every_entry_and_a_re_enabled_animator_starts_over_with_its_parameters()
     {
         var c = new AnimatorController("egg");

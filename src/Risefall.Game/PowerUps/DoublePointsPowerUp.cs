@@ -1,0 +1,15 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Double points: raises the score and coin multipliers for a while.</summary>
+public sealed class DoublePointsPowerUp : PowerUp
+{
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (creating || !other.CompareTag("Player")) return;
+        PickUpPowerUp();
+        PlayPickedUpSound();
+        ScoreManager.Instance?.IncreaseScoreMultiplierPowerUp();
+    }
+}

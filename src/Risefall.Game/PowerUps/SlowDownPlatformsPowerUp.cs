@@ -1,0 +1,15 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Slow-down: the platforms and the ramp slow for a while, with a countdown bar.</summary>
+public sealed class SlowDownPlatformsPowerUp : PowerUp
+{
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (creating || !other.CompareTag("Player")) return;
+        GameManager.Instance?.SlowDownPlatformsPowerUp();
+        PlayPickedUpSound();
+        PickUpPowerUp();
+    }
+}
