@@ -6,7 +6,7 @@ namespace Risefall.Game;
 /// <summary>
 /// Stand-in for the main menu: a start screen that starts the run on Space, Enter, a click or a tap,
 /// once and only in the main menu; after a death it offers to play again and reloads the scene. It also
-/// keeps a small score label current.
+/// keeps a small score label current and logs each score and the final result.
 /// </summary>
 public sealed class TapToPlayUI : Behaviour
 {
@@ -36,12 +36,25 @@ public sealed class TapToPlayUI : Behaviour
 
     private bool _activated;
     private float _waitingSince = -1f;
-    private int _shownScore = -1;
+    private ScoreManager? _score;
 
     protected override void Start()
     {
         if (replayScreen != null) replayScreen.SetActive(false);
-        ShowScore();
+        _score = ScoreManager.Instance;
+        if (_score != null)
+        {
+            _score.OnScoreChange += ShowScore;
+            _score.OnScoreSet += LogResult;
+        }
+        ShowScore(0);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_score == null) return;
+        _score.OnScoreChange -= ShowScore;
+        _score.OnScoreSet -= LogResult;
     }
 
     protected override void Update()
@@ -56,7 +69,6 @@ public sealed class TapToPlayUI : Behaviour
 
         if (promptText != null && promptText.gameObject.activeInHierarchy)
             promptText.alpha = 0.6f + 0.4f * MathF.Sin(Time.unscaledTime * 5f);
-        ShowScore();
     }
 
     /// <summary>Starts the run: what the main menu's tap-to-play control does.</summary>
@@ -114,12 +126,12 @@ public sealed class TapToPlayUI : Behaviour
         return false;
     }
 
-    private void ShowScore()
+    private void ShowScore(int score)
     {
-        var score = ScoreManager.Instance;
-        int value = score != null ? score.actualScore : 0;
-        if (value == _shownScore || scoreText == null) return;
-        _shownScore = value;
-        scoreText.SetNumber(value);
+        scoreText?.SetNumber(score);
+        if (score > 0) Log.Info($"Score {score}");
     }
+
+    private void LogResult(int finalScore, int maxScore, int coins, bool isNewHighScore) =>
+        Log.Info($"Run over: score {finalScore}, best {maxScore}, coins {coins}{(isNewHighScore ? ", a new best" : "")}");
 }
