@@ -30,7 +30,7 @@ internal static class SoakBench
         var physics = host.runtime.physics;
 
         long quietBytes = 0, quietWorld = 0, eventBytes = 0;
-        int quietFrames = 0, eventFrames = 0, maxObjects = objectsAtStart;
+        int quietFrames = 0, eventFrames = 0, framesAllocating = 0, maxObjects = objectsAtStart;
         using var sampler = new AllocSampler();
         var sw = Stopwatch.StartNew();
         for (int f = 1; f < frames; f++)
@@ -47,7 +47,11 @@ internal static class SoakBench
             if (eventful) { eventFrames++; eventBytes += bytes; }
             else
             {
-                quietFrames++; quietBytes += bytes; quietWorld += physics.totalWorldStepAllocatedBytes - world;
+                long worldBytes = physics.totalWorldStepAllocatedBytes - world;
+                quietFrames++;
+                quietBytes += bytes;
+                quietWorld += worldBytes;
+                if (bytes > worldBytes) framesAllocating++;
             }
             if ((f & 255) == 0) maxObjects = Math.Max(maxObjects, SceneCensus.Objects(scene));
         }
@@ -59,6 +63,7 @@ internal static class SoakBench
         Console.WriteLine(string.Format(ci, "  deaths (continued) {0}, score at the end {1}, platform speed at the end {2:0.00}", pilot.deaths, ScoreManager.Instance!.actualScore, GameManager.Instance!.actualSpeed));
         Console.WriteLine(string.Format(ci, "  quiet frames after minute 1: {0}, {1:0.00} B/frame (Aether's World.Step {2:0.00}, ours {3:0.00})",
             quietFrames, quietBytes / (double)Math.Max(quietFrames, 1), quietWorld / (double)Math.Max(quietFrames, 1), (quietBytes - quietWorld) / (double)Math.Max(quietFrames, 1)));
+        Console.WriteLine(string.Format(ci, "  quiet frames in which our code allocated anything: {0} (timed sequences started by landings and contacts, log lines)", framesAllocating));
         Console.WriteLine(string.Format(ci, "  frames with an instantiated effect or a death: {0}, {1:0} B/frame", eventFrames, eventBytes / (double)Math.Max(eventFrames, 1)));
         Console.WriteLine("  allocation samples after minute 1 (the runtime's one per ~100 KB): " + string.Join(", ", sampler.counts.OrderByDescending(k => k.Value).Select(k => $"{k.Key} x{k.Value}")));
         Console.WriteLine(string.Format(ci, "  simulated frames per second: {0:0}", frames / sw.Elapsed.TotalSeconds));
