@@ -22,6 +22,8 @@ internal static class PlayerBuilder
         var big = Shape(go, MainSceneTuning.BigPlayerSize, 0f);
         var ground = SceneParts.Child(go, "GroundCheck", 0f, feet);
 
+        // The picture comes before the trail: the animator draws on the object's first renderer.
+        SceneParts.Sprite(go, null, SortingOrders.Player);
         var trail = new TrailRenderer(64)
         {
             emitting = false,
@@ -33,7 +35,6 @@ internal static class PlayerBuilder
             sortingOrder = SortingOrders.Trail,
         };
         go.AddComponent(trail);
-        SceneParts.Sprite(go, null, SortingOrders.Player);
         var animator = SceneParts.Animate(go, art.characters[0].animatorController);
         go.AddComponent<KeepOnScreen>().pushValue = MainSceneTuning.WrapPushValue;
 

@@ -93,6 +93,7 @@ public class MainSceneConfigurationTests : IDisposable
             Assert.False(enemy.frontLayerMask.Contains(GameManager.PlayerLayer));
             Assert.NotNull(enemy.eliminationEffect!.asset.GetComponent<LifeTime>());
             Assert.NotNull(enemy.gameObject.GetComponent<KeepOnScreen>());
+            Assert.NotNull(enemy.gameObject.GetComponent<SpriteRenderer>()!.sprite);
         }
     }
 
@@ -118,6 +119,9 @@ public class MainSceneConfigurationTests : IDisposable
         Assert.False(go.GetComponent<TrailRenderer>()!.emitting);
         Assert.Equal(0, _s.gm.characterSOs[0].characterId);
         Assert.NotNull(player.particleEffect!.asset.GetComponent<LifeTime>());
+        // The animator shows the character on the player's picture (not on its trail).
+        _s.host.Step(2);
+        Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
 
         // Spikes see only bodies; the top limit only platforms.
         foreach (int surface in new[] { 3, 10, 11 })
