@@ -19,7 +19,8 @@ public static class Program
         {
             case "window-game": return WithFrames(args, f => WindowGameBench.Run(f, capped: false));
             case "window-game-60": return WithFrames(args, f => WindowGameBench.Run(f, capped: true));
-            case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
+            case "raylib-minimal": return WithFrames(args, f => RaylibMinimalBench.Run(f));
+            case "raylib-minimal-60": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: true));
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
@@ -30,6 +31,7 @@ public static class Program
                     "  window-game     the main scene played by the autopilot in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
                     "  window-game-60  the same held to 60 Hz\n" +
                     "  raylib-minimal  a bare Raylib-cs loop drawing the quads of one busy game frame, same figures\n" +
+                    "  raylib-minimal-60  the same held to 60 Hz\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +

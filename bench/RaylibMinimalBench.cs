@@ -16,7 +16,7 @@ internal static class RaylibMinimalBench
 
     private readonly record struct Quad(Texture2D? texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint);
 
-    public static int Run(int frames)
+    public static int Run(int frames, bool capped = false)
     {
         var quads = GameFrameQuads();
         Console.WriteLine($"raylib-minimal draws the {quads.Count} quads of one busy game frame each frame.");
@@ -29,7 +29,7 @@ internal static class RaylibMinimalBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "raylib-minimal");
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(capped ? 60 : 0);
         var uploaded = new Dictionary<Texture2D, Raylib_cs.Texture2D>();
         foreach (var q in quads)
             if (q.texture != null && !uploaded.ContainsKey(q.texture)) uploaded[q.texture] = Upload(q.texture);
@@ -49,7 +49,7 @@ internal static class RaylibMinimalBench
         }
         foreach (var t in uploaded.Values) Raylib.UnloadTexture(t);
         Raylib.CloseWindow();
-        stats.Print("raylib-minimal");
+        stats.Print(capped ? "raylib-minimal at 60 Hz" : "raylib-minimal");
         return 0;
     }
 
