@@ -1,0 +1,134 @@
+using System.Numerics;
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Tests.Game.Platforms;
+
+public class PlatformLandingTests
+{
+    /// <summary>A platform whose top face rises <paramref name="rise"/> over its width: a body coming down
+    /// on that face is reported to the platform with the face's normal, (rise, -width) / length.</summary>
+    private static Vector2[] Slope(float width, float rise) => new[]
+    {
+        new Vector2(-width / 2f, -0.3f), new Vector2(width / 2f, -0.3f), new Vector2(width / 2f, rise), new Vector2(-width / 2f, 0f),
+    };
+
+    /// <summary>A shaft with a generator whose templates are the usual ones but for one kind's outline,
+    /// one platform of that kind placed at the origin, and the player above it.</summary>
+    private sealed class Landing : IDisposable
+    {
+        public readonly Shaft shaft;
+        public readonly PlatformGenerator generator;
+        public readonly GameObject platform;
+        public readonly ContactProbe probe;
+        public PlayerMovement player => shaft.player!;
+
+        public Landing(PlatformType kind, Vector2[]? outline = null, float playerY = 1.2f, bool withPlayer = true)
+        {
+            PlatformGenerator g = null!;
+            var templates = Enumerable.Range(0, 6)
+                .Select(k => Shaft.PlatformTemplate((PlatformType)k, outline: k == (int)kind ? outline : null)).ToList();
+            shaft = new Shaft(_ => g = Shaft.AddGenerator(initialPoolSize: 1, templates: templates),
+                playerAt: withPlayer ? new Vector3(0f, playerY, 0f) : null);
+            generator = g;
+            shaft.Step();
+            platform = g.GetPlatformById((int)kind);
+            platform.transform.position = Vector3.Zero;
+            probe = platform.AddComponent<ContactProbe>();
+        }
+
+        public Animator animator => platform.GetComponent<Animator>()!;
+
+        public void Dispose() => shaft.Dispose();
+    }
+
+    [Fact]
+    public void A_platform_scores_the_first_landing_of_each_trip_only()
+    {
+        using var l = new Landing(PlatformType.NormalPlatform);
+        var player = l.player.gameObject;
+        l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 100);
+        Assert.Equal(1, l.shaft.score.actualScore);
+        l.shaft.Step(3);
+        Assert.Same(l.platform.transform, player.transform.parent); // and it carries the player
+
+        l.player.Bounce(6f);
+        l.shaft.StepUntil(() => l.probe.EntersWith(player) == 2, 200);
+        l.shaft.Step(3);
+        Assert.Equal(1, l.shaft.score.actualScore);
+
+        // Parked and handed out again (the pool holds one), it scores again.
+        l.platform.GetComponent<MovingPlatform>()!.DisablePlatform();
+        var again = l.generator.GetPlatformById(0);
+        Assert.Same(l.platform, again);
+        again.transform.position = Vector3.Zero;
+        l.player.transform.position = new Vector3(0f, 1.2f, 0f);
+        l.shaft.StepUntil(() => l.probe.EntersWith(player) == 3, 200);
+        Assert.Equal(2, l.shaft.score.actualScore);
+    }
+
+    public static TheoryData<float, bool> LandingSlopes() => new()
+    {
+        // the rise of the top face over a width of 1 (the reported normal's y is then -0.9 and -0.85), scores and carries
+        { 0.48432216f, true },
+        { 0.61974424f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LandingSlopes))]
+    public void A_landing_counts_when_the_normal_points_down_at_least_as_steeply_as_minus_0_9(float risePerWidth, bool counts)
+    {
+        using var l = new Landing(PlatformType.NormalPlatform, Slope(4f, 4f * risePerWidth), playerY: 3.5f);
+        var player = l.player.gameObject;
+        bool carried = false;
+        l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 200);
+        for (int i = 0; i < 5; i++)
+        {
+            l.shaft.Step();
+            carried |= player.transform.parent == l.platform.transform;
+        }
+
+        float ny = l.probe.FirstNormalWith(player).Y;
+        if (counts) Assert.Equal(-0.9f, ny);
+        else Assert.InRange(ny, -0.8501f, -0.8499f);
+        Assert.Equal(counts ? 1 : 0, l.shaft.score.actualScore);
+        Assert.Equal(counts, carried);
+    }
+
+    public static TheoryData<float, float, float, bool> BounceSlopes() => new()
+    {
+        // top face width and rise, the reported normal's y, bounces (threshold -0.5, strict)
+        { 1.5f, 2f, -0.6f, true },
+        { 2f, 2f * 1.7320508f, -0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BounceSlopes))]
+    public void A_bounce_platform_throws_a_body_whose_normal_is_strictly_below_its_threshold(float width, float rise, float normalY, bool bounces)
+    {
+        using var l = new Landing(PlatformType.BouncePlatform, Slope(width, rise), playerY: rise + 1f);
+        var player = l.player.gameObject;
+        l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 200);
+
+        Assert.Equal(normalY, l.probe.FirstNormalWith(player).Y);
+        float bounceSpeed = l.shaft.gm.GetBounceSpeed();
+        Assert.Equal(bounces, Shaft.Body(l.player).velocity.Y == bounceSpeed);
+        Assert.Equal(bounces, Shaft.Take(l.animator, "Bounce"));
+        Assert.Equal(bounces ? 1 : 0, l.shaft.Sounds(Shaft.PlayerBounce).Count(e => e.sourceName == Shaft.BounceChannel));
+    }
+
+    [Fact]
+    public void A_bounce_platform_throws_up_at_the_ramp_s_bounce_speed_whoever_lands()
+    {
+        using var l = new Landing(PlatformType.BouncePlatform, withPlayer: false);
+        var gm = l.shaft.gm;
+        gm.actualSpeed = 3f; // a quarter of the ramp: 12.5 + 5 x 0.25
+        Assert.Equal(13.75f, gm.GetBounceSpeed());
+        var enemy = GameObject.Instantiate(Shaft.EnemyTemplate("Walker", moveSpeed: 0f), new Vector3(0f, 1f, 0f));
+        l.shaft.StepUntil(() => l.probe.EntersWith(enemy) == 1, 200);
+
+        Assert.Equal(13.75f, Shaft.Body(enemy.transform).velocity.Y);
+        Assert.True(Shaft.Take(l.animator, "Bounce"));
+        Assert.Single(l.shaft.Sounds(Shaft.EnemyBounce));
+    }
+}
