@@ -6,46 +6,10 @@ namespace Risefall.Tests.Game.Platforms;
 
 public class PlatformLandingTests
 {
-    /// <summary>A platform whose top face rises <paramref name="rise"/> over its width: a body coming down
-    /// on that face is reported to the platform with the face's normal, (rise, -width) / length.</summary>
-    private static Vector2[] Slope(float width, float rise) => new[]
-    {
-        new Vector2(-width / 2f, -0.3f), new Vector2(width / 2f, -0.3f), new Vector2(width / 2f, rise), new Vector2(-width / 2f, 0f),
-    };
-
-    /// <summary>A shaft with a generator whose templates are the usual ones but for one kind's outline,
-    /// one platform of that kind placed at the origin, and the player above it.</summary>
-    private sealed class Landing : IDisposable
-    {
-        public readonly Shaft shaft;
-        public readonly PlatformGenerator generator;
-        public readonly GameObject platform;
-        public readonly ContactProbe probe;
-        public PlayerMovement player => shaft.player!;
-
-        public Landing(PlatformType kind, Vector2[]? outline = null, float playerY = 1.2f, bool withPlayer = true)
-        {
-            PlatformGenerator g = null!;
-            var templates = Enumerable.Range(0, 6)
-                .Select(k => Shaft.PlatformTemplate((PlatformType)k, outline: k == (int)kind ? outline : null)).ToList();
-            shaft = new Shaft(_ => g = Shaft.AddGenerator(initialPoolSize: 1, templates: templates),
-                playerAt: withPlayer ? new Vector3(0f, playerY, 0f) : null);
-            generator = g;
-            shaft.Step();
-            platform = g.GetPlatformById((int)kind);
-            platform.transform.position = Vector3.Zero;
-            probe = platform.AddComponent<ContactProbe>();
-        }
-
-        public Animator animator => platform.GetComponent<Animator>()!;
-
-        public void Dispose() => shaft.Dispose();
-    }
-
     [Fact]
     public void A_platform_scores_the_first_landing_of_each_trip_only()
     {
-        using var l = new Landing(PlatformType.NormalPlatform);
+        using var l = new LandingRig(PlatformType.NormalPlatform);
         var player = l.player.gameObject;
         l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 100);
         Assert.Equal(1, l.shaft.score.actualScore);
@@ -78,7 +42,7 @@ public class PlatformLandingTests
     [MemberData(nameof(LandingSlopes))]
     public void A_landing_counts_when_the_normal_points_down_at_least_as_steeply_as_minus_0_9(float risePerWidth, bool counts)
     {
-        using var l = new Landing(PlatformType.NormalPlatform, Slope(4f, 4f * risePerWidth), playerY: 3.5f);
+        using var l = new LandingRig(PlatformType.NormalPlatform, LandingRig.Slope(4f, 4f * risePerWidth), playerY: 3.5f);
         var player = l.player.gameObject;
         bool carried = false;
         l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 200);
@@ -106,7 +70,7 @@ public class PlatformLandingTests
     [MemberData(nameof(BounceSlopes))]
     public void A_bounce_platform_throws_a_body_whose_normal_is_strictly_below_its_threshold(float width, float rise, float normalY, bool bounces)
     {
-        using var l = new Landing(PlatformType.BouncePlatform, Slope(width, rise), playerY: rise + 1f);
+        using var l = new LandingRig(PlatformType.BouncePlatform, LandingRig.Slope(width, rise), playerY: rise + 1f);
         var player = l.player.gameObject;
         l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 200);
 
@@ -120,7 +84,7 @@ public class PlatformLandingTests
     [Fact]
     public void A_bounce_platform_throws_up_at_the_ramp_s_bounce_speed_whoever_lands()
     {
-        using var l = new Landing(PlatformType.BouncePlatform, withPlayer: false);
+        using var l = new LandingRig(PlatformType.BouncePlatform, withPlayer: false);
         var gm = l.shaft.gm;
         gm.actualSpeed = 3f; // a quarter of the ramp: 12.5 + 5 x 0.25
         Assert.Equal(13.75f, gm.GetBounceSpeed());
