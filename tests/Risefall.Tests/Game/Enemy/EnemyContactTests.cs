@@ -127,7 +127,7 @@ public class EnemyContactTests
         void Meet()
         {
             player.transform.position = new Vector3(0f, FloorTop + 0.45f, 0f);
-            enemy.transform.position = new Vector3(-0.62f, FloorTop + 0.3f, 0f);
+            enemy.transform.SetPositionAndRotation(new Vector3(-0.62f, FloorTop + 0.3f, 0f), Vector3.Zero);
             enemy.InitialTurn(0f);
         }
 

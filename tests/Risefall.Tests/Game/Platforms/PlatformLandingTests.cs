@@ -12,14 +12,14 @@ public class PlatformLandingTests
         using var l = new LandingRig(PlatformType.NormalPlatform);
         var player = l.player.gameObject;
         l.shaft.StepUntil(() => l.probe.EntersWith(player) == 1, 100);
-        Assert.Equal(1, l.shaft.score.actualScore);
+        Assert.Equal(1, l.shaft.runScore);
         l.shaft.Step(3);
         Assert.Same(l.platform.transform, player.transform.parent); // and it carries the player
 
         l.player.Bounce(6f);
         l.shaft.StepUntil(() => l.probe.EntersWith(player) == 2, 200);
         l.shaft.Step(3);
-        Assert.Equal(1, l.shaft.score.actualScore);
+        Assert.Equal(1, l.shaft.runScore);
 
         // Parked and handed out again (the pool holds one), it scores again.
         l.platform.GetComponent<MovingPlatform>()!.DisablePlatform();
@@ -28,7 +28,7 @@ public class PlatformLandingTests
         again.transform.position = Vector3.Zero;
         l.player.transform.position = new Vector3(0f, 1.2f, 0f);
         l.shaft.StepUntil(() => l.probe.EntersWith(player) == 3, 200);
-        Assert.Equal(2, l.shaft.score.actualScore);
+        Assert.Equal(2, l.shaft.runScore);
     }
 
     public static TheoryData<float, bool> LandingSlopes() => new()
@@ -55,7 +55,7 @@ public class PlatformLandingTests
         float ny = l.probe.FirstNormalWith(player).Y;
         if (counts) Assert.Equal(-0.9f, ny);
         else Assert.InRange(ny, -0.8501f, -0.8499f);
-        Assert.Equal(counts ? 1 : 0, l.shaft.score.actualScore);
+        Assert.Equal(counts ? 1 : 0, l.shaft.runScore);
         Assert.Equal(counts, carried);
     }
 

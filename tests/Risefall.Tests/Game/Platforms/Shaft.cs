@@ -60,6 +60,9 @@ internal sealed class Shaft : IDisposable
 
     public float now => Time.time;
 
+    /// <summary>The run's score, as the score manager keeps it.</summary>
+    public int runScore => score.actualScore;
+
     public RecordingHaptics haptics => (RecordingHaptics)host.runtime.services.haptics;
 
     /// <summary>One-shots of this clip, oldest first.</summary>
