@@ -15,6 +15,11 @@ public static class Program
             PhysicsBench.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "save")
+        {
+            SaveBench.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "engine-frame")
         {
             EngineFrameBench.Run();

@@ -99,8 +99,7 @@ public sealed class SaveFile
         var record = backup.readable ? backup.record! : new PlayerData();
         string source = backup.readable ? "using the backup" : "using defaults";
 
-        string? copyFailure = null;
-        var kept = damaged.keptAs != null ? damaged : KeepAside(damaged, now, out copyFailure);
+        var kept = KeepAside(damaged, now, out string? copyFailure);
         if (kept == null)
         {
             Log.Error($"Save file {path} could not be read ({damaged.problem}) nor copied aside ({copyFailure}); left it as it is; {source} for this session.");

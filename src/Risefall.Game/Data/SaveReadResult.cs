@@ -5,7 +5,7 @@ public readonly record struct SaveReadResult(PlayerData? record, string? problem
 {
     public bool ok => record != null;
 
-    public static SaveReadResult Read(PlayerData record) => new(record, null);
+    public static SaveReadResult Found(PlayerData record) => new(record, null);
 
     public static SaveReadResult Refused(string problem) => new(null, problem);
 }

@@ -22,7 +22,7 @@ public static class SaveReader
             var root = NrbfDecoder.Decode(stream, leaveOpen: true);
             if (stream.Position != data.Length)
                 return SaveReadResult.Refused($"{data.Length - stream.Position} bytes follow the end of the record");
-            return SaveReadResult.Read(ReadRoot(root));
+            return SaveReadResult.Found(ReadRoot(root));
         }
         catch (SaveShapeException e)
         {

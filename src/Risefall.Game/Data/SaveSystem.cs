@@ -109,20 +109,22 @@ public static class SaveSystem
         Write(session, record, session.file.Read(), fresh: true);
     }
 
-    /// <summary>Makes the running game use <paramref name="file"/> (tests give one whose writes fail).</summary>
-    internal static void UseFile(SaveFile file)
+    /// <summary>Makes the running game use <paramref name="file"/>, knowing nothing of it yet (tests give
+    /// one whose writes fail).</summary>
+    internal static SaveSession UseFile(SaveFile file)
     {
+        // Nothing else writes the save while the game runs, so what a dead process left can go.
         file.DeleteStaleTemporaries();
-        s_sessions.AddOrUpdate(Runtime.Current, new SaveSession(file));
+        var session = new SaveSession(file);
+        s_sessions.AddOrUpdate(Runtime.Current, session);
+        return session;
     }
 
-    internal static SaveSession Session()
+    private static SaveSession Session()
     {
-        var runtime = Runtime.Current;
         string path = savePath;
-        if (s_sessions.TryGetValue(runtime, out var session) && session.file.path == path) return session;
-        UseFile(new SaveFile(path));
-        return s_sessions.TryGetValue(runtime, out session) ? session : throw new InvalidOperationException("The save session was not kept.");
+        if (s_sessions.TryGetValue(Runtime.Current, out var session) && session.file.path == path) return session;
+        return UseFile(new SaveFile(path));
     }
 
     /// <summary>The record a read-modify-write changes: the file's, unless this run knows better.</summary>

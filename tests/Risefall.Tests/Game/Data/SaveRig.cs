@@ -13,9 +13,15 @@ internal sealed class SaveRig : IDisposable
     /// <summary>Opens the temporary file of each write; null for the real durable write.</summary>
     public Func<string, Stream>? openTemporary { get; set; }
 
-    public SaveRig(DateTime? now = null, CultureInfo? culture = null)
+    private readonly string? _ownFolder;
+
+    /// <param name="inMemoryFolder">Put the folder in memory where the machine has such a file system, so
+    /// that loops of thousands of flushed writes stay fast.</param>
+    public SaveRig(DateTime? now = null, CultureInfo? culture = null, bool inMemoryFolder = false)
     {
-        host = new HeadlessHost(preferenceStore: preferences, now: now, culture: culture);
+        if (inMemoryFolder && Directory.Exists("/dev/shm"))
+            _ownFolder = Path.Combine("/dev/shm", "risefall-save-" + Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(preferenceStore: preferences, now: now, culture: culture, dataFolder: _ownFolder);
         NewRun();
     }
 
@@ -65,6 +71,8 @@ internal sealed class SaveRig : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        if (_ownFolder == null) return;
+        try { Directory.Delete(_ownFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     private void Write(string path, byte[] bytes)
