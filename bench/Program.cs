@@ -25,6 +25,7 @@ public static class Program
             case "engine-frame": EngineFrameBench.Run(); return 0;
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
             case "autopilot-survival": return WithCount(args, 10, SurvivalBench.Run);
+            case "save": SaveBench.Run(args); return 0;
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -36,6 +37,7 @@ public static class Program
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
                     "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
+                    "  save [--death]  the save file: write and read, and the whole death save\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:
