@@ -71,4 +71,45 @@ public class MainSceneSmokeTests
         Assert.True(s.gm.playerGameObject.transform.position.Y > MainSceneTuning.CameraHalfHeight - 1.5f);
         Assert.Null(s.gm.playerGameObject.transform.parent);
     }
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("enter")]
+    [InlineData("click")]
+    public void The_start_screen_starts_the_run_on_a_key_or_a_click_anywhere_but_only_from_the_main_menu(string how)
+    {
+        using var s = new MainSceneHost();
+        int started = 0;
+        s.startScreen.OnGameStart += () => started++;
+        var startPanel = s.startScreen.objectsToDisableList[0];
+
+        // In another screen's state the start screen does nothing.
+        s.gm.gameState = GameStateEnum.OptionsMenu;
+        Press(s, how);
+        s.host.Step(2);
+        Assert.Equal(0, started);
+        Assert.False(s.gm.isGameActivated);
+
+        s.gm.InitializeGameState();
+        Press(s, how);
+        s.host.Step(2);
+        Assert.Equal(1, started);
+        Assert.True(s.gm.isGameActivated);
+        Assert.False(startPanel.activeSelf);
+        // The wall pieces slide to their spots, one after another.
+        s.host.StepSeconds(s.startScreen.playableAreaParts.Length * MainSceneTuning.TimeBtwnWallActivations + MainSceneTuning.TimeWallReachGoal);
+        var ui = s.startScreen;
+        for (int i = 0; i < ui.playableAreaParts.Length; i++)
+            Assert.Equal(ui.transformSpotsPlayableArea[i].position, ui.playableAreaParts[i].transform.position);
+    }
+
+    private static void Press(MainSceneHost s, string how)
+    {
+        switch (how)
+        {
+            case "space": s.input.Tap(Key.Space); break;
+            case "enter": s.input.Tap(Key.Enter); break;
+            default: s.input.Click(new System.Numerics.Vector2(200f, 1500f)); break;
+        }
+    }
 }
