@@ -10,18 +10,18 @@ internal static class GameLoad
     /// <summary>Seconds of play before a frame is taken as typical of a busy run.</summary>
     public const float BusyAfter = 40f;
 
-    public static void Start(Runtime runtime)
+    /// <summary>Registers the game's scenes and the autopilot on the current runtime.</summary>
+    public static void Start()
     {
         GameBootstrap.Register();
         Autopilot.Install(continueAfterDeath: true);
-        _ = runtime;
     }
 
     /// <summary>One frame of a busy run, built headless: its draw list.</summary>
     public static DrawList BusyFrame()
     {
         using var host = new HeadlessHost(seed: 1234);
-        Start(host.runtime);
+        Start();
         host.runtime.LoadFirstScene(0);
         host.StepSeconds(BusyAfter);
         var list = new DrawList();

@@ -31,7 +31,7 @@ internal static class WindowGameBench
         using (var runtime = new Runtime(BenchServices.For(host.app)))
         {
             if (capped) runtime.services.app.targetFrameRate = 60;
-            GameLoad.Start(runtime);
+            GameLoad.Start();
             var stats = new FrameStats(frames, Warmup);
             var drawn = new DrawList();
             int sprites = 0;

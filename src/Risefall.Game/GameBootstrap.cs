@@ -14,11 +14,4 @@ public static class GameBootstrap
         GameStatics.Reset();
         SceneManager.SetBuildScenes(BuildScenes());
     }
-
-    /// <summary>Registers the build list and loads its first scene.</summary>
-    public static void Start()
-    {
-        Register();
-        Runtime.Current.LoadFirstScene(0);
-    }
 }
