@@ -6,17 +6,15 @@ namespace Risefall.Game;
 /// <summary>The two walking enemies and the spawn effect that brings them in.</summary>
 internal static class EnemyTemplates
 {
-    private static readonly Vector2 WalkerSize = new(0.7f, 0.6f);
-    private static readonly Vector2 MushroomSize = new(0.8f, 0.8f);
     private static readonly Vector2 FrontBox = new(0.1f, 0.3f);
     private static readonly Vector2 GroundBox = new(0.4f, 0.1f);
 
     public static Prefab Walker(SceneArt art, Prefab elimination) => new("Walker", () =>
-        Enemy("Walker", WalkerSize, MainSceneTuning.WalkerSpeed, art.walkerSprite, art.walkerController, art, elimination).gameObject);
+        Enemy("Walker", MainSceneTuning.WalkerSize, MainSceneTuning.WalkerSpeed, art.walkerSprite, art.walkerController, art, elimination).gameObject);
 
     public static Prefab Mushroom(SceneArt art, Prefab elimination) => new("Mushroom", () =>
     {
-        var enemy = Enemy("Mushroom", MushroomSize, MainSceneTuning.MushroomSpeed, art.mushroomSprite, art.mushroomController, art, elimination);
+        var enemy = Enemy("Mushroom", MainSceneTuning.MushroomSize, MainSceneTuning.MushroomSpeed, art.mushroomSprite, art.mushroomController, art, elimination);
         var shroom = enemy.gameObject.AddComponent<BigShroom>();
         shroom.runingBaseEnemy = enemy;
         shroom.minBounceWalkSpeed = MainSceneTuning.MinBounceWalkSpeed;

@@ -102,6 +102,10 @@ public static class MainSceneTuning
     public static readonly float[] SpawnPointHeights = { 1.5f, 3.5f, 5.5f };
     /// <summary>Distance of the spawn points from the centre line.</summary>
     public const float SpawnPointX = 3.9f;
+    /// <summary>Body of the walker, units.</summary>
+    public static readonly Vector2 WalkerSize = new(0.7f, 0.6f);
+    /// <summary>Body of the mushroom, units.</summary>
+    public static readonly Vector2 MushroomSize = new(0.8f, 0.8f);
     /// <summary>Walking speed of the walker, units/s.</summary>
     public const float WalkerSpeed = 1.8f;
     /// <summary>Walking speed of the mushroom, units/s.</summary>
