@@ -17,5 +17,7 @@ public static class GameStatics
         CharacterSelectionMenuUI.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
+        SetFPSManager.Instance = null;
+        TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }
 }
