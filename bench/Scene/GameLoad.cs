@@ -22,7 +22,7 @@ internal static class GameLoad
     {
         using var host = new HeadlessHost(seed: 1234);
         Start();
-        host.runtime.LoadFirstScene(0);
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         host.StepSeconds(BusyAfter);
         var list = new DrawList();
         host.runtime.BuildDrawList(list);

@@ -22,7 +22,7 @@ internal static class SoakBench
         using var host = new HeadlessHost(seed: 2024, frameTime: FrameTime);
         host.runtime.audio.recording = false; // the test host keeps every sound event; a player's host does not
         GameBootstrap.Register();
-        host.runtime.LoadFirstScene(0);
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         var pilot = Autopilot.Install(continueAfterDeath: true);
         host.Step();
         var scene = SceneManager.GetActiveScene();

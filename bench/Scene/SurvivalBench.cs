@@ -40,7 +40,7 @@ internal static class SurvivalBench
         using var host = new HeadlessHost(seed: seed, frameTime: FrameTime);
         Log.SetSinks(host.log);
         GameBootstrap.Register();
-        host.runtime.LoadFirstScene(0);
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         Autopilot.Install(continueAfterDeath: true);
         host.StepUntil(() => GameManager.Instance!.isGameActivated, 600);
         var gm = GameManager.Instance!;

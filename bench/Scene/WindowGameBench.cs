@@ -1,5 +1,6 @@
 using Risefall.Desktop;
 using Risefall.Engine;
+using Risefall.Game;
 
 namespace Risefall.Bench;
 
@@ -40,7 +41,7 @@ internal static class WindowGameBench
                 stats.FrameEnded(f);
                 if (f == Warmup + frames / 2) { runtime.BuildDrawList(drawn); sprites = drawn.world.Count + drawn.ui.Count; }
             };
-            host.Run(runtime);
+            host.Run(runtime, GameBootstrap.IndexOf(SceneNames.MainGame));
             stats.Print(capped ? "window-game at 60 Hz" : "window-game uncapped");
             Console.WriteLine($"  draw commands in a frame half way: {sprites}");
         }

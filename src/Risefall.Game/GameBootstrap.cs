@@ -5,8 +5,11 @@ namespace Risefall.Game;
 /// <summary>What every host does before the game's first scene: the build list and fresh statics.</summary>
 public static class GameBootstrap
 {
-    /// <summary>The scenes of the build, in index order.</summary>
-    public static SceneDefinition[] BuildScenes() => new[] { MainGameScene.definition };
+    /// <summary>The scenes of the build, in index order: the program starts in the splash.</summary>
+    public static SceneDefinition[] BuildScenes() => new[] { SplashScene.definition, MainGameScene.definition, TutorialScene.definition };
+
+    /// <summary>The build index of a scene of <see cref="BuildScenes"/>.</summary>
+    public static int IndexOf(string sceneName) => Array.FindIndex(BuildScenes(), s => s.name == sceneName);
 
     /// <summary>Resets the game's statics and registers the build list on the current runtime.</summary>
     public static void Register()

@@ -18,6 +18,7 @@ public static class GameStatics
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
         SetFPSManager.Instance = null;
+        FPSCounter.ResetStatics();
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }
 }

@@ -23,6 +23,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private AudioOutput? _audio;
     private Letterbox _box;
     private string? _screenshotThisFrame;
+    private readonly ScriptLog? _scriptLog;
     private bool _quitRequested;
     private bool _disposed;
 
@@ -31,7 +32,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     /// <summary>Frames run so far.</summary>
     public int frame { get; private set; }
 
-    /// <summary>True when something the run was asked to do failed (a screenshot could not be written).</summary>
+    /// <summary>True when something the run was asked to do failed (a screenshot could not be written, an
+    /// asynchronous operation of the game threw).</summary>
     public bool failed { get; private set; }
 
     /// <summary>Raised after each frame with its number (benchmarks measure around it).</summary>
@@ -41,6 +43,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     public DesktopHost(DesktopHostSettings settings)
     {
         _settings = settings;
+        if (settings.script != null) _scriptLog = new ScriptLog();
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -64,11 +67,19 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         _runtime = runtime;
         if (_settings.silent) runtime.audio.outputAvailable = false;
         else _audio = AudioOutput.Open(runtime.audio);
+        if (_scriptLog != null) Log.AddSink(_scriptLog);
         runtime.LoadFirstScene(firstScene);
 
         while (!Raylib.WindowShouldClose())
         {
             RunFrame(runtime);
+            if (runtime.fatalError != null)
+            {
+                // A failed loader would otherwise leave the splash on screen for ever.
+                Log.Error("The game stopped: an asynchronous operation failed (see the error above).");
+                failed = true;
+                break;
+            }
             if (_quitRequested || app.quitRequested) break;
             if (_settings.frameLimit is { } limit && frame >= limit) break;
         }
@@ -87,7 +98,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     {
         frame++;
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_settings.script is { } script) script.RunDue(frame, this);
+        if (_settings.script is { } script) script.RunDue(frame, this, _scriptLog);
         else _devices.Feed(runtime.input, _box);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -138,6 +149,27 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     void IScriptTarget.AddPointerEvent(PointerEvent e) => Input.AddPointerEvent(e);
     void IScriptTarget.RequestScreenshot(string path) => _screenshotThisFrame = path;
     void IScriptTarget.RequestQuit() => _quitRequested = true;
+
+    void IScriptTarget.PressElement(string name)
+    {
+        var element = _runtime?.ui.FindByName(name)?.GetComponent<RectTransform>();
+        if (element == null)
+        {
+            ((IScriptTarget)this).Fail($"input script: no active interface element named '{name}' at frame {frame}");
+            return;
+        }
+        var centre = element.worldCenter;
+        Input.SetPointerPosition(centre);
+        Input.AddPointerEvent(new PointerEvent(PointerEventKind.Down, centre));
+        Input.AddPointerEvent(new PointerEvent(PointerEventKind.Up, centre));
+    }
+
+    void IScriptTarget.Fail(string reason)
+    {
+        Log.Error(reason);
+        failed = true;
+        _quitRequested = true;
+    }
 
     private InputSystem Input => (_runtime ?? throw new InvalidOperationException("The host is not running.")).input;
 

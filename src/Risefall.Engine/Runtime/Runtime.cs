@@ -41,6 +41,11 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised for every exception a callback let escape (after it was logged).</summary>
     public event Action<Exception>? exceptionReported;
 
+    /// <summary>The first exception that escaped an asynchronous operation (the scene loader's). Nothing
+    /// awaits such an operation, so nothing else would ever notice that it stopped: a host ends the run
+    /// with an error once this is set.</summary>
+    public Exception? fatalError { get; private set; }
+
     public Runtime(EngineServices services)
     {
         this.services = services;
@@ -148,6 +153,12 @@ public sealed class Runtime : IDisposable
         Log.Error($"Exception in {where}: {e}");
         _unhandled.Add(e);
         exceptionReported?.Invoke(e);
+    }
+
+    internal void ReportFatal(Exception e, string what)
+    {
+        ReportException(e, null, what);
+        fatalError ??= e;
     }
 
     internal void Guard(Behaviour b, string what, Action<Behaviour> call)

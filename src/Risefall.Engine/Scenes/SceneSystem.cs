@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Risefall.Engine;
 
 /// <summary>The runtime's scenes: the active one, the one holding kept objects, and pending loads.</summary>
@@ -9,6 +11,7 @@ internal sealed class SceneSystem
     internal readonly Scene persistent = new("DontDestroyOnLoad", -1);
     private readonly Stack<Scene?> _creationTargets = new();
     private (SceneDefinition def, int index)? _pendingLoad;
+    private double _pendingLoadClock;
     private readonly List<AsyncOperation> _asyncLoads = new();
     internal event Action<Scene>? sceneLoaded;
 
@@ -48,11 +51,15 @@ internal sealed class SceneSystem
         return (buildList[index], index);
     }
 
-    internal void RequestLoad((SceneDefinition def, int index) target) => _pendingLoad = target;
+    internal void RequestLoad((SceneDefinition def, int index) target)
+    {
+        _pendingLoad = target;
+        _pendingLoadClock = _rt.time.realClock;
+    }
 
     internal AsyncOperation RequestAsync((SceneDefinition def, int index) target)
     {
-        var op = new AsyncOperation { definition = target.def, buildIndex = target.index, requestFrame = _rt.time.frameCount };
+        var op = new AsyncOperation { definition = target.def, buildIndex = target.index, requestClock = _rt.time.realClock };
         _asyncLoads.Add(op);
         return op;
     }
@@ -61,10 +68,11 @@ internal sealed class SceneSystem
     internal void LoadInitial(int index)
     {
         var (def, i) = Resolve(index);
-        Activate(Build(def, i), Environment.TickCount64);
+        Activate(Build(def, i), _rt.time.realClock);
     }
 
-    /// <summary>End of frame: background builds advance, allowed activations and plain loads happen.</summary>
+    /// <summary>End of frame: background builds advance one stage, allowed activations and plain loads
+    /// happen (one scene change per frame).</summary>
     internal void ProcessEndOfFrame()
     {
         for (int i = 0; i < _asyncLoads.Count; i++)
@@ -72,22 +80,44 @@ internal sealed class SceneSystem
             var op = _asyncLoads[i];
             if (op.built == null)
             {
-                op.built = Build(op.definition, op.buildIndex);
-                op.progress = 0.9f;
+                BuildStage(op);
+                continue;
             }
-            else if (op.allowSceneActivation)
-            {
-                _asyncLoads.RemoveAt(i);
-                Activate(op.built, null);
-                op.Complete();
-                return; // one scene change per frame
-            }
+            if (!op.allowSceneActivation) continue;
+            _asyncLoads.RemoveAt(i);
+            Activate(op.built, op.requestClock);
+            op.Complete();
+            return;
         }
         if (_pendingLoad is { } p)
         {
             _pendingLoad = null;
-            Activate(Build(p.def, p.index), null);
+            Activate(Build(p.def, p.index), _pendingLoadClock);
         }
+    }
+
+    /// <summary>One stage of a background build, made inside the scene being built so that its objects stay
+    /// dormant there. Progress goes up to <see cref="AsyncOperation.HeldProgress"/>.</summary>
+    private void BuildStage(AsyncOperation op)
+    {
+        op.building ??= new Scene(op.definition.name, op.buildIndex);
+        PushCreationTarget(op.building);
+        try
+        {
+            op.stages ??= op.definition.StartStages();
+            if (op.stages.MoveNext())
+            {
+                float done = Math.Clamp(op.stages.Current, 0f, 1f);
+                op.progress = Math.Min(AsyncOperation.HeldProgress * done, AsyncOperation.HeldProgress);
+                return;
+            }
+        }
+        finally { PopCreationTarget(); }
+        op.stages.Dispose();
+        op.stages = null;
+        op.built = op.building;
+        op.building = null;
+        op.progress = AsyncOperation.HeldProgress;
     }
 
     private Scene Build(SceneDefinition def, int index)
@@ -99,7 +129,7 @@ internal sealed class SceneSystem
         return scene;
     }
 
-    private void Activate(Scene scene, long? _)
+    private void Activate(Scene scene, double requestClock)
     {
         if (active != null)
         {
@@ -112,6 +142,8 @@ internal sealed class SceneSystem
         scene.isRunning = true;
         var list = scene.roots.ToArray();
         foreach (var r in list) if (!r.isDestroyed) r.Propagate();
+        double ms = (_rt.time.realClock - requestClock) * 1000.0;
+        Log.Info($"Scene {scene.name} active, {ms.ToString("0", CultureInfo.InvariantCulture)} ms after the request");
         sceneLoaded?.Invoke(scene);
     }
 

@@ -3,7 +3,7 @@ namespace Risefall.Engine;
 /// <summary>
 /// The synchronization context of the main loop: continuations of asynchronous operations (the scene
 /// loader's) are queued here and run in step 4 of the frame, on the main thread. An exception that
-/// escapes an asynchronous operation is reported like any other callback's.
+/// escapes an asynchronous operation is logged and is fatal to the run (<see cref="Runtime.fatalError"/>).
 /// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {
@@ -35,7 +35,7 @@ internal sealed class MainThreadContext : SynchronizationContext
         foreach (var (d, s) in batch)
         {
             try { d(s); }
-            catch (Exception e) { _rt.ReportException(e, null, "an asynchronous continuation"); }
+            catch (Exception e) { _rt.ReportFatal(e, "an asynchronous continuation"); }
         }
         batch.Clear();
         lock (_lock) _spare = batch;

@@ -1,17 +1,39 @@
+using System.Collections;
 using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>Stand-in until the scene flow exists: loads and reloads scenes at once, without the cover,
-/// and answers whether the active scene is the tutorial.</summary>
+/// <summary>
+/// Every scene change after the splash, with a cover transition: on entering a scene an opaque cover
+/// fades away while the title slides in; on leaving, the cover fades back in, the title slides out, and
+/// after a pause the next scene loads. It also answers whether the active scene is the tutorial.
+/// </summary>
 public sealed class NewSceneManager : Behaviour
 {
+    private const float TitleSlideTime = 1f;
+    private const float CoverFadeTime = 0.5f;
+
     public static NewSceneManager? Instance;
 
+    public TapToPlayUI? tapToPlayUI;
+    public Image? backgroundImage;
+    public RectTransform? gameTitleText;
+    public float titleXDistance;
+    public float titleYDistance;
+    public float sceneEnterTransitionWaitTime;
+    public float sceneExitTransitionWaitTime;
     public string tutorialSceneName = "";
+
+    /// <summary>Set by the first load request of this scene; from then on the cover takes every hit and
+    /// later requests are ignored.</summary>
+    public bool isLeaving { get; private set; }
+
+    private TweenHandle _coverFade;
+    private TweenHandle _titleSlide;
 
     protected override void Awake()
     {
+        // The instance of a scene that has gone is destroyed: it does not count.
         if (IsAlive(Instance) && Instance != this)
         {
             GameObject.Destroy(gameObject);
@@ -19,28 +41,127 @@ public sealed class NewSceneManager : Behaviour
             return;
         }
         Instance = this;
+        // Both are global: a clock frozen by a pause or by the tutorial would stall the transition.
+        Time.timeScale = 1f;
+        PauseMenu.isGamePaused = false;
+        if (tapToPlayUI != null) tapToPlayUI.OnGameStart += GameTextExit;
     }
+
+    protected override void OnDestroy()
+    {
+        if (tapToPlayUI != null) tapToPlayUI.OnGameStart -= GameTextExit;
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start() => StartCoroutine(EnterSceneTransition());
 
     public void LoadScene(string sceneName)
     {
-        DeactivateSelectionMenu();
-        SceneManager.LoadScene(sceneName);
+        if (!BeginLeaving($"scene {sceneName}")) return;
+        GameTextExit();
+        StartCoroutine(LoadSceneCoroutine(sceneName));
     }
 
     public void LoadScene(int sceneIndex)
     {
-        DeactivateSelectionMenu();
-        SceneManager.LoadScene(sceneIndex);
+        if (!BeginLeaving($"build index {sceneIndex}")) return;
+        StartCoroutine(LoadSceneCoroutine(sceneIndex));
     }
 
-    public void ReloadScene() => LoadScene(SceneManager.GetActiveScene().buildIndex);
+    public void ReloadScene()
+    {
+        int index = SceneManager.GetActiveScene().buildIndex;
+        if (!BeginLeaving($"a reload of build index {index}")) return;
+        GameTextExit();
+        StartCoroutine(LoadSceneCoroutine(index));
+    }
 
     public bool IsActiveSceneTutorial() => SceneManager.GetActiveScene().name == tutorialSceneName;
 
-    // The selection menu survives scene loads and its play button reloads without closing it.
-    private static void DeactivateSelectionMenu()
+    /// <summary>Slides the title out to the right and hides it.</summary>
+    public void GameTextExit()
     {
+        if (gameTitleText == null) return;
+        _titleSlide.Kill();
+        var title = gameTitleText.gameObject;
+        _titleSlide = Tween.AnchorMoveX(gameTitleText, titleXDistance, TitleSlideTime)
+            .SetEase(Ease.InOutBack)
+            .OnComplete(() => title.SetActive(false));
+    }
+
+    public IEnumerator EnterSceneTransition()
+    {
+        SetInitialValuesOnEnter();
+        if (gameTitleText != null)
+            _titleSlide = Tween.AnchorMoveX(gameTitleText, 0f, TitleSlideTime).SetEase(Ease.OutQuart);
+        yield return new WaitForSeconds(sceneEnterTransitionWaitTime);
+        if (backgroundImage != null && !isLeaving)
+            _coverFade = Tween.Fade(backgroundImage, 0f, CoverFadeTime).OnComplete(SetImageRaycastTarget);
+    }
+
+    /// <summary>Fades the cover back in. It already takes every hit (see <see cref="isLeaving"/>).</summary>
+    public void ExitSceneTransition()
+    {
+        if (backgroundImage == null) return;
+        _coverFade.Kill();
+        backgroundImage.raycastTarget = true;
+        _coverFade = Tween.Fade(backgroundImage, 1f, CoverFadeTime);
+    }
+
+    public IEnumerator LoadSceneCoroutine(int sceneIndex)
+    {
+        LeaveMenus();
+        yield return new WaitForSeconds(sceneExitTransitionWaitTime);
+        SceneManager.LoadScene(sceneIndex);
+    }
+
+    public IEnumerator LoadSceneCoroutine(string sceneName)
+    {
+        LeaveMenus();
+        yield return new WaitForSeconds(sceneExitTransitionWaitTime);
+        SceneManager.LoadScene(sceneName);
+    }
+
+    public void SetInitialValuesOnEnter()
+    {
+        if (gameTitleText != null)
+        {
+            gameTitleText.gameObject.SetActive(true);
+            gameTitleText.anchoredPosition = new System.Numerics.Vector2(-titleXDistance, titleYDistance);
+        }
+        if (backgroundImage != null)
+        {
+            backgroundImage.alpha = 1f;
+            backgroundImage.raycastTarget = true;
+        }
+    }
+
+    /// <summary>The cover stops taking touches, so the scene's buttons become usable; never while the
+    /// scene is being left.</summary>
+    public void SetImageRaycastTarget()
+    {
+        if (backgroundImage != null && !isLeaving) backgroundImage.raycastTarget = false;
+    }
+
+    private bool BeginLeaving(string what)
+    {
+        if (isLeaving)
+        {
+            Log.Info($"Scene change to {what} ignored: this scene is already being left");
+            return false;
+        }
+        isLeaving = true;
+        // Nothing is pressed in a scene being left: the cover takes every hit from this request on.
+        if (backgroundImage != null) backgroundImage.raycastTarget = true;
+        Log.Info($"Leaving {SceneManager.GetActiveScene().name} for {what}");
+        return true;
+    }
+
+    private void LeaveMenus()
+    {
+        ExitSceneTransition();
+        // The selection menu survives scene loads and its play button reloads without closing it.
         var menu = CharacterSelectionMenuUI.Instance;
-        if (IsAlive(menu)) menu!.characterSelectionCanvas?.SetActive(false);
+        if (IsAlive(menu) && menu!.characterSelectionCanvas != null) menu.characterSelectionCanvas.SetActive(false);
     }
 }

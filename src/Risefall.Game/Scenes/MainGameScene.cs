@@ -16,7 +16,11 @@ public static class MainGameScene
 
     public static SceneDefinition definition { get; } = new(SceneNames.MainGame, Build);
 
-    public static void Build()
+    public static void Build() => BuildGameScene(null);
+
+    /// <summary>Everything the main scene holds; the tutorial scene builds the same with its own
+    /// platform generator added by <paramref name="addTutorialGenerator"/>, then adds its own objects.</summary>
+    internal static GameSceneObjects BuildGameScene(Func<GameObject, PlatformGenerator>? addTutorialGenerator)
     {
         var art = SceneArt.current;
         Physics2D.gravity = new Vector2(0f, -MainSceneTuning.Gravity);
@@ -28,17 +32,23 @@ public static class MainGameScene
 
         ShaftBuilder.Camera();
         ShaftBuilder.Backgrounds(art);
-        PlayerBuilder.Build(art, SceneParts.Effect("PlayerDeathEffect", art.playerDeath, SortingOrders.Effect));
+        var player = PlayerBuilder.Build(art, SceneParts.Effect("PlayerDeathEffect", art.playerDeath, SortingOrders.Effect));
         var start = PlatformTemplates.StartPlatform(art);
         var walls = ShaftBuilder.Walls(art);
         var slider = SceneInterface.Build(art.sounds, walls.parts, walls.spots);
 
         GameManagerObject(art, slider, start.gameObject);
         SceneServices.Score();
-        Generator(art);
+        var generator = Generator(art, addTutorialGenerator);
         Spawner(art);
         ShaftBuilder.TopLimit();
         ShaftBuilder.Spikes(art);
+
+        // Scene flow: the cover, the title and the scene manager; then the frame-rate objects.
+        var startScreen = SceneFlowBuilder.FindInScene<TapToPlayUI>(slider.gameObject);
+        var flow = SceneFlowBuilder.Build(startScreen);
+        FrameRateBuilder.Build();
+        return new GameSceneObjects(player, start, generator, startScreen, flow);
     }
 
     private static void GameManagerObject(SceneArt art, Slider slider, GameObject startPlatform)
@@ -62,16 +72,17 @@ public static class MainGameScene
         gm.characterSOs = art.characters;
     }
 
-    private static void Generator(SceneArt art)
+    private static PlatformGenerator Generator(SceneArt art, Func<GameObject, PlatformGenerator>? addTutorialGenerator)
     {
         var go = new GameObject("PlatformGenerator");
-        var generator = go.AddComponent<PlatformGenerator>();
+        var generator = addTutorialGenerator?.Invoke(go) ?? go.AddComponent<PlatformGenerator>();
         generator.platformList = PlatformTemplates.All(art);
         generator.platformPatterns = PlatformPatternLibrary.All();
         generator.leftLimit = SceneParts.Root("LeftLimit", -2f * MainSceneTuning.PlatformSize, MainSceneTuning.SpawnHeight).transform;
         generator.initialPoolSize = MainSceneTuning.PlatformPoolSize;
         generator.platformSize = MainSceneTuning.PlatformSize;
         generator.patternProbability = MainSceneTuning.PatternProbability;
+        return generator;
     }
 
     private static void Spawner(SceneArt art)

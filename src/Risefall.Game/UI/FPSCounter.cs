@@ -2,21 +2,60 @@ using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>The measured frame rate, averaged over the last 50 frames, and the display mode.</summary>
+/// <summary>The measured frame rate, averaged over the last 50 frames, and the display mode. It measures
+/// all the time; <see cref="visible"/> says whether the counters of every scene are drawn.</summary>
 public sealed class FPSCounter : Behaviour
 {
+    /// <summary>The name of the counter's root object in every scene.</summary>
+    public const string ObjectName = "FPSCounter";
     private const int FrameCount = 50;
     private const string Undefined = "--";
+
+    private static bool s_visible;
+    private static readonly List<FPSCounter> s_counters = new();
+
+    /// <summary>Shows or hides the counter in this scene and in every scene after it.</summary>
+    public static bool visible
+    {
+        get => s_visible;
+        set
+        {
+            s_visible = value;
+            for (int i = 0; i < s_counters.Count; i++) s_counters[i].ApplyVisibility();
+        }
+    }
 
     public int lasFrameIndex;
     public Text? text;
     public Text? textScale;
+    /// <summary>The canvas drawn while <see cref="visible"/> is set.</summary>
+    public Canvas? canvas;
     public readonly float[] frameDeltaTimeArray = new float[FrameCount];
 
     // The labels are rebuilt only when what they show changes.
     private long _shownRate = long.MinValue;
     private DisplayMode _shownMode;
     private bool _modeShown;
+
+    protected override void Awake()
+    {
+        s_counters.Add(this);
+        ApplyVisibility();
+    }
+
+    protected override void OnDestroy() => s_counters.Remove(this);
+
+    /// <summary>Hidden, for a fresh host.</summary>
+    internal static void ResetStatics()
+    {
+        s_visible = false;
+        s_counters.Clear();
+    }
+
+    private void ApplyVisibility()
+    {
+        if (canvas != null) canvas.enabled = s_visible;
+    }
 
     protected override void Update()
     {

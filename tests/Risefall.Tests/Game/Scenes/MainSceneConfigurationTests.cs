@@ -151,6 +151,6 @@ public class MainSceneConfigurationTests : IDisposable
         Assert.True(SoundManager.Instance.musicSource.loop);
         Assert.NotNull(VibrationManager.Instance);
         Assert.Equal(SceneNames.MainGame, SceneManager.GetActiveScene().name);
-        Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(GameBootstrap.IndexOf(SceneNames.MainGame), SceneManager.GetActiveScene().buildIndex);
     }
 }

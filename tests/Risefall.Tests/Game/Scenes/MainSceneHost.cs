@@ -13,7 +13,7 @@ public sealed class MainSceneHost : IDisposable
     {
         host = new HeadlessHost(seed);
         GameBootstrap.Register();
-        host.runtime.LoadFirstScene(0);
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         host.Step();
     }
 

@@ -1,0 +1,114 @@
+using System.Collections;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// The splash scene: plays the studio splash (the logo slides in, the studio name fades in, both fade
+/// out) while the scene the save chooses loads in the background, held back until both are done: the
+/// main game once the tutorial was played, else the tutorial.
+/// </summary>
+public sealed class InitialSceneManager : Behaviour
+{
+    private const int PollMilliseconds = 100;
+    private const int SettleMilliseconds = 1000;
+
+    public string mainGameSceneName = "";
+    public string tutorialSceneName = "";
+    public PlayerData? playerData;
+
+    // "Animation objects"
+    public CanvasGroup? zantrelText;
+    public RectTransform? zantrelLogo;
+    public float timeToEnterLogo;
+    public float timeToEnterText;
+    public float timeBtwnLogoText;
+    public float timeToExitInitialScene;
+    public float timeToDisapearObjects;
+    public Ease logoTweenType;
+    public bool animationEnded;
+    public float timeToActivateScene;
+
+    // "Sounds"
+    public AudioClip? logoEnterSound;
+    public float timeDelayLogoEnterSound;
+    public AudioClip? textEnterSound;
+    public float timeDelayTextEnterSound;
+
+    /// <summary>The background load, once started (tests and benchmarks watch it).</summary>
+    public AsyncOperation? loadOperation { get; private set; }
+
+    protected override void Awake()
+    {
+        // Both are global: a clock a previous scene froze would stall the splash.
+        Time.timeScale = 1f;
+        PauseMenu.isGamePaused = false;
+    }
+
+    protected override void Start()
+    {
+        playerData = SaveSystem.LoadData();
+        StartCoroutine(InitialSceneAnimations());
+        string next = playerData.tutorialPlayed ? mainGameSceneName : tutorialSceneName;
+        Log.Info($"Splash loads {next} (tutorial {(playerData.tutorialPlayed ? "played" : "not played")})");
+        LoadAsyncScene(next);
+    }
+
+    public void LoadPlayerData() => playerData = SaveSystem.LoadData();
+
+    /// <summary>Loads the scene in the background with its activation held until the load has reached
+    /// 0.9, a second more has passed and the splash animation is over; polls every 100 ms. An exception
+    /// here is fatal to the run (the host ends it) rather than an endless splash.</summary>
+    public async void LoadAsyncScene(string sceneName)
+    {
+        var op = SceneManager.LoadSceneAsync(sceneName);
+        loadOperation = op;
+        op.allowSceneActivation = false;
+        // 0.9 as a float: the double 0.9 lies above the float the load stops at.
+        do await Awaitable.Delay(PollMilliseconds);
+        while (op.progress < AsyncOperation.HeldProgress);
+        await Awaitable.Delay(SettleMilliseconds);
+        do await Awaitable.Delay(PollMilliseconds);
+        while (!animationEnded);
+        op.allowSceneActivation = true;
+    }
+
+    public IEnumerator InitialSceneAnimations()
+    {
+        yield return new WaitForSeconds(1f);
+        if (zantrelLogo != null) Tween.AnchorMoveX(zantrelLogo, 0f, timeToEnterLogo).SetEase(logoTweenType);
+        SoundManager.Instance?.PlaySound(logoEnterSound, timeDelayLogoEnterSound);
+        yield return new WaitForSeconds(timeBtwnLogoText);
+
+        if (zantrelText != null) Tween.Fade(zantrelText, 1f, timeToEnterText);
+        SoundManager.Instance?.PlaySound(textEnterSound, timeDelayTextEnterSound);
+        yield return new WaitForSeconds(timeToDisapearObjects);
+
+        if (zantrelText != null) Tween.Fade(zantrelText, 0f, timeToExitInitialScene);
+        var logoGroup = zantrelLogo?.GetComponent<CanvasGroup>();
+        if (logoGroup != null) Tween.Fade(logoGroup, 0f, timeToExitInitialScene);
+        yield return new WaitForSeconds(timeToActivateScene);
+
+        animationEnded = true;
+    }
+
+    public IEnumerator ResetAnimation()
+    {
+        if (zantrelText != null)
+        {
+            Tween.Kill(zantrelText);
+            zantrelText.alpha = 0f;
+        }
+        if (zantrelLogo != null)
+        {
+            Tween.Kill(zantrelLogo.gameObject);
+            zantrelLogo.anchoredPosition = new System.Numerics.Vector2(-1500f, 0f);
+            // The first run faded the logo out; without this the replay would slide in nothing.
+            if (zantrelLogo.GetComponent<CanvasGroup>() is { } group) group.alpha = 1f;
+        }
+        yield return new WaitForSeconds(1f);
+        StartCoroutine(InitialSceneAnimations());
+    }
+
+    public void Test() => StartCoroutine(ResetAnimation());
+}

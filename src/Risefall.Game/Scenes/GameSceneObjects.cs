@@ -1,0 +1,9 @@
+namespace Risefall.Game;
+
+/// <summary>The objects of a game scene that the tutorial scene wires its own objects to.</summary>
+internal sealed record GameSceneObjects(
+    PlayerMovement player,
+    InitialPlatform startPlatform,
+    PlatformGenerator generator,
+    TapToPlayUI? startScreen,
+    NewSceneManager sceneFlow);

@@ -1,0 +1,56 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// The tutorial scene: the main scene's objects with the tutorial generator in place of the ordinary
+/// one, solid walls inside the screen edges, the tutorial's prompt, controls and hints, and the
+/// <see cref="TutorialManager"/> that leads the player right, left, right, then lets go.
+/// </summary>
+public static class TutorialScene
+{
+    /// <summary>The direction asked for before the start platform has gone: none, so standing still runs on.</summary>
+    public const float InitialExpectedDirection = 0f;
+
+    public static SceneDefinition definition { get; } = new(SceneNames.Tutorial, Build);
+
+    public static void Build()
+    {
+        var game = MainGameScene.BuildGameScene(AddTutorialGenerator);
+        game.generator.platformPatterns = TutorialScenePatterns.All();
+        // The main screen's own prompt would ask for the start a second time.
+        HideStandInPrompt(game.startScreen);
+        var (right, left) = TutorialSceneWalls.Build();
+        var ui = TutorialSceneInterface.Build();
+
+        var manager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        manager.tapToPlayTutorialObject = ui.startPrompt;
+        manager.tapToPlayTutorialAnimationObject = ui.startAnimation;
+        manager.tapToPlayUI = game.startScreen;
+        manager.rightControl = ui.rightControl;
+        manager.leftControl = ui.leftControl;
+        manager.initialPlatform = game.startPlatform;
+        manager.horizontalLimitsTutorialRight = right;
+        manager.horizontalLimitsTutorialLeft = left;
+        manager.tutorialInfoRight = ui.hintRight;
+        manager.tutorialInfoLeft = ui.hintLeft;
+        manager.playerMovement = game.player;
+        manager.playerExpectedDirection = InitialExpectedDirection;
+        ui.startButton.onClick += manager.ActivateGameTutorial;
+    }
+
+    private static PlatformGenerator AddTutorialGenerator(GameObject go)
+    {
+        var generator = go.AddComponent<PlatformGeneratorTutorial>();
+        generator.isTutorialEnabled = true;
+        generator.tutorialPlatformStateIndex = 0;
+        return generator;
+    }
+
+    private static void HideStandInPrompt(TapToPlayUI? startScreen)
+    {
+        if (startScreen == null) return;
+        foreach (var o in startScreen.objectsToDisableList)
+            if (o.name == "StartScreen") o.SetActive(false);
+    }
+}

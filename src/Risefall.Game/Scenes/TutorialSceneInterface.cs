@@ -1,0 +1,80 @@
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The tutorial's own interface: the start prompt and its animation, the on-screen left and right
+/// controls, and the hints, which show the arrow keys as well as the buttons.</summary>
+internal static class TutorialSceneInterface
+{
+    public const string StartPrompt = "TAP OR PRESS SPACE TO START";
+    public const string RightHint = "MOVE RIGHT";
+    public const string LeftHint = "MOVE LEFT";
+    public const string HoldText = "HOLD";
+    private const float ControlSize = 264f;
+    private static readonly Vector2 ControlSpot = new(330f, -720f);
+
+    public sealed record Objects(
+        Button startButton,
+        GameObject startPrompt,
+        GameObject startAnimation,
+        GameObject rightControl,
+        GameObject leftControl,
+        GameObject hintRight,
+        GameObject hintLeft);
+
+    public static Objects Build()
+    {
+        var art = TutorialSceneArt.current;
+        var ink = Palette.ColorOf(Palette.IndexOf('w'));
+        var canvas = UIBuilder.CreateCanvas("TutorialCanvas", CanvasLayer.Scene, sortingOrder: 1);
+
+        // The whole screen starts the run, as a tap does on a phone; Space and Enter press it too, and
+        // like any button it is pressed only when nothing covers it.
+        var start = canvas.CreateButton("TutorialStart", Vector2.Zero, Vector2.Zero, null, Color.clear, null, 60f, Key.Space, Key.Enter);
+        start.GetComponent<RectTransform>()!.Stretch();
+        start.normalColor = start.pressedColor = start.disabledColor = Color.clear;
+        var prompt = start.CreateText("Prompt", new Vector2(0f, -330f), new Vector2(1040f, 80f), StartPrompt, 52f, TextAnchor.MiddleCenter, ink);
+        prompt.effect = TextEffect.Shadow;
+
+        var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
+        animation.raycastTarget = false;
+        animation.gameObject.AddComponent<TutorialPulse>();
+        var space = animation.CreateText("Label", new Vector2(0f, 8f), Vector2.Zero, "SPACE", 40f, TextAnchor.MiddleCenter, Palette.ColorOf(Palette.IndexOf('n')));
+        space.rectTransform!.Stretch();
+        space.rectTransform.anchoredPosition = new Vector2(0f, 8f);
+
+        var right = Control(canvas, "RightControl", art.controlRight, ControlSpot, OnScreenControl.RightArrow);
+        var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), OnScreenControl.LeftArrow);
+        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, ink);
+        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, ink);
+        return new Objects(start, start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
+    }
+
+    private static GameObject Control(Canvas canvas, string name, Sprite sprite, Vector2 spot, string controlPath)
+    {
+        var image = canvas.CreateImage(name, spot, new Vector2(ControlSize, ControlSize), sprite);
+        image.alpha = 0.85f;
+        image.gameObject.AddComponent<OnScreenControl>().controlPath = controlPath;
+        image.gameObject.SetActive(false);
+        return image.gameObject;
+    }
+
+    /// <summary>A big arrow, the move asked for, and "HOLD" beside the arrow key that does it.</summary>
+    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, Color ink)
+    {
+        var hint = canvas.CreateElement(name, new Vector2(0f, 300f), new Vector2(700f, 420f));
+        var picture = hint.CreateImage("Arrow", new Vector2(0f, 90f), MenuSize(arrow, 10f), arrow);
+        picture.raycastTarget = false;
+        picture.gameObject.AddComponent<TutorialPulse>();
+        var text = hint.CreateText("Label", new Vector2(0f, -60f), new Vector2(700f, 80f), label, 64f, TextAnchor.MiddleCenter, ink);
+        text.effect = TextEffect.Shadow;
+        var hold = hint.CreateText("Hold", new Vector2(-70f, -160f), new Vector2(240f, 70f), HoldText, 48f, TextAnchor.MiddleRight, ink);
+        hold.effect = TextEffect.Shadow;
+        hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key).raycastTarget = false;
+        hint.gameObject.SetActive(false);
+        return hint.gameObject;
+    }
+
+    private static Vector2 MenuSize(Sprite sprite, float unitsPerPixel) => new(sprite.rect.width * unitsPerPixel, sprite.rect.height * unitsPerPixel);
+}
