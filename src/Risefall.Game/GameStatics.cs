@@ -17,5 +17,9 @@ public static class GameStatics
         CharacterSelectionMenuUI.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
+        AdManager.Instance = null;
+        AdManager.initializedAds = false;
+        SetFPSManager.Instance = null;
+        CharacterUnlockMenu.Instance = null;
     }
 }

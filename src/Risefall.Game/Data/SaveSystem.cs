@@ -8,4 +8,6 @@ public static class SaveSystem
     public static void SaveCharacterData(GameManager gameManager) { _ = gameManager; }
 
     public static void SaveScoreData(ScoreManager scoreManager) { _ = scoreManager; }
+
+    public static void SaveTutorialPlayed() { }
 }
