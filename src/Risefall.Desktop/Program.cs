@@ -87,6 +87,7 @@ public static class Program
             clock = new SystemClock(),
             app = host.app,
             dataFolder = dataFolder,
+            ads = new SimulatedAdService(options.ads),
         }))
         {
             SceneManager.SetBuildScenes(StartupScenes.All());

@@ -20,6 +20,9 @@ public sealed record DesktopOptions
 
     public WindowMode windowMode { get; init; } = WindowMode.Windowed;
 
+    /// <summary>What the simulated rewarded ads do (--ads).</summary>
+    public SimulatedAdOutcome ads { get; init; } = SimulatedAdOutcome.Complete;
+
     /// <summary>--help was given: print the usage and exit.</summary>
     public bool help { get; init; }
 }

@@ -108,6 +108,9 @@ public sealed class GameOverMenu : Behaviour
     private Coroutine? _slideIn;
     private readonly char[] _countdown = new char[FREE_GIFT_IN.Length + 6];
     private readonly Dictionary<Transform, Action> _pulseBack = new();
+    // Waits are kept and reused while their length stays the same, so the screen's sequences make no garbage.
+    private WaitForSeconds? _waitActivate, _waitBetween, _waitHalfBetween, _waitAnimation, _waitSee, _waitClose,
+        _waitPopOut, _waitFade, _waitMoney;
 
     // ---- lifecycle ------------------------------------------------------------------------------------
 
@@ -155,7 +158,7 @@ public sealed class GameOverMenu : Behaviour
         SetMenuInitialPosition();
         SetMenuValues(finalScore, maxScore, fullMoneyAmount, isNewHighscore);
         SetUsedRewardObjects();
-        yield return new WaitForSeconds(activateMenuTime);
+        yield return Wait(ref _waitActivate, activateMenuTime);
         gameOverMenu?.SetActive(true);
         foreach (var o in objectsToDisableList) o.SetActive(false);
         // A slide-in still running from an earlier game over of this scene gives way to the new one.
@@ -233,8 +236,8 @@ public sealed class GameOverMenu : Behaviour
 
     public IEnumerator StartAnimationsUI()
     {
-        var betweenStages = new WaitForSeconds(timeBtwnAnimations);
-        var halfBetweenStages = new WaitForSeconds(timeBtwnAnimations * 0.5f);
+        var betweenStages = Wait(ref _waitBetween, timeBtwnAnimations);
+        var halfBetweenStages = Wait(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
 
         SlideX(highScoreText, realTime: false);
         SlideX(moneyText, realTime: false);
@@ -253,7 +256,7 @@ public sealed class GameOverMenu : Behaviour
 
         SlideY(playAgainButtonObject);
         SlideY(playButtonTutorialObject);
-        yield return new WaitForSeconds(timeToCompleteAnimation);
+        yield return Wait(ref _waitAnimation, timeToCompleteAnimation);
 
         Pulse(continueAddImageContainer, PulseScale);
         yield return halfBetweenStages;
@@ -488,18 +491,18 @@ public sealed class GameOverMenu : Behaviour
         }
         if (coinsEarnedScreen != null) Tween.Fade(coinsEarnedScreen, 1f, OverlayFadeTime);
         sound?.PlaySound(rewardEearnedSound);
-        yield return new WaitForSeconds(timeToSeeAnimation);
+        yield return Wait(ref _waitSee, timeToSeeAnimation);
 
         sound?.PlaySound(coinsEarnedSound);
         ScaleOverlayParts(finalTextScale, timeToSeeText, Ease.OutElastic);
-        yield return new WaitForSeconds(timeToCloseScreen);
+        yield return Wait(ref _waitClose, timeToCloseScreen);
 
         ScaleOverlayParts(Vector3.Zero, PopOutTime, Ease.InBack);
-        yield return new WaitForSeconds(PopOutTime);
+        yield return Wait(ref _waitPopOut, PopOutTime);
 
         if (coinsEarnedScreen != null) Tween.Fade(coinsEarnedScreen, 0f, OverlayFadeTime);
         MoneyAnimation(totalCoinsVariable);
-        yield return new WaitForSeconds(OverlayFadeTime);
+        yield return Wait(ref _waitFade, OverlayFadeTime);
 
         if (coinsEarnedScreen != null) coinsEarnedScreen.gameObject.SetActive(false);
         sound?.LowMusicVolume();
@@ -519,7 +522,7 @@ public sealed class GameOverMenu : Behaviour
 
     public IEnumerator MoneyAnimationDelay(int moneyAmount, float timeDelay)
     {
-        yield return new WaitForSeconds(timeDelay);
+        yield return Wait(ref _waitMoney, timeDelay);
         MoneyAnimation(moneyAmount);
     }
 
@@ -535,6 +538,12 @@ public sealed class GameOverMenu : Behaviour
         moneyText?.SetText("", (int)Math.Round(value, MidpointRounding.AwayFromZero), COINS_EARNED_TEXT);
 
     // ---- helpers ------------------------------------------------------------------------------------------
+
+    private static WaitForSeconds Wait(ref WaitForSeconds? cache, float seconds)
+    {
+        if (cache == null || cache.seconds != seconds) cache = new WaitForSeconds(seconds);
+        return cache;
+    }
 
     private static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
 
