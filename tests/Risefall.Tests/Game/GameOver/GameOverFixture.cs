@@ -75,12 +75,12 @@ internal sealed class GameOverFixture : IDisposable
     {
         score.actualScore = runScore;
         game.player.Death();
-        if (waitForSlideIn) StepSeconds(GameOverMenuBuilder.ActivateMenuTime + SlideInLength + 0.1f);
+        if (waitForSlideIn) StepSeconds(GameOverMenuBuilder.ActivateMenuTime + SlideInLength + 0.2f);
     }
 
     /// <summary>From the panel's appearance to the end of the last pulse.</summary>
     public static float SlideInLength =>
-        4f * GameOverMenuBuilder.TimeBtwnAnimations + 3f * GameOverMenuBuilder.TimeToCompleteAnimation;
+        5f * GameOverMenuBuilder.TimeBtwnAnimations + 3f * GameOverMenuBuilder.TimeToCompleteAnimation;
 
     /// <summary>The press of an advertisement button through to the service's load request.</summary>
     public void WaitForLoad()
