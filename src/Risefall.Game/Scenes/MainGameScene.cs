@@ -51,7 +51,8 @@ public static class MainGameScene
     {
         if (!Component.IsAlive(NewSceneManager.Instance)) new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
         var canvas = UIBuilder.CreateCanvas("GameOverCanvas", CanvasLayer.Scene, sortingOrder: 10);
-        var score = slider.transform.parent?.Find("Score")?.gameObject;
+        var gameCanvas = slider.transform.parent;
+        var score = gameCanvas?.Find("Score")?.gameObject;
         GameOverMenuBuilder.Build(canvas, SceneNames.MainGame, score == null ? Array.Empty<GameObject>() : new[] { score });
         AdCurtainBuilder.Build();
     }

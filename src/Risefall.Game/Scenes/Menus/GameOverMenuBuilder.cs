@@ -42,7 +42,7 @@ public static class GameOverMenuBuilder
         var menu = controllerRect.gameObject.AddComponent<GameOverMenu>();
 
         // The panel's root: a dim over the run that takes every hit beneath it.
-        var root = controllerRect.CreateImage("GameOverMenu", Vector2.Zero, Vector2.Zero, null, Ink(0.78f));
+        var root = controllerRect.CreateImage("GameOverMenu", Vector2.Zero, Vector2.Zero, null, Ink(0.86f));
         root.rectTransform!.Stretch();
         root.gameObject.SetActive(false);
 
@@ -142,7 +142,7 @@ public static class GameOverMenuBuilder
         var dim = screen.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, Ink(0.7f));
         dim.rectTransform!.Stretch();
         var glow = screen.CreateImage("SpinGlow", new Vector2(0, 120), new Vector2(GameOverArt.GlowSize * 20f, GameOverArt.GlowSize * 20f), art.glow,
-            Key('y').WithAlpha(0.55f));
+            Key('y').WithAlpha(0.4f));
         glow.raycastTarget = false;
         glow.transform.localScale = Vector3.Zero;
         var text = screen.CreateText("PlusCoinsEarnedText", new Vector2(0, 120), new Vector2(1000, 220), "+0G", 198f, color: Key('y'));
@@ -171,7 +171,7 @@ public static class GameOverMenuBuilder
         {
             var mark = button.CreateImage("AdMark", new Vector2(RowW * 0.5f - 90f, 4), new Vector2(13 * 7f, 9 * 7f), adMark);
             mark.raycastTarget = false;
-            var ad = mark.CreateText("AdText", new Vector2(0, -58), new Vector2(120, 40), "AD", 33f, color: Key('k'));
+            var ad = mark.CreateText("AdText", new Vector2(-92, 0), new Vector2(90, 60), "AD", 44f, color: Key('k'));
             ad.raycastTarget = false;
         }
         return new RowParts(obj.gameObject, container.transform, button);
