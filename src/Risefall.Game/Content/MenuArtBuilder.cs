@@ -25,8 +25,9 @@ internal static class MenuArtBuilder
             atlas.Add("menu/shutter/bottom", shutterBottom),
             atlas.Add("menu/shutter/left", shutterLeft),
             atlas.Add("menu/shutter/right", shutterRight));
+        // All but one column sit in the side borders: at the canvas width nothing stretches sideways.
         var curtain = Sliced("menu/ad/curtain", CurtainPainter.Curtain(),
-            new Border(0, CurtainPainter.HemRows, 0, CurtainPainter.RodRows));
+            new Border(CurtainPainter.Width / 2 - 1, CurtainPainter.HemRows, CurtainPainter.Width / 2, CurtainPainter.RodRows));
         var glow = atlas.Add("menu/glow", GlowPainter.Sunburst());
         var title = atlas.Add("menu/title", TitlePainter.Title());
         var studioLogo = atlas.Add("menu/studio/logo", StudioPainter.Logo());
