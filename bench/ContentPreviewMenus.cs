@@ -9,7 +9,12 @@ internal static class ContentPreviewMenus
 {
     public static void Write(string folder, Action<string, (int, int, uint[])> save)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var menu = MenuArt.Build();
+        Console.WriteLine($"menu art built in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        clock.Restart();
+        MenuFont.Build();
+        Console.WriteLine($"menu font built in {clock.Elapsed.TotalMilliseconds:F0} ms");
         uint backdrop = Palette.Pixel(Palette.IndexOf('v'));
         var sheet = new ContentPreviewSheet();
         var b = menu.buttons;
@@ -34,7 +39,10 @@ internal static class ContentPreviewMenus
         save("menu-atlas", (menu.atlas.width, menu.atlas.height, menu.atlas.pixels));
         ContentPreviewScreens.Write(save);
 
-        foreach (var (clip, budget) in MenuSounds.Build(GameSounds.set).all)
+        clock.Restart();
+        var sounds = MenuSounds.Build(GameSounds.set);
+        Console.WriteLine($"menu sounds built in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        foreach (var (clip, budget) in sounds.all)
         {
             float peak = 0f;
             foreach (float v in clip.data) peak = MathF.Max(peak, MathF.Abs(v));

@@ -21,20 +21,14 @@ internal static class CurtainPainter
             // Hem: each fold ends in a scallop; a band of gold fringe hangs below it.
             int inFold = x % Fold;
             float arc = MathF.Abs(inFold - (Fold - 1) / 2f) / ((Fold - 1) / 2f);
-            int scallop = (int)MathF.Round(4f * (1f - arc * arc));
+            int scallop = (int)MathF.Round(4f * MathF.Sqrt(MathF.Max(0f, 1f - arc * arc)));
             int hemTop = Height - HemRows;
             for (int y = hemTop; y < hemTop + 8 + scallop; y++) c.Set(x, y, fold);
             int bandTop = hemTop + 8 + scallop;
             c.Set(x, bandTop, 'k').Set(x, bandTop + 1, 'y').Set(x, bandTop + 2, 'Y');
-            // Fringe threads of uneven length, every other column.
-            if (x % 2 == 0)
-            {
-                int length = 2 + (x * 7 % 5);
-                for (int y = bandTop + 3; y < bandTop + 3 + length && y < Height - 1; y++) c.Set(x, y, (y - bandTop) % 3 == 0 ? 'Y' : 'y');
-                int end = Math.Min(bandTop + 3 + length, Height - 1);
-                c.Set(x, end, 'k');
-            }
-            else c.Set(x, bandTop + 3, 'k');
+            // Fringe threads, a little longer every third column.
+            int length = 3 + (x % 3 == 0 ? 1 : 0);
+            for (int y = bandTop + 3; y < bandTop + 3 + length && y < Height; y++) c.Set(x, y, x % 2 == 0 ? 'y' : 'Y');
         }
         return c.ToImage();
     }
@@ -44,6 +38,6 @@ internal static class CurtainPainter
     {
         float phase = x % Fold / (float)Fold;
         float light = MathF.Cos(phase * 2f * MathF.PI);
-        return light > 0.8f ? 'r' : light > -0.2f ? 'R' : light > -0.8f ? 'M' : 'B';
+        return light > 0.3f ? 'r' : light > -0.75f ? 'R' : 'B';
     }
 }

@@ -55,7 +55,7 @@ public static class MenuAnimations
 
     /// <summary>Still at rest; while <paramref name="parameter"/> is true, the frames loop.</summary>
     private static AnimatorController WhileTrue(string name, string parameter, bool startsTrue, string activeName,
-        WiggleSprites art, (float degrees, float seconds)[] poses) => WhileTrue(name, parameter, startsTrue, activeName, art, Seconds(poses));
+        WiggleSprites art, (int lean, float seconds)[] poses) => WhileTrue(name, parameter, startsTrue, activeName, art, Seconds(poses));
 
     private static AnimatorController WhileTrue(string name, string parameter, bool startsTrue, string activeName,
         WiggleSprites art, float[] seconds)
@@ -77,6 +77,7 @@ public static class MenuAnimations
     }
 
     private static float[] Seconds((float degrees, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
+    private static float[] Seconds((int lean, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
     private static float[] Seconds((int dx, int lift, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
     private static float[] Seconds((float eyes, int hop, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
 }

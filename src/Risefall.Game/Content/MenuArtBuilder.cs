@@ -55,7 +55,7 @@ internal static class MenuArtBuilder
             RoundButton("back", ButtonStyle.Secondary, MenuIcons.Back),
             RoundButton("options", ButtonStyle.Secondary, MenuIcons.Gear),
             RoundButton("character", ButtonStyle.Secondary, MenuIcons.Character),
-            atlas.Add("menu/round/unlock", IconButtonPainter.Round(ButtonStyle.Primary, IconButtonPainter.TiltedIcon("egg", MenuIcons.Egg, 0f))),
+            atlas.Add("menu/round/unlock", IconButtonPainter.Round(ButtonStyle.Primary, IconButtonPainter.LeaningIcon("egg", MenuIcons.Egg, 0))),
             RoundButton("mode", ButtonStyle.Secondary, MenuIcons.Mode),
             RoundButton("confirm", ButtonStyle.Confirm, MenuIcons.Check),
             atlas.Add("menu/round/play-again", IconButtonPainter.Round(ButtonStyle.Primary, BigPlay(), ButtonPainter.BigRoundSize)));

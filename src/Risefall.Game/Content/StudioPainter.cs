@@ -1,8 +1,8 @@
 namespace Risefall.Game;
 
 /// <summary>
-/// The studio's splash: Bright Mole, a mole in a miner's helmet whose lamp throws a beam up and to the
-/// right, and the studio's name in warm lettering. The mole looks up the way Risefall's climbers do.
+/// The studio's splash: Bright Mole, a mole in a miner's helmet whose lamp shines up and to the right,
+/// and the studio's name in warm lettering. The mole looks up the way Risefall's climbers do.
 /// </summary>
 internal static class StudioPainter
 {
@@ -14,16 +14,6 @@ internal static class StudioPainter
     {
         var c = new PixelCanvas(LogoSize, LogoSize);
         const float cx = 27f, cy = 34f;
-        // The lamp's beam first, so the mole sits in front of it.
-        for (int y = 0; y < LogoSize; y++)
-            for (int x = 0; x < LogoSize; x++)
-            {
-                float dx = x + 0.5f - (cx + 6f), dy = cy - 14f - (y + 0.5f);
-                float angle = MathF.Atan2(dy, dx), dist = MathF.Sqrt(dx * dx + dy * dy);
-                if (angle < 0.2f || angle > 0.95f || dist > 26f) continue;
-                if (Dither.Hides(x, y, 0.3f + dist / 34f)) continue;
-                c.Set(x, y, dist < 12f ? 'y' : 'e');
-            }
         // Body: a round brown mole, lighter belly.
         c.Ellipse(cx, cy + 4f, 17f, 16f, 'b');
         c.Ellipse(cx + 1f, cy + 8f, 11f, 11f, 'E');
@@ -50,7 +40,15 @@ internal static class StudioPainter
         c.Fill((int)cx - 17, (int)cy - 8, 34, 2, 'o').Fill((int)cx - 17, (int)cy - 7, 34, 1, 'b');
         c.Ellipse(cx + 6f, cy - 14f, 4f, 4f, 'k').Ellipse(cx + 6f, cy - 14f, 3f, 3f, 'w');
         c.Set((int)cx + 5, (int)cy - 16, 'y');
-        return c.Outline('k').ToImage();
+        c.Outline('k');
+        // The lamp shines: three short rays up and to the right of it, light without an outline.
+        foreach (float degrees in new[] { 15f, 42f, 69f })
+        {
+            float a = degrees * MathF.PI / 180f;
+            for (float d = 6.5f; d <= 10.5f; d += 1f)
+                c.Set((int)MathF.Round(cx + 6f + MathF.Cos(a) * d), (int)MathF.Round(cy - 14f - MathF.Sin(a) * d), d < 8.5f ? 'y' : 'e');
+        }
+        return c.ToImage();
     }
 
     /// <summary>"BRIGHT MOLE" in big warm letters and "GAMES" under it in small, spaced-out lilac ones.</summary>
