@@ -19,7 +19,8 @@ public static class GameStatics
         NewSceneManager.Instance = null;
         AdManager.Instance = null;
         AdManager.initializedAds = false;
-        SetFPSManager.Instance = null;
         CharacterUnlockMenu.Instance = null;
+        SetFPSManager.Instance = null;
+        TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }
 }

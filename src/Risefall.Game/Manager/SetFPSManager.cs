@@ -3,16 +3,34 @@ using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>Stand-in until the frame-rate manager exists: an instance the game-over menu can find, whose
-/// sequence does nothing yet.</summary>
+/// <summary>Sets the application's target frame rate: at least the configured value, raised to the
+/// display's refresh rate when the display is faster, after a delay.</summary>
 public sealed class SetFPSManager : Behaviour
 {
     public static SetFPSManager? Instance;
 
-    protected override void Start() => Instance = this;
+    public int targetFPS;
+    public float timeToSetFPS;
+
+    protected override void Start()
+    {
+        Instance = this;
+        StartCoroutine(SetFPSCorroutine());
+    }
+
+    public void SetFPS() => StartCoroutine(SetFPSCorroutine());
 
     public IEnumerator SetFPSCorroutine()
     {
-        yield break;
+        var mode = Display.currentMode;
+        // A display that reports 0 Hz, or a ratio with a zero denominator, tells nothing: n ÷ 0 would be
+        // infinite, so the configured rate stands.
+        if (mode.refreshNumerator != 0 && mode.refreshDenominator != 0)
+        {
+            double refresh = (double)mode.refreshNumerator / mode.refreshDenominator;
+            if (refresh > targetFPS) targetFPS = (int)Math.Truncate(refresh);
+        }
+        yield return new WaitForSeconds(timeToSetFPS);
+        App.targetFrameRate = targetFPS;
     }
 }
