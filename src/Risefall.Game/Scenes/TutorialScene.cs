@@ -20,6 +20,8 @@ public static class TutorialScene
         game.generator.platformPatterns = TutorialScenePatterns.All();
         // The main screen's own prompt would ask for the start a second time.
         HideStandInPrompt(game.startScreen);
+        // The game over shows its tutorial layout to a player who has not finished the tutorial yet.
+        SceneFlowBuilder.FindInScene<GameOverMenu>(game.player.gameObject)?.gameObject.AddComponent<GameOverTutorial>();
         var (right, left) = TutorialSceneWalls.Build();
         var ui = TutorialSceneInterface.Build();
 

@@ -15,6 +15,7 @@ public sealed class EndToEndTests : IDisposable
         DesktopProgram.RequireWindow();
         string dataDir = Path.Combine(_folder, "data");
         string last = Path.Combine(_folder, "last.png");
+        DesktopSaves.WritePlayed(dataDir);
 
         var run = DesktopProgram.Run("--autoplay", "--fixed-step", "--frames", "3600", "--seed", "7", "--data-dir", dataDir, "--screenshot", last);
 
@@ -38,18 +39,21 @@ public sealed class EndToEndTests : IDisposable
         string dead = Path.Combine(_folder, "dead.png");
         string again = Path.Combine(_folder, "again.png");
         string script = Path.Combine(_folder, "input.txt");
-        // Frames are 1/60 s of game time each: the run starts at frame 10, and by frame 1810 (30 s later)
-        // the player must have died and the replay key reloads the scene.
+        DesktopSaves.WritePlayed(dataDir);
+        // Frames are 1/60 s of game time each, counted from the main scene's start once the splash is
+        // over: the run starts at frame 100 (the cover has lifted), and by frame 1900 (30 s later) the
+        // player must have died and the replay key reloads the scene.
         File.WriteAllText(script,
-            "10   key down Space\n" +
-            "11   key up Space\n" +
-            "20   key down LeftArrow\n" +
-            "50   key up LeftArrow\n" +
-            $"1800 screenshot {dead}\n" +
-            "1805 key down Space\n" +
-            "1806 key up Space\n" +
-            $"1815 screenshot {again}\n" +
-            "1820 quit\n");
+            "1    wait Scene MainGame active\n" +
+            "100  key down Space\n" +
+            "101  key up Space\n" +
+            "110  key down LeftArrow\n" +
+            "140  key up LeftArrow\n" +
+            $"1890 screenshot {dead}\n" +
+            "1895 key down Space\n" +
+            "1896 key up Space\n" +
+            $"1905 screenshot {again}\n" +
+            "1910 quit\n");
 
         var run = DesktopProgram.Run("--fixed-step", "--seed", "11", "--data-dir", dataDir, "--input", script);
 

@@ -38,6 +38,7 @@ public class BackKeyTests
         f.host.runtime.input.SetKey(Key.Escape, true);
         f.Step();
         Assert.Equal(f.game.sound.normalMusicVolume, music.volume);
+        f.Step(); // the scene change waits out the cover's (here zero) exit time
         Assert.True(menu.isDestroyed);
     }
 

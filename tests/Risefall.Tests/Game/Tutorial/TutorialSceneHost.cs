@@ -1,0 +1,61 @@
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Tests.Game.Tutorial;
+
+/// <summary>The real tutorial scene in a headless host, entered straight (no splash), with handles on its
+/// objects and a newcomer who does what the hints say.</summary>
+public sealed class TutorialSceneHost : IDisposable
+{
+    public readonly HeadlessHost host;
+
+    public TutorialSceneHost(int seed = 12345)
+    {
+        host = new HeadlessHost(seed);
+        GameBootstrap.Register();
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.Tutorial));
+        host.Step();
+    }
+
+    public global::Risefall.Engine.InputSystem input => host.runtime.input;
+    public GameManager gm => GameManager.Instance!;
+    public TutorialManager manager => GameObject.FindFirstObjectByType<TutorialManager>()!;
+    public PlatformGeneratorTutorial generator => GameObject.FindFirstObjectByType<PlatformGeneratorTutorial>()!;
+    public PlayerMovement player => manager.playerMovement!;
+    public TutorialStateEnum state => TutorialManager.actualTutorialState;
+
+    /// <summary>Waits for the cover to lift, then presses Space as the prompt asks.</summary>
+    public void StartRun()
+    {
+        host.StepUntil(() => !NewSceneManager.Instance!.backgroundImage!.raycastTarget, 600);
+        input.Tap(Key.Space);
+        host.Step();
+    }
+
+    /// <summary>Holds the arrow the current hint shows (none before the first hint), for one frame.</summary>
+    public void FollowHints()
+    {
+        int want = state switch
+        {
+            TutorialStateEnum.MoveRightFirst or TutorialStateEnum.MoveRightSecond => 1,
+            TutorialStateEnum.MoveLeftFirst => -1,
+            _ => 0,
+        };
+        Hold(want);
+        host.Step();
+    }
+
+    private int _held;
+
+    public void Hold(int direction)
+    {
+        if (direction == _held) return;
+        if (_held == 1) input.Release(Key.RightArrow);
+        if (_held == -1) input.Release(Key.LeftArrow);
+        if (direction == 1) input.Press(Key.RightArrow);
+        if (direction == -1) input.Press(Key.LeftArrow);
+        _held = direction;
+    }
+
+    public void Dispose() => host.Dispose();
+}
