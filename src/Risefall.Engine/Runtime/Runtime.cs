@@ -73,6 +73,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Steps 1 to 4 of a frame of <paramref name="frameSeconds"/> real seconds.</summary>
     public void BeginFrame(float frameSeconds)
     {
+        // Asynchronous operations started during the frame must come back to the main loop, whatever
+        // context the host's thread had (a test runner installs its own).
+        if (!ReferenceEquals(SynchronizationContext.Current, syncContext)) SynchronizationContext.SetSynchronizationContext(syncContext);
         time.Advance(frameSeconds);
 
         // 1. Input, then pointer clicks on the interface.
