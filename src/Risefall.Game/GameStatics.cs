@@ -15,6 +15,7 @@ public static class GameStatics
         VibrationManager.vibrationEnabled = true;
         CameraMovement.Instance = null;
         CharacterSelectionMenuUI.Instance = null;
+        CharacterUnlockMenu.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
     }
