@@ -83,12 +83,15 @@ public sealed class CharacterSelectionMenuUI : Behaviour
         foreach (var entry in gm!.characterSOs)
         {
             var go = GameObject.Instantiate(characterSelectionButton, contentParent);
+            go.name = ButtonName(entry.characterId); // scripts click a character's button by this name
             var button = go.GetComponent<CharacterSelectionButton>()!;
             button.SetButtonValues(entry.characterName, entry.baseCharacterSprite, entry.characterId,
                 CheckCharacterLocked(entry.characterId), selected == entry.characterId);
             characterButtonList.Add(button);
         }
     }
+
+    public static string ButtonName(int characterId) => "CharacterSelectionButton" + characterId;
 
     public bool CheckCharacterLocked(int characterId) => !IsOwned(characterId);
 
