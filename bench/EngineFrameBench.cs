@@ -1,10 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
 using Risefall.Engine;
-using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
@@ -54,7 +50,8 @@ public static class EngineFrameBench
     {
         Console.WriteLine($"Engine frame: 40 bodies, 40 behaviours, 20 sequences, 20 tweens; {WarmUpFrames} warm-up, {MeasuredFrames} measured frames of {FrameTime} s");
         RunEngine();
-        RunBare();
+        // The same bodies in a bare Aether world, one step per frame (the frames here are one step long).
+        PhysicsBench.RunBare(ourFlags: true);
     }
 
     private static void RunEngine()
@@ -104,44 +101,5 @@ public static class EngineFrameBench
         long world = physics.totalWorldStepAllocatedBytes - worldBefore;
         Console.WriteLine($"  engine frame      : {total / (double)MeasuredFrames,8:F2} B/frame (Aether's World.Step {world / (double)MeasuredFrames:F2}, ours {(total - world) / (double)MeasuredFrames:F2}), "
             + $"{sw.Elapsed.TotalMicroseconds / MeasuredFrames,7:F1} us/frame; sequences ticked {tickers.Sum(t => t.ticks)}, tweens {host.runtime.tweens.activeCount}");
-    }
-
-    private static void RunBare()
-    {
-        var world = new AetherWorld(new AVec(0f, PhysicsBench.Gravity));
-        var platforms = new List<AetherBody>();
-        PhysicsBench.Layout((kind, x, y, w, h) =>
-        {
-            var type = kind switch
-            {
-                PhysicsBench.Kind.Platform => AetherBodyType.Kinematic,
-                PhysicsBench.Kind.Rider => AetherBodyType.Dynamic,
-                _ => AetherBodyType.Static,
-            };
-            var body = world.CreateBody(new AVec(x, y), 0f, type);
-            var f = body.CreateRectangle(w, h, 1f, AVec.Zero);
-            f.IsSensor = kind == PhysicsBench.Kind.Trigger;
-            body.FixedRotation = true;
-            body.IgnoreCCD = true;
-            body.SleepingAllowed = false;
-            if (kind == PhysicsBench.Kind.Platform)
-            {
-                body.LinearVelocity = new AVec(0f, PhysicsBench.RiseSpeed);
-                platforms.Add(body);
-            }
-        });
-        void StepOnce()
-        {
-            foreach (var b in platforms)
-                if (b.Position.Y > PhysicsBench.Top) b.SetTransform(new AVec(b.Position.X, PhysicsBench.Bottom), 0f);
-            world.Step(Time.fixedDeltaTime);
-        }
-        for (int i = 0; i < WarmUpFrames; i++) StepOnce();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) StepOnce();
-        sw.Stop();
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"  bare Aether world : {total / (double)MeasuredFrames,8:F2} B/frame, {sw.Elapsed.TotalMicroseconds / MeasuredFrames,7:F1} us/frame");
     }
 }

@@ -95,7 +95,7 @@ public static class PhysicsBench
             + $"{sw.Elapsed.TotalMicroseconds / MeasuredSteps,7:F1} us/step, {contacts / (double)MeasuredSteps:F1} reported contact points/step");
     }
 
-    private static void RunBare(bool ourFlags)
+    internal static void RunBare(bool ourFlags)
     {
         var world = new AetherWorld(new AVec(0f, Gravity));
         var platforms = new List<AetherBody>();

@@ -21,6 +21,7 @@ public static class Program
             case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
+            case "save": SaveBench.Run(args); return 0;
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -28,6 +29,7 @@ public static class Program
                     "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and text characters as the demo, same figures\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
+                    "  save [--death]  the save file: write and read, and the whole death save\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

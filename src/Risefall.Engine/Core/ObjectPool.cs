@@ -57,9 +57,14 @@ public sealed class ObjectPool<T> where T : class
         }
     }
 
+    /// <summary>Destroys the idle objects. Objects handed out are still the pool's: they stay counted
+    /// and may be released later.</summary>
     public void Clear()
     {
-        while (_idle.Count > 0) _onDestroy?.Invoke(_idle.Pop());
-        CountAll = 0;
+        while (_idle.Count > 0)
+        {
+            CountAll--;
+            _onDestroy?.Invoke(_idle.Pop());
+        }
     }
 }

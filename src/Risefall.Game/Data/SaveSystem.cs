@@ -1,11 +1,213 @@
+using System.Runtime.CompilerServices;
+using Risefall.Engine;
+
 namespace Risefall.Game;
 
-/// <summary>Stand-in until the save file exists: every load is a first start and saves are dropped.</summary>
+/// <summary>
+/// The only code that touches the save file. Every operation runs on the main thread, returns once the
+/// file is closed and never throws into its caller: a save that cannot be read is kept aside and the game
+/// goes on from the backup, the last record this run read or wrote, or the defaults; a write that fails
+/// leaves the save and its backup as they were, and the next save starts from the record that failed.
+/// Each is logged as an error naming the file.
+/// </summary>
 public static class SaveSystem
 {
-    public static PlayerData LoadData() => new() { unlockedCharacters = new List<CharacterData>() };
+    // Keys whose owners (the mode selector, the game-over menu) name them too.
+    private const string GameModeIdKey = "GameModeId";
+    private const string LastFreeGiftDateKey = "LastFreeGiftDate";
 
-    public static void SaveCharacterData(GameManager gameManager) { _ = gameManager; }
+    // One session per running game (a new host starts from the file again).
+    private static readonly ConditionalWeakTable<Runtime, SaveSession> s_sessions = new();
 
-    public static void SaveScoreData(ScoreManager scoreManager) { _ = scoreManager; }
+    /// <summary>The save file of the running game.</summary>
+    public static string savePath => SaveFile.PathIn(App.persistentDataPath);
+
+    /// <summary>The save record. A missing save is a first start: the defaults are written, preferences
+    /// included. Never none.</summary>
+    public static PlayerData LoadData()
+    {
+        var session = Session();
+        var file = session.file;
+        if (session.unwritten)
+        {
+            // This run's progress is newer than the file: write it again and go on from it.
+            var latest = session.LastCopy();
+            Write(session, latest, file.Read(), fresh: false);
+            return latest;
+        }
+
+        var current = file.Read();
+        switch (current.status)
+        {
+            case SaveFileStatus.Missing:
+                return SaveDefaultData();
+            case SaveFileStatus.Readable:
+                session.Remember(current.record!, written: true);
+                return current.record!;
+            default:
+                var recovery = file.Recover(current, Clock.Now);
+                session.Remember(recovery.record, recovery.written);
+                return recovery.record;
+        }
+    }
+
+    /// <summary>A first start: the seven preference defaults in one write, then an empty record as the save
+    /// and as its backup.</summary>
+    public static PlayerData SaveDefaultData()
+    {
+        var session = Session();
+        WriteDefaultPreferences();
+        var record = new PlayerData();
+        Write(session, record, session.file.Read(), fresh: true);
+        return record;
+    }
+
+    /// <summary>Writes a copy of <paramref name="playerData"/> over the save.</summary>
+    public static void SaveData(PlayerData playerData)
+    {
+        var session = Session();
+        Write(session, playerData, session.file.Read(), fresh: false);
+    }
+
+    public static void SaveData(ScoreManager scoreManager, GameManager gameManager) =>
+        SaveData(new PlayerData(scoreManager, gameManager));
+
+    /// <summary>The coin balance and the high score; the rest as the save holds it.</summary>
+    public static void SaveScoreData(ScoreManager scoreManager)
+    {
+        var session = Session();
+        var record = StartChange(session, out var current);
+        record.totalCoins = scoreManager.fullMoneyAmount;
+        record.highScore = scoreManager.maxScore;
+        Write(session, record, current, fresh: false);
+    }
+
+    /// <summary>The owned characters; the rest as the save holds it.</summary>
+    public static void SaveCharacterData(GameManager gameManager)
+    {
+        var session = Session();
+        var record = StartChange(session, out var current);
+        record.unlockedCharacters = gameManager.unlockedCharacters;
+        Write(session, record, current, fresh: false);
+    }
+
+    public static void SaveTutorialPlayed()
+    {
+        var session = Session();
+        var record = StartChange(session, out var current);
+        record.tutorialPlayed = true;
+        Write(session, record, current, fresh: false);
+    }
+
+    /// <summary>Erases all progress: the seven preference defaults in one write, then an empty record as
+    /// the save and as its backup, so no recovery brings the old progress back.</summary>
+    public static void ResetPlayerData()
+    {
+        var session = Session();
+        WriteDefaultPreferences();
+        var record = new PlayerData();
+        Write(session, record, session.file.Read(), fresh: true);
+    }
+
+    /// <summary>Makes the running game use <paramref name="file"/>, knowing nothing of it yet (tests give
+    /// one whose writes fail).</summary>
+    internal static SaveSession UseFile(SaveFile file)
+    {
+        // Nothing else writes the save while the game runs, so what a dead process left can go.
+        file.DeleteStaleTemporaries();
+        var session = new SaveSession(file);
+        s_sessions.AddOrUpdate(Runtime.Current, session);
+        return session;
+    }
+
+    private static SaveSession Session()
+    {
+        string path = savePath;
+        if (s_sessions.TryGetValue(Runtime.Current, out var session) && session.file.path == path) return session;
+        return UseFile(new SaveFile(path));
+    }
+
+    /// <summary>The record a read-modify-write changes: the file's, unless this run knows better.</summary>
+    private static PlayerData StartChange(SaveSession session, out SaveFileState current)
+    {
+        var file = session.file;
+        current = file.Read();
+        // After a failed write the file is behind; the record that failed comes first.
+        if (session.unwritten) return session.LastCopy();
+        switch (current.status)
+        {
+            case SaveFileStatus.Readable:
+                return current.record!;
+            case SaveFileStatus.Missing:
+                var fresh = SaveDefaultData();
+                current = file.Read();
+                return fresh;
+            default:
+                // Neither defaults nor an older backup may go over this run's progress.
+                if (session.hasLast) return session.LastCopy();
+                var recovery = file.Recover(current, Clock.Now);
+                session.Remember(recovery.record, recovery.written);
+                current = file.Read();
+                return recovery.record;
+        }
+    }
+
+    private static void Write(SaveSession session, PlayerData playerData, SaveFileState current, bool fresh)
+    {
+        var file = session.file;
+        var record = new PlayerData(playerData);
+        fresh |= session.unwrittenFresh;
+
+        byte[] bytes;
+        try
+        {
+            bytes = SaveWriter.Write(record);
+        }
+        catch (ArgumentException e)
+        {
+            session.Remember(record, written: false, fresh);
+            Log.Error($"Save file {file.path} was not written: {SaveFile.Reason(e)}. The progress is kept for this session only.");
+            return;
+        }
+
+        if (current.unreadable && current.keptAs == null)
+        {
+            var kept = file.KeepAside(current, Clock.Now, out string? failure);
+            if (kept == null)
+            {
+                session.Remember(record, written: false, fresh);
+                Log.Error($"Save file {file.path} could not be read ({current.problem}) nor copied aside ({failure}); it is not overwritten, and the progress is kept for this session only.");
+                return;
+            }
+            current = kept.Value;
+            Log.Error($"Save file {file.path} could not be read ({current.problem}); kept it as {current.keptAs}; writing this game's latest record over it.");
+        }
+
+        try
+        {
+            if (fresh) file.WriteFresh(bytes);
+            else file.Replace(bytes, current);
+            session.Remember(record, written: true);
+        }
+        catch (Exception e) when (SaveFile.IsFileError(e))
+        {
+            session.Remember(record, written: false, fresh);
+            Log.Error($"Save file {file.path} could not be written ({SaveFile.Reason(e)}); the save on disk is as it was, and the next save starts from this record.");
+        }
+    }
+
+    // Part of every fresh start, in this order and in one write.
+    private static void WriteDefaultPreferences()
+    {
+        using (Prefs.BeginBatch())
+        {
+            Prefs.SetInt(SoundManager.IS_SOUND_MUTED, 0);
+            Prefs.SetInt(VibrationManager.VIBRATE_ENABLED, 0);
+            Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, 0);
+            Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0);
+            Prefs.SetInt(GameManager.CHARACTER_UNLOCKED_ID, 0);
+            Prefs.SetInt(GameModeIdKey, 0);
+            Prefs.SetString(LastFreeGiftDateKey, Clock.Now.AddDays(-1).ToString("G", Clock.Culture));
+        }
+    }
 }

@@ -48,10 +48,10 @@ internal sealed class GameFixture : IDisposable
         RewardClip = Clip("UIReward");
 
     public GameFixture(Action<GameFixture>? configure = null, float frameTime = Time.fixedDeltaTime,
-        IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true)
+        IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true, string? dataFolder = null)
     {
         GameStatics.Reset();
-        host = new HeadlessHost(frameTime: frameTime, preferenceStore: preferences, random: random);
+        host = new HeadlessHost(frameTime: frameTime, preferenceStore: preferences, random: random, dataFolder: dataFolder);
         host.LoadScene("game", () =>
         {
             BuildSound();

@@ -63,8 +63,11 @@ public class SoundManagerTests
     [Fact]
     public void Muting_silences_all_four_channels_and_is_kept_across_a_restart()
     {
+        // A restart keeps both the preferences and the save file (a missing save is a first start, which
+        // writes every preference's default again).
         IPreferenceStore stored;
-        using (var f = new GameFixture())
+        string folder = Directory.CreateTempSubdirectory("risefall-mute-").FullName;
+        using (var f = new GameFixture(dataFolder: folder))
         {
             Assert.False(f.sound.allSoundsMuted);
             Assert.Equal(0, f.preferences.GetInt(SoundManager.IS_SOUND_MUTED, -1)); // written back at every start
@@ -74,7 +77,7 @@ public class SoundManagerTests
             stored = f.preferences;
         }
 
-        using (var f = new GameFixture(preferences: stored))
+        using (var f = new GameFixture(preferences: stored, dataFolder: folder))
         {
             Assert.True(f.sound.allSoundsMuted);
             Assert.All(new[] { f.soundFX, f.music, f.bounce, f.crack }, c => Assert.True(c.mute));
@@ -84,6 +87,7 @@ public class SoundManagerTests
             Assert.All(new[] { f.soundFX, f.music, f.bounce, f.crack }, c => Assert.False(c.mute));
             Assert.Equal(0, f.preferences.GetInt(SoundManager.IS_SOUND_MUTED, -1));
         }
+        Directory.Delete(folder, true);
     }
 
     [Fact]

@@ -1,0 +1,11 @@
+namespace Risefall.Game;
+
+/// <summary>What one read of a save (or backup) file found: nothing, a record with the bytes it came
+/// from, or a file that exists but is no save, with the reason and, once made, the copy kept of it.</summary>
+public readonly record struct SaveFileState(SaveFileStatus status, PlayerData? record, byte[] bytes, string? problem, string? keptAs = null)
+{
+    public bool readable => status == SaveFileStatus.Readable;
+    public bool unreadable => status == SaveFileStatus.Unreadable;
+
+    public static readonly SaveFileState Missing = new(SaveFileStatus.Missing, null, [], null);
+}

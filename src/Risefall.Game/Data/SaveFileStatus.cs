@@ -1,0 +1,3 @@
+namespace Risefall.Game;
+
+public enum SaveFileStatus { Missing, Readable, Unreadable }
