@@ -49,6 +49,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
         remove => _onClose.Remove(value);
     }
 
+    internal int closeListenerCount => _onClose.listenerCount;
+
     protected override void Awake()
     {
         if (IsAlive(Instance) && Instance != this)

@@ -89,6 +89,8 @@ public sealed class CharacterUnlockMenu : Behaviour
         remove => _onClose.Remove(value);
     }
 
+    internal int closeListenerCount => _onClose.listenerCount;
+
     /// <summary>Open: the root is showing and no close has begun since it was opened.</summary>
     public bool isOpen => _isOpen && characterUnlockCanvas != null && characterUnlockCanvas.activeSelf;
 

@@ -8,8 +8,9 @@ namespace Risefall.Tests.Game.Characters;
 /// A game scene with what the character menus talk to: the sound manager (effects and music channels),
 /// the scene manager stand-in, the game manager with a roster of <c>rosterSize</c> characters, the score
 /// manager, both kept menus as their builders make them, and an opener that listens to their close
-/// events as the main menu does. The save stands in as <see cref="owned"/> and <see cref="coins"/>, put
-/// into every fresh game manager, so that reloads keep what was bought. The scene has run one frame.
+/// events as the main menu does. The save file holds the owned characters and the coins before the
+/// scene first loads; <paramref name="configure"/> runs after that, before the load. The scene has run
+/// one frame.
 /// </summary>
 internal sealed class CharacterMenusFixture : IDisposable
 {
@@ -17,8 +18,6 @@ internal sealed class CharacterMenusFixture : IDisposable
     public const float NormalMusic = 0.8f, LowMusic = 0.3f;
 
     public readonly HeadlessHost host;
-    public readonly List<CharacterData> owned;
-    public int coins;
     public readonly CharacterSO[] roster;
 
     public static readonly AudioClip BackClip = Clip("UIBack"), SelectClip = Clip("UISelect"), ForwardClip = Clip("UIForward"),
@@ -44,10 +43,10 @@ internal sealed class CharacterMenusFixture : IDisposable
         roster = new CharacterSO[rosterSize];
         for (int i = 0; i < rosterSize; i++)
             roster[i] = new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = TinySprite("portrait-" + i) };
-        owned = new List<CharacterData>();
-        foreach (int id in ownedIds ?? [0]) owned.Add(new CharacterData { characterId = id });
-        this.coins = coins;
         host = new HeadlessHost(frameTime: 1f / 60f, random: random);
+        var owned = new List<CharacterData>();
+        foreach (int id in ownedIds ?? [0]) owned.Add(new CharacterData { characterId = id });
+        SaveSystem.SaveData(new PlayerData { totalCoins = coins, unlockedCharacters = owned, tutorialPlayed = true });
         configure?.Invoke(this);
         host.LoadScenes(0, new SceneDefinition(SceneName, BuildScene));
         host.Step();
@@ -101,7 +100,6 @@ internal sealed class CharacterMenusFixture : IDisposable
         var manager = gmObject.AddComponent<GameManager>();
         manager.characterSOs = roster;
         manager.ChangeGameMode(6f, 2f, 120f, 12.5f, 15f, 0.4f, 0.75f);
-        new GameObject("SaveSeed").AddComponent<SaveSeed>().fixture = this;
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
         CharacterSelectionMenuBuilder.Build(SelectionArt());
         CharacterUnlockMenuBuilder.Build(UnlockArt(), new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
@@ -147,21 +145,6 @@ internal sealed class CharacterMenusFixture : IDisposable
     {
         host.Dispose();
         GameStatics.Reset();
-    }
-
-    /// <summary>Puts the fixture's save into the scene's fresh game manager, as loading it would.</summary>
-    private sealed class SaveSeed : Behaviour
-    {
-        public CharacterMenusFixture? fixture;
-
-        protected override void Awake()
-        {
-            var gm = GameManager.Instance!;
-            gm.unlockedCharacters = fixture!.owned;
-            gm.SetAllCharacterUnlockedBoolean();
-            gm.playerData.totalCoins = fixture.coins;
-            gm.playerData.unlockedCharacters = fixture.owned;
-        }
     }
 
     /// <summary>Listens to both menus' close events from the scene, and ends its subscriptions with itself.</summary>
