@@ -22,6 +22,7 @@ public static class Program
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
             case "save": SaveBench.Run(args); return 0;
+            case "character-menus": CharacterMenusBench.Run(); return 0;
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -30,6 +31,7 @@ public static class Program
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  save [--death]  the save file: write and read, and the whole death save\n" +
+                    "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

@@ -81,6 +81,9 @@ public sealed class CharacterUnlockMenu : Behaviour
     private GameStateEnum _openerState = GameStateEnum.MainMenu;
     private Coroutine? _notice;
     private TweenHandle _glowSpin;
+    // Made once, so that the stages of a reveal make no garbage.
+    private WaitForSeconds? _waitBetween, _waitOpen, _waitNotice;
+    private Action? _hideCloseButton, _hideCoinLabel, _hideNotice, _hideRoot;
 
     /// <summary>Fired each time the menu closes. Subscribers from a scene remove themselves when destroyed.</summary>
     public event Action? OnCharacterUnlockMenuClose
@@ -268,8 +271,8 @@ public sealed class CharacterUnlockMenu : Behaviour
         notice.SetText("", ScoreManager.CHARACTER_UNLOCK_PRICE - balance, CoinsLeftSuffix);
         notice.gameObject.SetActive(true);
         if (group != null) Tween.Fade(group, 1f, NoticeFadeInTime).SetEase(tweenTypeIn);
-        yield return new WaitForSeconds(NoticeShowTime);
-        if (group != null) Tween.Fade(group, 0f, NoticeFadeOutTime).SetEase(tweenTypeOut).OnComplete(HideNoticeObject);
+        yield return Wait(ref _waitNotice, NoticeShowTime);
+        if (group != null) Tween.Fade(group, 0f, NoticeFadeOutTime).SetEase(tweenTypeOut).OnComplete(_hideNotice ??= HideNoticeObject);
         else HideNoticeObject();
         _notice = null;
     }
@@ -279,12 +282,12 @@ public sealed class CharacterUnlockMenu : Behaviour
         float t = timeToCompleteAnimation;
         // 1: the close button and the coin label leave, the top and bottom shutters close.
         if (closeCharacterUnlockButton != null)
-            Tween.AnchorMoveX(closeCharacterUnlockButton, -HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(HideCloseButton);
+            Tween.AnchorMoveX(closeCharacterUnlockButton, -HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(_hideCloseButton ??= HideCloseButton);
         var coins = CoinLabel();
-        if (coins != null) Tween.AnchorMoveX(coins, HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(HideCoinLabel);
+        if (coins != null) Tween.AnchorMoveX(coins, HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(_hideCoinLabel ??= HideCoinLabel);
         characterUnlockButtonContainer?.gameObject.SetActive(false);
         MoveVerticalElements(0f);
-        yield return new WaitForSeconds(timeBtwnAniamtions);
+        yield return Wait(ref _waitBetween, timeBtwnAniamtions);
 
         // 2: drums, the side shutters close; behind them the egg gives way to the character.
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.PlaySound(drumsSound, DrumsDelay);
@@ -298,11 +301,11 @@ public sealed class CharacterUnlockMenu : Behaviour
         playWithUnlockedCharacterButton?.gameObject.SetActive(true);
         amountCharacterUnlockedText?.gameObject.SetActive(false);
         centerImageObject?.SetActive(false);
-        yield return new WaitForSeconds(timeOpenAnimation);
+        yield return Wait(ref _waitOpen, timeOpenAnimation);
 
         // 3: the side shutters open.
         MoveHorizontalElements(ShutterOpenOffset);
-        yield return new WaitForSeconds(timeBtwnAniamtions);
+        yield return Wait(ref _waitBetween, timeBtwnAniamtions);
 
         // 4: the top and bottom shutters open on the character; the close button and coins come back.
         MoveVerticalElements(ShutterOpenOffset);
@@ -359,7 +362,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         var coins = CoinLabel();
         if (coins != null) Tween.AnchorMoveX(coins, HiddenOffset, t).SetEase(tweenTypeIn);
         if (closeCharacterUnlockButton != null)
-            Tween.AnchorMoveX(closeCharacterUnlockButton, -HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(HideRoot);
+            Tween.AnchorMoveX(closeCharacterUnlockButton, -HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(_hideRoot ??= HideRoot);
         else HideRoot();
     }
 
@@ -377,6 +380,12 @@ public sealed class CharacterUnlockMenu : Behaviour
             group.alpha = 0f;
         }
         notEnoughtMoneyText.gameObject.SetActive(false);
+    }
+
+    private static WaitForSeconds Wait(ref WaitForSeconds? cached, float seconds)
+    {
+        if (cached == null || cached.seconds != seconds) cached = new WaitForSeconds(seconds);
+        return cached;
     }
 
     private void HideNoticeObject() => notEnoughtMoneyText?.gameObject.SetActive(false);
