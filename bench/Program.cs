@@ -17,19 +17,27 @@ public static class Program
         string name = args.Length > 0 ? args[0] : "";
         switch (name)
         {
-            case "window-demo": return WithFrames(args, WindowDemoBench.Run);
-            case "raylib-minimal": return WithFrames(args, RaylibMinimalBench.Run);
+            case "window-game": return WithFrames(args, f => WindowGameBench.Run(f, capped: false));
+            case "window-game-60": return WithFrames(args, f => WindowGameBench.Run(f, capped: true));
+            case "raylib-minimal": return WithFrames(args, f => RaylibMinimalBench.Run(f));
+            case "raylib-minimal-60": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: true));
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
+            case "scene-soak": return WithCount(args, 10, SoakBench.Run);
+            case "autopilot-survival": return WithCount(args, 10, SurvivalBench.Run);
             case "save": SaveBench.Run(args); return 0;
             case "character-menus": CharacterMenusBench.Run(); return 0;
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
-                    "  window-demo     the demo scene in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
-                    "  raylib-minimal  a bare Raylib-cs loop drawing as many sprites and text characters as the demo, same figures\n" +
+                    "  window-game     the main scene played by the autopilot in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
+                    "  window-game-60  the same held to 60 Hz\n" +
+                    "  raylib-minimal  a bare Raylib-cs loop drawing the quads of one busy game frame, same figures\n" +
+                    "  raylib-minimal-60  the same held to 60 Hz\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
+                    "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
+                    "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
                     "  save [--death]  the save file: write and read, and the whole death save\n" +
                     "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
@@ -40,12 +48,14 @@ public static class Program
         }
     }
 
-    private static int WithFrames(string[] args, Func<int, int> run)
+    private static int WithFrames(string[] args, Func<int, int> run) => WithCount(args, DefaultFrames, run);
+
+    private static int WithCount(string[] args, int defaultCount, Func<int, int> run)
     {
-        int frames = DefaultFrames;
+        int frames = defaultCount;
         if (args.Length > 1 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
         {
-            Console.Error.WriteLine($"Frames must be a whole number of 1 or more, not '{args[1]}'.");
+            Console.Error.WriteLine($"The count must be a whole number of 1 or more, not '{args[1]}'.");
             return 2;
         }
         return run(frames);

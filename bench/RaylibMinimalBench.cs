@@ -6,9 +6,9 @@ using Texture2D = Risefall.Engine.Texture2D;
 
 namespace Risefall.Bench;
 
-/// <summary>A bare Raylib-cs loop that draws exactly the quads of one demo frame (the same textures, sizes
-/// and places, sprites and text glyphs, through DrawTexturePro and DrawRectangle), and nothing else: the
-/// floor under what the engine and the host add.</summary>
+/// <summary>A bare Raylib-cs loop that draws exactly the quads of one frame of a busy game run (the same
+/// textures, sizes and places, sprites and text glyphs, through DrawTexturePro and DrawRectangle), and
+/// nothing else: the floor under what the engine and the host add.</summary>
 internal static class RaylibMinimalBench
 {
     private const int Warmup = 120;
@@ -16,10 +16,10 @@ internal static class RaylibMinimalBench
 
     private readonly record struct Quad(Texture2D? texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint);
 
-    public static int Run(int frames)
+    public static int Run(int frames, bool capped = false)
     {
-        var quads = DemoFrameQuads();
-        Console.WriteLine($"raylib-minimal draws the {quads.Count} quads of one demo frame each frame.");
+        var quads = GameFrameQuads();
+        Console.WriteLine($"raylib-minimal draws the {quads.Count} quads of one busy game frame each frame.");
 
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -29,7 +29,7 @@ internal static class RaylibMinimalBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "raylib-minimal");
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(capped ? 60 : 0);
         var uploaded = new Dictionary<Texture2D, Raylib_cs.Texture2D>();
         foreach (var q in quads)
             if (q.texture != null && !uploaded.ContainsKey(q.texture)) uploaded[q.texture] = Upload(q.texture);
@@ -49,7 +49,7 @@ internal static class RaylibMinimalBench
         }
         foreach (var t in uploaded.Values) Raylib.UnloadTexture(t);
         Raylib.CloseWindow();
-        stats.Print("raylib-minimal");
+        stats.Print(capped ? "raylib-minimal at 60 Hz" : "raylib-minimal");
         return 0;
     }
 
@@ -65,14 +65,10 @@ internal static class RaylibMinimalBench
         }
     }
 
-    /// <summary>One demo frame's draw commands, mapped into the default window as axis-aligned quads.</summary>
-    private static List<Quad> DemoFrameQuads()
+    /// <summary>One busy game frame's draw commands, mapped into the default window as axis-aligned quads.</summary>
+    private static List<Quad> GameFrameQuads()
     {
-        using var host = new HeadlessHost();
-        host.LoadScenes(0, DemoLoad.Scene);
-        host.Step(60);
-        var list = new DrawList();
-        host.runtime.BuildDrawList(list);
+        var list = GameLoad.BusyFrame();
         var box = Letterbox.Fit(WindowWidth, WindowHeight);
         var quads = new List<Quad>();
         Add(quads, CollectionsMarshal.AsSpan(list.world), Affine2.WorldToWindow(list.camera, box));

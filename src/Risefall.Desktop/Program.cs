@@ -1,4 +1,5 @@
 using Risefall.Engine;
+using Risefall.Game;
 
 namespace Risefall.Desktop;
 
@@ -71,6 +72,7 @@ public static class Program
                 frameLimit = options.frames,
                 screenshotPath = options.screenshot,
                 script = script,
+                fixedFrameTime = options.fixedStep ? 1f / FramePacing.DefaultFramesPerSecond : null,
             });
         }
         catch (WindowUnavailableException e)
@@ -89,7 +91,8 @@ public static class Program
             dataFolder = dataFolder,
         }))
         {
-            SceneManager.SetBuildScenes(StartupScenes.All());
+            GameBootstrap.Register();
+            if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
             host.Run(runtime);
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;

@@ -18,5 +18,7 @@ public static class GameStatics
         CharacterUnlockMenu.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
+        SetFPSManager.Instance = null;
+        TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }
 }

@@ -20,6 +20,12 @@ public sealed record DesktopOptions
 
     public WindowMode windowMode { get; init; } = WindowMode.Windowed;
 
+    /// <summary>--autoplay: the autopilot plays, and plays again after each death.</summary>
+    public bool autoplay { get; init; }
+
+    /// <summary>--fixed-step: every frame advances the game by exactly 1/60 s, as fast as the machine runs.</summary>
+    public bool fixedStep { get; init; }
+
     /// <summary>--help was given: print the usage and exit.</summary>
     public bool help { get; init; }
 }

@@ -91,7 +91,9 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         else _devices.Feed(runtime.input, _box);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
-        runtime.BeginFrame(frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
+        float frameTime = _settings.fixedFrameTime
+            ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
+        runtime.BeginFrame(frameTime);
         runtime.BuildDrawList(_drawList);
 
         Raylib.BeginDrawing();
@@ -126,7 +128,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private void ApplyFrameRate()
     {
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped));
+        Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null));
     }
 
     // ---- scripted input -----------------------------------------------------------------------------

@@ -19,6 +19,10 @@ public sealed class DesktopHostSettings
     /// <summary>Run as fast as possible whatever the game's target frame rate (benchmarks).</summary>
     public bool uncapped { get; init; }
 
+    /// <summary>When set, every frame advances the game by this many seconds, whatever the real time, and
+    /// the loop runs uncapped.</summary>
+    public float? fixedFrameTime { get; init; }
+
     /// <summary>Skip the sound card (benchmarks).</summary>
     public bool silent { get; init; }
 }

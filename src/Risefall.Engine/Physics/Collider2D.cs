@@ -28,6 +28,8 @@ public abstract class Collider2D : Component
     internal Fixture? fixture;            // built shape, kept while detached so reuse costs nothing
     internal bool fixtureInBody;
     internal LinearMap2 fixtureMap;       // the body-space map the fixture was built with
+    internal Fixture? spareFixture;       // the fixture of the previous map (a body that turns back and forth)
+    internal LinearMap2 spareFixtureMap;
     internal bool shapeChanged = true;
     internal int liveIndex = -1;
 

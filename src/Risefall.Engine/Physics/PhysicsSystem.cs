@@ -359,8 +359,20 @@ public sealed class PhysicsSystem
         }
         if (stale)
         {
-            c.fixture = BuildFixture(c, pb.shapeMap);
-            c.fixtureMap = pb.shapeMap;
+            if (c.shapeChanged) c.spareFixture = null;
+            if (c.spareFixture != null && c.spareFixtureMap.NearlyEquals(pb.shapeMap))
+            {
+                // Turning back (a mirror, say) reuses the fixture built for that map before.
+                (c.fixture, c.spareFixture) = (c.spareFixture, c.fixture);
+                (c.fixtureMap, c.spareFixtureMap) = (c.spareFixtureMap, c.fixtureMap);
+            }
+            else
+            {
+                c.spareFixture = c.fixture;
+                c.spareFixtureMap = c.fixtureMap;
+                c.fixture = BuildFixture(c, pb.shapeMap);
+                c.fixtureMap = pb.shapeMap;
+            }
             c.shapeChanged = false;
         }
         if (c.fixture == null) return; // squashed to nothing (a zero scale): no shape until it grows again

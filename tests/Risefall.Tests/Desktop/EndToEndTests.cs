@@ -10,43 +10,70 @@ public sealed class EndToEndTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_demo_steered_right_then_left_draws_the_scene_and_logs_both_directions()
+    public void The_autopilot_plays_a_minute_of_game_time_starting_a_run_landing_and_scoring()
     {
         DesktopProgram.RequireWindow();
         string dataDir = Path.Combine(_folder, "data");
         string last = Path.Combine(_folder, "last.png");
-        string middle = Path.Combine(_folder, "middle.png");
-        string script = Path.Combine(_folder, "input.txt");
-        File.WriteAllText(script,
-            "# right for a second and a half, then left\n" +
-            "20  key down RightArrow\n" +
-            "110 key up RightArrow\n" +
-            "120 key down LeftArrow\n" +
-            $"150 screenshot {middle}\n" +
-            "210 key up LeftArrow\n");
 
-        var run = DesktopProgram.Run("--frames", "240", "--seed", "7", "--data-dir", dataDir, "--input", script, "--screenshot", last);
+        var run = DesktopProgram.Run("--autoplay", "--fixed-step", "--frames", "3600", "--seed", "7", "--data-dir", dataDir, "--screenshot", last);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stderr}");
         Assert.DoesNotContain("[error]", run.stderr);
-
-        foreach (var path in new[] { middle, last })
-        {
-            var png = PngReader.Decode(File.ReadAllBytes(path));
-            Assert.Equal((540, 960), (png.width, png.height));
-            var colours = new HashSet<uint>();
-            for (int y = 0; y < png.height; y += 4)
-                for (int x = 0; x < png.width; x += 4) colours.Add(png.Pixel(x, y));
-            Assert.True(colours.Count >= 4, $"{Path.GetFileName(path)} shows only {colours.Count} colours");
-        }
-
         string log = File.ReadAllText(Path.Combine(dataDir, "risefall.log"));
-        int right = log.IndexOf("Demo body moving right at x=", StringComparison.Ordinal);
-        int left = log.IndexOf("Demo body moving left at x=", StringComparison.Ordinal);
-        Assert.True(right >= 0, "no 'moving right' line in the log:\n" + log);
-        Assert.True(left > right, "no 'moving left' line after 'moving right' in the log:\n" + log);
-        Assert.Contains("Screenshot of frame 150 written", log);
+        int started = log.IndexOf("Run started", StringComparison.Ordinal);
+        Assert.True(started >= 0, "no run was started:\n" + log);
+        Assert.Contains("Game state MainMenu -> MainGame", log);
+        // Every landing on a new platform scores one.
+        for (int n = 1; n <= 5; n++) Assert.True(log.IndexOf($"Score {n}\n", started, StringComparison.Ordinal) > started, $"no 'Score {n}' after the start:\n" + log);
+        AssertShowsAScene(last);
         Assert.True(CountOf(log, "No audio device") <= 1, "the missing sound card is reported once at most");
+    }
+
+    [SkippableFact]
+    public void Walking_off_the_start_platform_and_letting_go_dies_within_30_seconds_and_a_key_reloads_the_scene()
+    {
+        DesktopProgram.RequireWindow();
+        string dataDir = Path.Combine(_folder, "data");
+        string dead = Path.Combine(_folder, "dead.png");
+        string again = Path.Combine(_folder, "again.png");
+        string script = Path.Combine(_folder, "input.txt");
+        // Frames are 1/60 s of game time each: the run starts at frame 10, and by frame 1810 (30 s later)
+        // the player must have died and the replay key reloads the scene.
+        File.WriteAllText(script,
+            "10   key down Space\n" +
+            "11   key up Space\n" +
+            "20   key down LeftArrow\n" +
+            "50   key up LeftArrow\n" +
+            $"1800 screenshot {dead}\n" +
+            "1805 key down Space\n" +
+            "1806 key up Space\n" +
+            $"1815 screenshot {again}\n" +
+            "1820 quit\n");
+
+        var run = DesktopProgram.Run("--fixed-step", "--seed", "11", "--data-dir", dataDir, "--input", script);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stderr}");
+        string log = File.ReadAllText(Path.Combine(dataDir, "risefall.log"));
+        int started = log.IndexOf("Game state MainMenu -> MainGame", StringComparison.Ordinal);
+        int died = log.IndexOf("Player died", StringComparison.Ordinal);
+        int reloaded = log.IndexOf("Play again", StringComparison.Ordinal);
+        Assert.True(started >= 0, "the run did not start:\n" + log);
+        Assert.True(died > started, "the player did not die within 30 s:\n" + log);
+        Assert.True(reloaded > died, "the key did not reload the scene:\n" + log);
+        Assert.Equal(1, CountOf(log, "Run started"));
+        AssertShowsAScene(dead);
+        AssertShowsAScene(again);
+    }
+
+    private static void AssertShowsAScene(string path)
+    {
+        var png = PngReader.Decode(File.ReadAllBytes(path));
+        Assert.Equal((540, 960), (png.width, png.height));
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < png.height; y += 4)
+            for (int x = 0; x < png.width; x += 4) colours.Add(png.Pixel(x, y));
+        Assert.True(colours.Count >= 8, $"{Path.GetFileName(path)} shows only {colours.Count} colours");
     }
 
     [SkippableFact]

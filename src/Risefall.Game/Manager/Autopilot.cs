@@ -1,0 +1,171 @@
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// Plays the game for demos, soak runs and benchmarks: starts the run from the start screen, steers
+/// toward a reachable platform below and away from the ceiling by holding the same arrow controls a
+/// player holds, and after a death either continues the run (soak) or plays again. It lives across
+/// scene loads.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    private const string LeftControl = "<Keyboard>/leftArrow";
+    private const string RightControl = "<Keyboard>/rightArrow";
+    private const float DeadZone = 0.12f;
+
+    /// <summary>Continue the run after each death, as the continue reward does, instead of playing again.</summary>
+    public bool continueAfterDeath;
+    /// <summary>Seconds in the menu, and after a death, before the autopilot acts.</summary>
+    public float reactionDelay = 0.6f;
+    public readonly LandingPlanner planner = new();
+
+    public int runsStarted { get; private set; }
+    public int deaths { get; private set; }
+
+    private readonly List<MovingPlatform> _live = new();
+    private readonly List<PlatformView> _views = new();
+    private readonly List<TapToPlayUI> _screens = new();
+    private GameManager? _gm;
+    private PlayerMovement? _player;
+    private float _waitedSince = -1f;
+    private int _held; // -1 left, 0 none, +1 right
+    private float _feetBelowCentre = MainSceneTuning.PlayerSize.Y / 2f;
+
+    /// <summary>Makes an autopilot that survives scene loads.</summary>
+    public static Autopilot Install(bool continueAfterDeath)
+    {
+        var go = new GameObject("Autopilot");
+        var pilot = go.AddComponent<Autopilot>();
+        pilot.continueAfterDeath = continueAfterDeath;
+        GameObject.DontDestroyOnLoad(go);
+        Log.Info(continueAfterDeath ? "Autopilot on (continues after death)" : "Autopilot on");
+        return pilot;
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.isDestroyed) { Hold(0); return; }
+        if (!ReferenceEquals(gm, _gm))
+        {
+            _gm = gm;
+            _player = gm.playerGameObject?.GetComponent<PlayerMovement>();
+            MeasureBody();
+            _waitedSince = -1f;
+        }
+        if (gm.isGameActivated) { _waitedSince = -1f; Steer(gm); return; }
+        Hold(0);
+        if (!Waited()) return;
+        if (gm.isGameWaiting) AfterDeath(gm);
+        else if (gm.gameState == GameStateEnum.MainMenu) StartRun();
+    }
+
+    private bool Waited()
+    {
+        if (_waitedSince < 0f) _waitedSince = Time.unscaledTime;
+        return Time.unscaledTime - _waitedSince >= reactionDelay;
+    }
+
+    private void StartRun()
+    {
+        GameObject.FindObjectsByType(_screens);
+        if (_screens.Count == 0) return;
+        runsStarted++;
+        _screens[0].ActivateGame();
+        _screens.Clear();
+    }
+
+    private void AfterDeath(GameManager gm)
+    {
+        deaths++;
+        _waitedSince = -1f;
+        if (continueAfterDeath) { gm.ContinueGame(); return; }
+        GameObject.FindObjectsByType(_screens);
+        if (_screens.Count > 0) _screens[0].PlayAgain();
+        _screens.Clear();
+    }
+
+    private void Steer(GameManager gm)
+    {
+        var player = _player;
+        if (player == null || !player.gameObject.activeInHierarchy || player.rb2D == null) { Hold(0); return; }
+        var pos = player.transform.position;
+        var feet = new Vector2(pos.X, pos.Y - _feetBelowCentre);
+        int support = CollectPlatforms(feet);
+        float targetX = planner.Plan(feet, player.rb2D.velocity, player.actualMoveSpeed, MainSceneTuning.Gravity,
+            MainSceneTuning.MaxFallSpeed, gm.actualSpeed, _views, support);
+        if (float.IsNaN(targetX)) { Hold(0); return; }
+        float limit = 2f * MainSceneTuning.CameraHalfHeight * MainSceneTuning.CameraAspect / 2f - planner.playerHalfWidth;
+        float dx = Math.Clamp(targetX, -limit, limit) - pos.X;
+        Hold(MathF.Abs(dx) < DeadZone ? 0 : MathF.Sign(dx));
+    }
+
+    /// <summary>Fills the views of the live platforms; returns the index of the one the player stands on.</summary>
+    private int CollectPlatforms(Vector2 feet)
+    {
+        _views.Clear();
+        int support = -1;
+        GameObject.FindObjectsByType(_live);
+        for (int i = 0; i < _live.Count; i++)
+        {
+            var m = _live[i];
+            var box = m.GetComponent<BoxCollider2D>();
+            if (box == null || !box.enabled) continue;
+            var temporal = m.GetComponent<TemporalPlatform>();
+            AddView(m.transform.position, box.size, m.platformType, temporal != null && !temporal.platformEnabled, feet, ref support);
+        }
+        _live.Clear();
+        var start = _gm?.initialPlatform;
+        if (start != null && start.activeInHierarchy)
+        {
+            var box = start.GetComponent<BoxCollider2D>();
+            if (box != null) AddView(start.transform.position, box.size, PlatformType.NormalPlatform, false, feet, ref support);
+        }
+        return support;
+    }
+
+    private void AddView(Vector3 centre, Vector2 size, PlatformType kind, bool cracked, Vector2 feet, ref int support)
+    {
+        var view = new PlatformView(centre.X, centre.Y + size.Y / 2f, size.X / 2f, kind, cracked);
+        // Standing on it, or resting on its corner (which the ground check can miss).
+        if (MathF.Abs(view.top - feet.Y) < 0.12f && MathF.Abs(view.x - feet.X) < view.halfWidth + planner.playerHalfWidth)
+            support = _views.Count;
+        _views.Add(view);
+    }
+
+    /// <summary>Takes the feet and the half width from the body shape the character uses.</summary>
+    private void MeasureBody()
+    {
+        var go = _player?.gameObject;
+        if (go == null) return;
+        foreach (var shape in go.GetComponents<PolygonCollider2D>())
+        {
+            if (!shape.enabled) continue;
+            float minY = 0f, maxX = 0f;
+            foreach (var p in shape.points) { minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); }
+            _feetBelowCentre = -minY;
+            planner.playerHalfWidth = maxX;
+            return;
+        }
+    }
+
+    /// <summary>Holds the left or right arrow (or neither), telling the input system only of changes.</summary>
+    private void Hold(int side)
+    {
+        if (side == _held) return;
+        var input = Runtime.Current.input;
+        if (_held < 0) input.SetVirtualControl(LeftControl, this, false);
+        if (_held > 0) input.SetVirtualControl(RightControl, this, false);
+        if (side < 0) input.SetVirtualControl(LeftControl, this, true);
+        if (side > 0) input.SetVirtualControl(RightControl, this, true);
+        _held = side;
+    }
+
+    protected override void OnDisable()
+    {
+        Runtime.Current.input.ReleaseVirtualControls(this);
+        _held = 0;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Sets the application's target frame rate: at least the configured value, raised to the
+/// display's refresh rate when the display is faster, after a delay.</summary>
+public sealed class SetFPSManager : Behaviour
+{
+    public static SetFPSManager? Instance;
+
+    public int targetFPS;
+    public float timeToSetFPS;
+
+    protected override void Start()
+    {
+        Instance = this;
+        StartCoroutine(SetFPSCorroutine());
+    }
+
+    public void SetFPS() => StartCoroutine(SetFPSCorroutine());
+
+    public IEnumerator SetFPSCorroutine()
+    {
+        var mode = Display.currentMode;
+        // A display that reports 0 Hz, or a ratio with a zero denominator, tells nothing: n ÷ 0 would be
+        // infinite, so the configured rate stands.
+        if (mode.refreshNumerator != 0 && mode.refreshDenominator != 0)
+        {
+            double refresh = (double)mode.refreshNumerator / mode.refreshDenominator;
+            if (refresh > targetFPS) targetFPS = (int)Math.Truncate(refresh);
+        }
+        yield return new WaitForSeconds(timeToSetFPS);
+        App.targetFrameRate = targetFPS;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The player: body, the two body shapes, ground point, trail, animator and controller.</summary>
+internal static class PlayerBuilder
+{
+    /// <summary>Bevel of the feet corners, so the body slides onto ledges instead of catching on them.</summary>
+    private const float FootChamfer = 0.06f;
+
+    public static PlayerMovement Build(SceneArt art, Prefab deathEffect)
+    {
+        var go = SceneParts.Root("Player", 0f, 0f, SceneLayers.Player);
+        go.tag = "Player";
+        var rb = SceneParts.Body(go, RigidbodyType2D.Dynamic);
+        rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+
+        var normal = Shape(go, MainSceneTuning.PlayerSize, 0f);
+        float feet = -MainSceneTuning.PlayerSize.Y / 2f;
+        // Both bodies are centred on the picture; the big one's taller ground box reaches its lower feet.
+        var big = Shape(go, MainSceneTuning.BigPlayerSize, 0f);
+        var ground = SceneParts.Child(go, "GroundCheck", 0f, feet);
+
+        // The picture comes before the trail: the animator draws on the object's first renderer.
+        SceneParts.Sprite(go, null, SortingOrders.Player);
+        var trail = new TrailRenderer(64)
+        {
+            emitting = false,
+            time = 0.3f,
+            startWidth = 0.5f,
+            endWidth = 0.05f,
+            startColor = new Color(1f, 0.85f, 0.3f, 0.7f),
+            endColor = new Color(1f, 0.5f, 0.1f, 0f),
+            sortingOrder = SortingOrders.Trail,
+        };
+        go.AddComponent(trail);
+        var animator = SceneParts.Animate(go, art.characters[0].animatorController);
+        go.AddComponent<KeepOnScreen>().pushValue = MainSceneTuning.WrapPushValue;
+
+        var pm = go.AddComponent<PlayerMovement>();
+        pm.rb2D = rb;
+        pm.speedUpTrail = trail;
+        pm.baseMoveSpeed = MainSceneTuning.BaseMoveSpeed;
+        pm.increasedMoveSpeed = MainSceneTuning.IncreasedMoveSpeed;
+        pm.maxFallSpeed = MainSceneTuning.MaxFallSpeed;
+        pm.groundController = ground;
+        pm.groundLayer = SceneLayers.Surfaces;
+        pm.bigCharacterboxDimentions = MainSceneTuning.BigGroundBox;
+        pm.normalPolygonCollider = normal;
+        pm.bigPolygonCollider = big;
+        pm.loseControlBounceTime = MainSceneTuning.LoseControlBounceTime;
+        pm.bounceEnemySpeed = MainSceneTuning.BounceEnemySpeed;
+        pm.particleEffect = deathEffect;
+        pm.animator = animator;
+        pm.playerDeath = art.sounds.playerDeath;
+        pm.playerBounce = art.sounds.platformBounce;
+        pm.playerBounceEnemy = art.sounds.knockBack;
+        return pm;
+    }
+
+    /// <summary>A box with vertical sides and bevelled feet, centred at (0, centreY); disabled until the
+    /// character's size picks it.</summary>
+    private static PolygonCollider2D Shape(GameObject go, Vector2 size, float centreY)
+    {
+        float hw = size.X / 2f, top = centreY + size.Y / 2f, bottom = centreY - size.Y / 2f;
+        var poly = go.AddComponent<PolygonCollider2D>();
+        poly.points = new[]
+        {
+            new Vector2(-hw, top), new Vector2(-hw, bottom + FootChamfer), new Vector2(-hw + FootChamfer, bottom),
+            new Vector2(hw - FootChamfer, bottom), new Vector2(hw, bottom + FootChamfer), new Vector2(hw, top),
+        };
+        poly.friction = 0f;
+        poly.enabled = false;
+        return poly;
+    }
+}

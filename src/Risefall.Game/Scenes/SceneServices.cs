@@ -1,0 +1,52 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The service objects of a game scene: sound, haptics, and the stand-in holding the mode selector.</summary>
+internal static class SceneServices
+{
+    public static SoundManager Sound(SoundSet sounds)
+    {
+        var go = new GameObject("SoundManager");
+        var sm = go.AddComponent<SoundManager>();
+        sm.soundFXSource = Channel(go, "SoundFX", MainSceneTuning.EffectsVolume);
+        sm.musicSource = Channel(go, "Music", MainSceneTuning.NormalMusicVolume);
+        sm.musicSource.clip = sounds.music;
+        sm.musicSource.loop = true;
+        sm.bounceSound = Channel(go, "Bounce", MainSceneTuning.EffectsVolume);
+        sm.crackSound = Channel(go, "Crack", MainSceneTuning.EffectsVolume);
+        sm.userInterfaceBackSound = sounds.uiBack;
+        sm.userInterfaceSelectSound = sounds.uiSelect;
+        sm.userInterfaceForwardSound = sounds.uiForward;
+        sm.userInterfaceRewardButtonSound = sounds.uiReward;
+        sm.timeBtwnBounceSound = MainSceneTuning.TimeBtwnBounceSound;
+        sm.pitchBounceFactor = MainSceneTuning.PitchBounceFactor;
+        sm.maxPitchBounceSound = MainSceneTuning.MaxPitchBounceSound;
+        sm.actualPitchBounce = 1f;
+        sm.maxPitchCrackSound = MainSceneTuning.MaxPitchCrackSound;
+        sm.normalMusicVolume = MainSceneTuning.NormalMusicVolume;
+        sm.minMusicVolume = MainSceneTuning.MinMusicVolume;
+        return sm;
+    }
+
+    private static AudioSource Channel(GameObject owner, string name, float volume)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(owner.transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.volume = volume;
+        return source;
+    }
+
+    public static void Vibration() => new GameObject("VibrationManager").AddComponent<VibrationManager>();
+
+    /// <summary>The selection menu stand-in, whose mode selector the game manager asks for row 0.</summary>
+    public static void CharacterSelection()
+    {
+        var go = new GameObject("CharacterSelectionMenu");
+        var menu = go.AddComponent<CharacterSelectionMenuUI>();
+        menu.gameModifierUI = go.AddComponent<GameModifierUI>();
+    }
+
+    public static void Score() => new GameObject("ScoreManager").AddComponent<ScoreManager>();
+}

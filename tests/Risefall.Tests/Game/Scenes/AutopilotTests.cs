@@ -1,0 +1,75 @@
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Tests.Game.Scenes;
+
+public class AutopilotTests
+{
+    [Fact]
+    public void It_starts_the_run_and_steers_with_the_arrow_controls_a_player_holds()
+    {
+        using var s = new MainSceneHost(seed: 4);
+        var pilot = Autopilot.Install(continueAfterDeath: true);
+        s.host.StepUntil(() => s.gm.isGameActivated, 120);
+        Assert.Equal(1, pilot.runsStarted);
+
+        bool left = false, right = false;
+        s.host.StepUntil(() =>
+        {
+            left |= Keyboard.IsDown(Key.LeftArrow);
+            right |= Keyboard.IsDown(Key.RightArrow);
+            // What the player reads is the input action's value, never a field the pilot wrote.
+            Assert.Equal(Keyboard.IsDown(Key.RightArrow) ? 1f : Keyboard.IsDown(Key.LeftArrow) ? -1f : 0f,
+                s.player.input!.PlayerMovement.HorizontalMovement.ReadValue<float>());
+            return left && right && s.score >= 5;
+        }, 60 * 60);
+    }
+
+    [Fact]
+    public void It_lives_a_fair_while_at_the_start_of_a_run()
+    {
+        var lives = new List<float>();
+        foreach (int seed in new[] { 1, 2, 3, 4, 5 })
+        {
+            using var s = new MainSceneHost(seed);
+            Autopilot.Install(continueAfterDeath: false);
+            s.host.StepUntil(() => s.gm.isGameActivated, 120);
+            float start = Time.time;
+            s.host.StepUntil(() => s.gm.isGameWaiting || Time.time - start > 60f, 60 * 61);
+            lives.Add(Time.time - start);
+        }
+        lives.Sort();
+        Assert.True(lives[0] >= 15f && lives[2] >= 40f, "lives in seconds: " + string.Join(", ", lives));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_death_it_continues_the_run_or_plays_again(bool continueAfterDeath)
+    {
+        using var s = new MainSceneHost(seed: 9);
+        var pilot = Autopilot.Install(continueAfterDeath);
+        s.host.StepUntil(() => s.gm.isGameActivated, 120);
+        var firstManager = s.gm;
+        s.host.StepUntil(() => Keyboard.IsDown(Key.LeftArrow) || Keyboard.IsDown(Key.RightArrow), 60 * 20);
+        s.player.Death();
+        s.host.Step(2);
+        Assert.False(Keyboard.IsDown(Key.LeftArrow) || Keyboard.IsDown(Key.RightArrow), "the arrows are let go after a death");
+
+        s.host.StepUntil(() => pilot.deaths == 1, 120);
+        s.host.Step(2);
+        if (continueAfterDeath)
+        {
+            Assert.Same(firstManager, GameManager.Instance);
+            Assert.True(s.gm.isGameActivated);
+            Assert.True(s.gm.playerGameObject!.activeInHierarchy);
+            Assert.True(s.LogHas("Run continued"));
+        }
+        else
+        {
+            Assert.NotSame(firstManager, GameManager.Instance);
+            s.host.StepUntil(() => s.gm.isGameActivated, 120);
+            Assert.Equal(2, pilot.runsStarted);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Tests.Game.Scenes;
+
+/// <summary>The main game scene in a headless host, with fresh statics and handles on its objects.</summary>
+public sealed class MainSceneHost : IDisposable
+{
+    public readonly HeadlessHost host;
+
+    public MainSceneHost(int seed = 12345)
+    {
+        host = new HeadlessHost(seed);
+        GameBootstrap.Register();
+        host.runtime.LoadFirstScene(0);
+        host.Step();
+    }
+
+    public global::Risefall.Engine.InputSystem input => host.runtime.input;
+    public GameManager gm => GameManager.Instance!;
+    public PlayerMovement player => gm.playerGameObject!.GetComponent<PlayerMovement>()!;
+    public Vector3 playerPosition => gm.playerGameObject!.transform.position;
+    public int score => ScoreManager.Instance!.actualScore;
+    public TapToPlayUI startScreen => GameObject.FindFirstObjectByType<TapToPlayUI>()!;
+    public PlatformGenerator generator => GameObject.FindFirstObjectByType<PlatformGenerator>()!;
+    public EnemySpawner spawner => GameObject.FindFirstObjectByType<EnemySpawner>()!;
+
+    public bool LogHas(string text) => host.log.Contains(text);
+
+    public void Dispose() => host.Dispose();
+}
