@@ -88,6 +88,10 @@ public static class ContentPreview
 
         Save(folder, "world-atlas", (art.worldAtlas.width, art.worldAtlas.height, art.worldAtlas.pixels));
         Save(folder, "interface-atlas", (art.interfaceAtlas.width, art.interfaceAtlas.height, art.interfaceAtlas.pixels));
+
+        clock.Restart();
+        ContentPreviewMenus.Write(folder, (name, image) => Save(folder, name, image));
+        Console.WriteLine($"menus previewed in {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     /// <summary>A moment of play: walls, spikes, platforms of each kind, the player, enemies and pickups.</summary>
