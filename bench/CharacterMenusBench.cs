@@ -59,7 +59,6 @@ public static class CharacterMenusBench
 
     private static void Build()
     {
-        var art = GameArt.set;
         var sounds = GameSounds.set;
         var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
         sm.soundFXSource = Channel(sm.gameObject, "SoundFX");
@@ -77,9 +76,8 @@ public static class CharacterMenusBench
         }
         gm.characterSOs = roster;
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromInterfaceFrames());
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromInterfaceFrames(), CharacterUnlockSounds.FromGameSounds(sounds), "bench");
-        _ = art;
+        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
+        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
     }
 
     private static AudioSource Channel(GameObject owner, string name)

@@ -27,8 +27,8 @@ public static class MainGameScene
 
         // ---- Character menus: selection (holding the mode selector) and unlock, kept across loads;
         // a reload's copies give way to the first ones. ----
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromInterfaceFrames());
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromInterfaceFrames(), CharacterUnlockSounds.FromGameSounds(art.sounds), SceneNames.MainGame);
+        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
+        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
         // ---- end of the character menus ----
 
         ShaftBuilder.Camera();

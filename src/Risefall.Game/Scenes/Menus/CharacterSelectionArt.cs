@@ -1,27 +1,49 @@
-using System.Numerics;
 using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>The pictures of the selection menu: its panel, buttons, portrait frames and lock. A frame
-/// given with a border is drawn nine-sliced.</summary>
-public sealed record CharacterSelectionArt(
-    Sprite? panel, Vector4 panelBorder,
-    Sprite? button, Vector4 buttonBorder,
-    Sprite frame, Sprite frameSelected, Vector4 frameBorder,
-    Sprite? lockOverlay,
-    Color dim, Color ink)
+/// <summary>The pictures and type of the selection menu.</summary>
+public sealed class CharacterSelectionArt
 {
-    /// <summary>Made from the world art's interface frames.</summary>
-    public static CharacterSelectionArt FromInterfaceFrames()
+    public required Color dim { get; init; }
+    public required SlicedSprite panel { get; init; }
+    public required SlicedSprite ribbon { get; init; }
+
+    /// <summary>The face of a portrait button, under its portrait.</summary>
+    public required SlicedSprite card { get; init; }
+
+    /// <summary>The frames laid over a portrait, not selected and selected.</summary>
+    public required SlicedSprite frame { get; init; }
+    public required SlicedSprite frameSelected { get; init; }
+    public required Sprite lockOverlay { get; init; }
+
+    public required Sprite closeButton { get; init; }
+    public required SlicedSprite modeButton { get; init; }
+    public required Sprite modeIcon { get; init; }
+    public required SlicedSprite playButton { get; init; }
+    public required Sprite playIcon { get; init; }
+
+    /// <summary>The big face for the heading and the play button; none: the engine's font.</summary>
+    public BitmapFont? headingFont { get; init; }
+    public required Color ink { get; init; }
+    public required Color shadow { get; init; }
+
+    public static CharacterSelectionArt FromMenuArt(MenuArtSet m) => new()
     {
-        var ui = GameArt.ui;
-        var rim = new Vector4(4f, 4f, 4f, 4f);
-        return new CharacterSelectionArt(
-            ui.panel, rim,
-            ui.button, new Vector4(3f, 4f, 3f, 3f),
-            ui.panelSmall, ui.button, rim,
-            null,
-            Palette.ColorOf(Palette.IndexOf('n')), Palette.ColorOf(Palette.IndexOf('w')));
-    }
+        dim = m.dimColor,
+        panel = m.panel,
+        ribbon = m.ribbon,
+        card = m.inset,
+        frame = m.portraitFrame,
+        frameSelected = m.portraitFrameSelected,
+        lockOverlay = m.lockOverlay,
+        closeButton = m.round.close,
+        modeButton = m.buttons.secondary,
+        modeIcon = m.round.mode,
+        playButton = m.buttons.primary,
+        playIcon = m.icons.play,
+        headingFont = MenuFont.font,
+        ink = Color.white,
+        shadow = Palette.ColorOf(Palette.IndexOf('k')),
+    };
 }

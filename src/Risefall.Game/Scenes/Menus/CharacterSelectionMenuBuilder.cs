@@ -20,14 +20,16 @@ public static class CharacterSelectionMenuBuilder
 
     // Editor values.
     public const float TimeToCompleteAnimation = 0.35f;
-    public const float FinalAlpha = 1f;
+    public const float FinalAlpha = 0.92f;
     public const Ease TweenTypeIn = Ease.OutBack;
     public const Ease TweenTypeOut = Ease.InQuart;
 
-    private static readonly Vector2 CellSize = new(210f, 270f);
-    private static readonly Vector2 CellSpacing = new(20f, 24f);
+    // Layout, canvas units from the centre.
+    private static readonly Vector2 PanelAt = new(0f, 80f), PanelSize = new(1020f, 1300f);
+    private static readonly Vector2 CloseAt = new(-430f, 840f), ModeAt = new(0f, -285f), PlayAt = new(0f, -760f);
+    private static readonly Vector2 CellSize = new(228f, 330f), CellSpacing = new(20f, 50f);
     private const int Columns = 4;
-    private const float PortraitSize = 140f; // 5 canvas units a portrait pixel
+    private static readonly Vector2 PortraitAt = new(0f, 40f), FrameSize = new(208f, 208f);
 
     public static CharacterSelectionMenuUI Build(CharacterSelectionArt art)
     {
@@ -40,7 +42,7 @@ public static class CharacterSelectionMenuBuilder
         root.Stretch();
         menu.characterSelectionCanvas = root.gameObject;
 
-        // The panel takes every hit, so nothing of the scene beneath can be clicked while the menu is up.
+        // The backdrop takes every hit, so nothing of the scene beneath can be clicked while the menu is up.
         var panel = root.CreateImage("CharacterSelectionPanel", Vector2.Zero, Vector2.Zero, null, art.dim.WithAlpha(0f));
         panel.rectTransform!.Stretch();
         menu.characterSelectionPanel = panel.rectTransform;
@@ -48,42 +50,42 @@ public static class CharacterSelectionMenuBuilder
         var content = root.CreatePanel("CharacterSelectionContent");
         content.alpha = 0f;
         menu.characterSelectionContent = content;
-        var frame = content.CreateImage("Frame", new Vector2(0f, 25f), new Vector2(980f, 1390f)).Dress(art.panel, art.panelBorder);
+        var frame = content.Frame("Frame", PanelAt, PanelSize, art.panel);
         frame.raycastTarget = false;
-        frame.Label("Title", new Vector2(0f, 590f), new Vector2(900f, 100f), "CHARACTERS", 76f, art.ink);
-        var grid = frame.CreateElement(GridName, new Vector2(0f, -40f), new Vector2(900f, 1150f));
+        var ribbon = frame.Frame("Ribbon", new Vector2(0f, 620f), new Vector2(640f, MenuArt.SizeOf(art.ribbon.sprite).Y), art.ribbon);
+        ribbon.raycastTarget = false;
+        ribbon.Label("Title", new Vector2(0f, 12f), new Vector2(640f, 100f), "CHARACTERS", MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
+        var grid = frame.CreateElement(GridName, new Vector2(0f, 110f), new Vector2(PanelSize.X, 800f));
         var layout = grid.gameObject.AddComponent<CharacterButtonGrid>();
         layout.columns = Columns;
         layout.cellSize = CellSize;
         layout.spacing = CellSpacing;
         menu.contentParent = grid.transform;
 
-        var close = root.CreateButton(CloseButtonName, Vector2.Zero, new Vector2(150f, 150f), label: "X", fontSize: 80f);
-        ((Image)close.targetGraphic!).Dress(art.button, art.buttonBorder);
-        close.Rect().At(0.04f, 0.975f, 0f, 1f).anchoredPosition = new Vector2(-CharacterSelectionMenuUI.HiddenOffset, 0f);
+        var close = root.PictureButton(CloseButtonName, art.closeButton);
+        close.Rect().RestAt(CloseAt).anchoredPosition = new Vector2(-CharacterSelectionMenuUI.HiddenOffset, 0f);
         close.onClick += menu.CloseCharacterSelectionMenu;
         menu.closeCharacterSelectionMenuButton = close.Rect();
 
-        var mode = root.CreateButton(ModeButtonName, Vector2.Zero, new Vector2(540f, 150f));
-        ((Image)mode.targetGraphic!).Dress(art.button, art.buttonBorder);
-        mode.Rect().At(0.96f, 0.975f, 1f, 1f).anchoredPosition = new Vector2(CharacterSelectionMenuUI.HiddenOffset, 0f);
-        var modeText = mode.Label("Text", Vector2.Zero, Vector2.Zero, GameModifierUI.NormalModeName, 46f, art.ink);
-        modeText.rectTransform!.Stretch();
-        modes.gameModeText = modeText;
+        var mode = root.FramedButton(ModeButtonName, new Vector2(760f, 170f), art.modeButton);
+        mode.Rect().RestAt(ModeAt).anchoredPosition = new Vector2(CharacterSelectionMenuUI.HiddenOffset, 0f);
+        mode.Picture("Icon", new Vector2(-300f, MenuArt.ButtonLabelLift), art.modeIcon, 0.75f);
+        modes.gameModeText = mode.Label("Text", new Vector2(45f, MenuArt.ButtonLabelLift), new Vector2(600f, 80f),
+            GameModifierUI.NormalModeName, 48f, art.ink, art.shadow);
         modes.gameModeAmount = 3;
         mode.onClick += modes.ButtonChangeMode;
         menu.gameModeSelectionButton = mode.Rect();
 
-        var play = root.CreateButton(PlayButtonName, Vector2.Zero, new Vector2(620f, 190f), shortcutKeys: [Key.Enter]);
-        ((Image)play.targetGraphic!).Dress(art.button, art.buttonBorder);
-        play.Rect().At(0.5f, 0.04f, 0.5f, 0f).anchoredPosition = new Vector2(0f, -CharacterSelectionMenuUI.HiddenOffset);
-        play.Label("Text", Vector2.Zero, Vector2.Zero, "PLAY", 84f, art.ink).rectTransform!.Stretch();
+        var play = root.FramedButton(PlayButtonName, new Vector2(600f, 200f), art.playButton);
+        play.Rect().RestAt(PlayAt).anchoredPosition = new Vector2(0f, -CharacterSelectionMenuUI.HiddenOffset);
+        play.Picture("Icon", new Vector2(-180f, MenuArt.ButtonLabelLift), art.playIcon, 1f);
+        play.Label("Text", new Vector2(40f, MenuArt.ButtonLabelLift), new Vector2(400f, 100f), "PLAY", MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
         play.onClick += menu.PlayWithSelectedCharacter;
         menu.playWithSelectedCharacterButton = play.Rect();
 
         menu.characterSelectionButton = ButtonTemplate(art);
-        menu.characterBorder = art.frame;
-        menu.characterBorderSelected = art.frameSelected;
+        menu.characterBorder = art.frame.sprite;
+        menu.characterBorderSelected = art.frameSelected.sprite;
         menu.timeToCompleteAnimation = TimeToCompleteAnimation;
         menu.finalAlpha = FinalAlpha;
         menu.tweenTypeIn = TweenTypeIn;
@@ -93,23 +95,25 @@ public static class CharacterSelectionMenuBuilder
         return menu;
     }
 
-    /// <summary>One portrait button: the frame (normal sprite to start), portrait, lock and name.</summary>
+    /// <summary>One portrait button: the card that takes the click, the portrait, the lock over it, the
+    /// frame over both (normal to start) and the name.</summary>
     public static Prefab ButtonTemplate(CharacterSelectionArt art) => new("CharacterSelectionButton", () =>
     {
         var go = new GameObject("CharacterSelectionButton");
         var rt = go.AddComponent<RectTransform>();
         rt.sizeDelta = CellSize;
-        var border = go.AddComponent<Image>().Dress(art.frame, art.frameBorder);
+        var card = go.AddComponent<Image>();
+        art.card.ApplyTo(card);
         var button = go.AddComponent<Button>();
-        button.targetGraphic = border;
+        button.targetGraphic = card;
 
-        var portrait = rt.CreateImage("Portrait", new Vector2(0f, 30f), new Vector2(PortraitSize, PortraitSize));
+        var portrait = rt.CreateImage("Portrait", PortraitAt, MenuArt.SizeOf(art.lockOverlay));
         portrait.raycastTarget = false;
-        var lockImage = rt.CreateImage("Lock", new Vector2(0f, 30f), new Vector2(PortraitSize, PortraitSize),
-            art.lockOverlay, art.lockOverlay == null ? new Color(0f, 0f, 0f, 0.65f) : Color.white);
-        lockImage.raycastTarget = false;
+        var lockImage = rt.Picture("Lock", PortraitAt, art.lockOverlay);
         lockImage.enabled = false;
-        var name = rt.Label("Name", new Vector2(0f, -92f), new Vector2(200f, 56f), "", 40f, art.ink);
+        var border = rt.Frame("Frame", PortraitAt, FrameSize, art.frame);
+        border.raycastTarget = false;
+        var name = rt.Label("Name", new Vector2(0f, -110f), new Vector2(220f, 60f), "", 40f, art.ink, art.shadow);
 
         var selection = go.AddComponent<CharacterSelectionButton>();
         selection.button = button;
@@ -117,10 +121,8 @@ public static class CharacterSelectionMenuBuilder
         selection.characterImage = portrait;
         selection.characterLockedImage = lockImage;
         selection.characterBorder = border;
-        selection.characterBorderSelected = art.frameSelected;
+        selection.characterBorderSelected = art.frameSelected.sprite;
         button.onClick += selection.SelectCharacter;
         return go;
     });
-
-    private static RectTransform Rect(this Button b) => b.GetComponent<RectTransform>()!;
 }

@@ -1,29 +1,47 @@
-using System.Numerics;
 using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>The pictures of the unlock menu: buttons, the egg at rest and in its two idle turns, the four
-/// shutters of the reveal and the glow behind the revealed character. A frame given with a border is
-/// drawn nine-sliced; a shutter without a sprite is a plain panel.</summary>
-public sealed record CharacterUnlockArt(
-    Sprite? button, Vector4 buttonBorder,
-    Sprite eggRest, IReadOnlyList<Sprite> eggWobble, IReadOnlyList<Sprite> eggBlink, Vector2 eggSize,
-    Sprite? shutterTop, Sprite? shutterBottom, Sprite? shutterLeft, Sprite? shutterRight, Color shutterColor,
-    Sprite? glow, Vector2 glowSize,
-    Sprite? coin,
-    Color dim, Color ink, Color notice)
+/// <summary>The pictures and type of the unlock menu.</summary>
+public sealed class CharacterUnlockArt
 {
-    /// <summary>Made from the world art's interface frames.</summary>
-    public static CharacterUnlockArt FromInterfaceFrames()
+    public required Color dim { get; init; }
+    public required Sprite closeButton { get; init; }
+    public required Sprite coin { get; init; }
+    public required SlicedSprite unlockButton { get; init; }
+    public required SlicedSprite playButton { get; init; }
+    public required SlicedSprite nameRibbon { get; init; }
+    public required EggSprites egg { get; init; }
+
+    /// <summary>The egg's controller; its idle states must carry the behaviour that picks the next turn.</summary>
+    public required Func<AnimatorController> eggController { get; init; }
+
+    public required ShutterSprites shutters { get; init; }
+    public required Sprite glow { get; init; }
+
+    /// <summary>The big face for numbers, names and buttons; none: the engine's font.</summary>
+    public BitmapFont? headingFont { get; init; }
+    public required Color ink { get; init; }
+    public required Color coinInk { get; init; }
+    public required Color noticeInk { get; init; }
+    public required Color shadow { get; init; }
+
+    public static CharacterUnlockArt FromMenuArt(MenuArtSet m) => new()
     {
-        var ui = GameArt.ui;
-        return new CharacterUnlockArt(
-            ui.button, new Vector4(3f, 4f, 3f, 3f),
-            ui.panelSmall, [ui.button, ui.buttonPressed], [ui.buttonSmall, ui.buttonSmallPressed], new Vector2(288f, 336f),
-            null, null, null, null, Palette.ColorOf(Palette.IndexOf('p')),
-            null, new Vector2(576f, 576f),
-            null,
-            Palette.ColorOf(Palette.IndexOf('n')), Palette.ColorOf(Palette.IndexOf('w')), Palette.ColorOf(Palette.IndexOf('r')));
-    }
+        dim = m.dimColor,
+        closeButton = m.round.close,
+        coin = m.icons.coin,
+        unlockButton = m.buttons.primary,
+        playButton = m.buttons.confirm,
+        nameRibbon = m.ribbon,
+        egg = m.egg,
+        eggController = () => MenuAnimations.Egg(m.egg, static () => new CharacterUnlockEggAnimation()),
+        shutters = m.shutters,
+        glow = m.glow,
+        headingFont = MenuFont.font,
+        ink = Color.white,
+        coinInk = Palette.ColorOf(Palette.IndexOf('y')),
+        noticeInk = Palette.ColorOf(Palette.IndexOf('r')),
+        shadow = Palette.ColorOf(Palette.IndexOf('k')),
+    };
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Risefall.Engine;
 
@@ -26,8 +27,13 @@ public static class CharacterUnlockMenuBuilder
     public const Ease TweenTypeOut = Ease.InQuart;
     public const float GlowAlpha = 0.8f;
 
-    /// <summary>Where the unlock button rests: a fifth of the way up the canvas.</summary>
-    private const float ButtonRowAnchorY = 0.16f;
+    /// <summary>The revealed portrait: a 28-pixel portrait at twice its size.</summary>
+    private const float PortraitSize = 28f * 2f * MenuArt.UnitsPerPixel;
+
+    // Layout, canvas units from the centre.
+    private static readonly Vector2 CloseAt = new(-430f, 840f), CoinsAt = new(330f, 850f), CountAt = new(0f, 600f);
+    private static readonly Vector2 RevealAt = new(0f, 140f), NoticeAt = new(0f, -300f), ButtonAt = new(0f, -520f);
+    private static readonly Vector2 ButtonSize = new(560f, 200f);
 
     public static CharacterUnlockMenu Build(CharacterUnlockArt art, CharacterUnlockSounds sounds, string mainGameSceneName)
     {
@@ -39,7 +45,7 @@ public static class CharacterUnlockMenuBuilder
         root.Stretch();
         menu.characterUnlockCanvas = root.gameObject;
 
-        // The panel takes every hit, so nothing of the scene beneath can be clicked while the menu is up.
+        // The backdrop takes every hit, so nothing of the scene beneath can be clicked while the menu is up.
         var panel = root.CreateImage("CharacterUnlockPanel", Vector2.Zero, Vector2.Zero, null, art.dim.WithAlpha(0f));
         panel.rectTransform!.Stretch();
         menu.characterUnlockPanel = panel.rectTransform;
@@ -47,53 +53,46 @@ public static class CharacterUnlockMenuBuilder
         var info = root.CreatePanel("CharacterUnlockInfo");
         info.alpha = 0f;
         menu.CharacterUnlockInfo = info;
-        var owned = info.Label("AmountCharacterUnlockedText", new Vector2(0f, 600f), new Vector2(1000f, 170f), "", 62f, art.ink);
-        owned.lineSpacing = 1.35f;
-        menu.amountCharacterUnlockedText = owned;
+        var count = info.Label("AmountCharacterUnlockedText", CountAt, new Vector2(1000f, 160f), "", 56f, art.ink, art.shadow);
+        count.lineSpacing = 1.3f;
+        menu.amountCharacterUnlockedText = count;
 
         Reveal(menu, info, art);
 
-        var notice = info.Label("NotEnoughtMoneyText", new Vector2(0f, -440f), new Vector2(1000f, 90f), "", 64f, art.notice);
+        var notice = info.Label("NotEnoughtMoneyText", NoticeAt, new Vector2(900f, 80f), "", 56f, art.noticeInk, art.shadow);
         notice.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         notice.gameObject.SetActive(false);
         menu.notEnoughtMoneyText = notice;
 
-        var play = info.CreateButton(PlayButtonName, Vector2.Zero, new Vector2(620f, 190f));
-        ((Image)play.targetGraphic!).Dress(art.button, art.buttonBorder);
-        Rect(play).At(0.5f, ButtonRowAnchorY, 0.5f, 0.5f);
-        play.Label("Text", Vector2.Zero, Vector2.Zero, "PLAY", 84f, art.ink).rectTransform!.Stretch();
+        var play = info.FramedButton(PlayButtonName, ButtonSize, art.playButton);
+        play.Rect().RestAt(ButtonAt);
+        play.Label("Text", new Vector2(0f, MenuArt.ButtonLabelLift), new Vector2(560f, 100f), "PLAY", MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
         play.onClick += menu.PlayWithUnlockedCharacter;
         play.gameObject.SetActive(false);
         menu.playWithUnlockedCharacterButton = play;
 
-        // The shutters lie over everything of the information block.
-        Shutters(menu, info, art);
+        // The doors lie over everything of the information block.
+        Shutters(menu, info, art.shutters);
 
-        var container = root.CreateElement("CharacterUnlockButtonContainer", Vector2.Zero, new Vector2(700f, 220f));
-        container.At(0.5f, ButtonRowAnchorY, 0.5f, 0.5f);
-        var unlock = container.CreateButton(UnlockButtonName, Vector2.Zero, new Vector2(640f, 190f));
-        ((Image)unlock.targetGraphic!).Dress(art.button, art.buttonBorder);
-        unlock.Label("Text", Vector2.Zero, Vector2.Zero, $"UNLOCK {ScoreManager.CHARACTER_UNLOCK_PRICE}G", 68f, art.ink).rectTransform!.Stretch();
+        var container = root.CreateElement("CharacterUnlockButtonContainer", Vector2.Zero, ButtonSize).RestAt(ButtonAt);
+        var unlock = container.FramedButton(UnlockButtonName, ButtonSize, art.unlockButton);
+        unlock.Picture("Coin", new Vector2(-150f, MenuArt.ButtonLabelLift), art.coin, 1.5f);
+        unlock.Label("Text", new Vector2(40f, MenuArt.ButtonLabelLift), new Vector2(300f, 100f), ScoreManager.CHARACTER_UNLOCK_PRICE.ToString(CultureInfo.InvariantCulture),
+            MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
         unlock.onClick += menu.UnlockCharacter;
         menu.characterUnlockButton = unlock;
         menu.characterUnlockButtonContainer = container;
-        // Closed, the container waits below the canvas, where the closing move leaves it.
-        container.anchoredPosition = new Vector2(0f, -CharacterUnlockMenu.HiddenOffset - ButtonRowAnchorY * 1920f);
+        // Closed, the row waits below the canvas, where the closing move leaves it.
+        container.anchoredPosition = new Vector2(0f, -CharacterUnlockMenu.HiddenOffset - container.anchorMin.Y * 1920f);
 
-        var close = root.CreateButton(CloseButtonName, Vector2.Zero, new Vector2(150f, 150f), label: "X", fontSize: 80f);
-        ((Image)close.targetGraphic!).Dress(art.button, art.buttonBorder);
-        Rect(close).At(0.04f, 0.975f, 0f, 1f).anchoredPosition = new Vector2(-CharacterUnlockMenu.HiddenOffset, 0f);
+        var close = root.PictureButton(CloseButtonName, art.closeButton);
+        close.Rect().RestAt(CloseAt).anchoredPosition = new Vector2(-CharacterUnlockMenu.HiddenOffset, 0f);
         close.onClick += menu.CloseCharacterUnlockedMenu;
-        menu.closeCharacterUnlockButton = Rect(close);
+        menu.closeCharacterUnlockButton = close.Rect();
 
-        var coins = root.Label("MoneyAmountText", Vector2.Zero, new Vector2(420f, 110f), "0G", 76f, art.ink, TextAnchor.MiddleRight);
-        coins.rectTransform!.At(0.96f, 0.972f, 1f, 1f).anchoredPosition = new Vector2(CharacterUnlockMenu.HiddenOffset, 0f);
-        if (art.coin != null)
-        {
-            var icon = coins.CreateImage("Coin", new Vector2(-440f, 0f), new Vector2(84f, 84f), art.coin);
-            icon.rectTransform!.anchorMin = icon.rectTransform.anchorMax = new Vector2(1f, 0.5f);
-            icon.raycastTarget = false;
-        }
+        var coins = root.Label("MoneyAmountText", Vector2.Zero, new Vector2(260f, 110f), "0G", 66f, art.coinInk, art.shadow, alignment: TextAnchor.MiddleLeft);
+        coins.rectTransform!.RestAt(CoinsAt).anchoredPosition = new Vector2(CharacterUnlockMenu.HiddenOffset, 0f);
+        coins.Picture("Coin", new Vector2(-175f, 0f), art.coin);
         menu.moneyAmountText = coins;
 
         menu.buyCharacterSound = sounds.buyCharacter;
@@ -111,47 +110,44 @@ public static class CharacterUnlockMenuBuilder
         return menu;
     }
 
-    /// <summary>The egg at the canvas centre and, hidden behind it, the revealed character with its glow.</summary>
+    /// <summary>The egg and, hidden in its place, the revealed character with its glow and name.</summary>
     private static void Reveal(CharacterUnlockMenu menu, Component info, CharacterUnlockArt art)
     {
-        var egg = info.CreateImage("CenterImage", new Vector2(0f, 40f), art.eggSize, art.eggRest);
-        egg.raycastTarget = false;
-        var animator = egg.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = CharacterUnlockEggController.Build(art.eggRest, art.eggWobble, art.eggBlink);
+        var egg = info.Picture("CenterImage", RevealAt, art.egg.rest);
+        egg.gameObject.AddComponent<Animator>().runtimeAnimatorController = art.eggController();
         menu.centerImageObject = egg.gameObject;
 
-        var unlocked = info.CreateElement("CharacterUnlockedObject", new Vector2(0f, 40f), new Vector2(600f, 600f));
-        var glow = unlocked.CreateImage("SpinGlow", Vector2.Zero, art.glowSize, art.glow,
-            art.glow == null ? Palette.ColorOf(Palette.IndexOf('y')).WithAlpha(0.25f) : Color.white.WithAlpha(GlowAlpha));
-        glow.raycastTarget = false;
+        var unlocked = info.CreateElement("CharacterUnlockedObject", RevealAt, new Vector2(600f, 600f));
+        var glow = unlocked.Picture("SpinGlow", Vector2.Zero, art.glow);
+        glow.color = Color.white.WithAlpha(GlowAlpha);
         menu.spinGlow = glow.rectTransform;
-        var portrait = unlocked.CreateImage("CharacterImage", Vector2.Zero, new Vector2(280f, 280f));
+        var portrait = unlocked.CreateImage("CharacterImage", Vector2.Zero, new Vector2(PortraitSize, PortraitSize));
+        portrait.preserveAspect = true;
         portrait.raycastTarget = false;
         menu.characterImage = portrait;
-        menu.characterUnlockedText = unlocked.Label("CharacterUnlockedText", new Vector2(0f, -250f), new Vector2(900f, 110f), "", 90f, art.ink);
+        var ribbon = unlocked.Frame("NameRibbon", new Vector2(0f, -270f), new Vector2(600f, MenuArt.SizeOf(art.nameRibbon.sprite).Y), art.nameRibbon);
+        ribbon.raycastTarget = false;
+        menu.characterUnlockedText = ribbon.Label("CharacterUnlockedText", new Vector2(0f, 12f), new Vector2(600f, 100f), "",
+            MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
         unlocked.gameObject.SetActive(false);
         menu.characterUnlockedObject = unlocked.gameObject;
     }
 
     /// <summary>Four doors whose pivots sit on their meeting edges at the canvas centre, so anchored 0
     /// closes them; they start open, off the canvas.</summary>
-    private static void Shutters(CharacterUnlockMenu menu, Component info, CharacterUnlockArt art)
+    private static void Shutters(CharacterUnlockMenu menu, Component info, ShutterSprites doors)
     {
         float open = CharacterUnlockMenu.ShutterOpenOffset;
-        menu.topImage = Door(info, "TopImage", new Vector2(1080f, 960f), new Vector2(0.5f, 0f), new Vector2(0f, open), art.shutterTop, art);
-        menu.botImage = Door(info, "BotImage", new Vector2(1080f, 960f), new Vector2(0.5f, 1f), new Vector2(0f, -open), art.shutterBottom, art);
-        menu.leftImage = Door(info, "LeftImage", new Vector2(540f, 1920f), new Vector2(1f, 0.5f), new Vector2(-open, 0f), art.shutterLeft, art);
-        menu.rightImage = Door(info, "RightImage", new Vector2(540f, 1920f), new Vector2(0f, 0.5f), new Vector2(open, 0f), art.shutterRight, art);
+        menu.topImage = Door(info, "TopImage", doors.top, ShutterSprites.topPivot, new Vector2(0f, open));
+        menu.botImage = Door(info, "BotImage", doors.bottom, ShutterSprites.bottomPivot, new Vector2(0f, -open));
+        menu.leftImage = Door(info, "LeftImage", doors.left, ShutterSprites.leftPivot, new Vector2(-open, 0f));
+        menu.rightImage = Door(info, "RightImage", doors.right, ShutterSprites.rightPivot, new Vector2(open, 0f));
     }
 
-    private static RectTransform Door(Component parent, string name, Vector2 size, Vector2 pivot, Vector2 start, Sprite? sprite, CharacterUnlockArt art)
+    private static RectTransform Door(Component parent, string name, Sprite sprite, Vector2 pivot, Vector2 start)
     {
-        var image = parent.CreateImage(name, start, size, sprite, sprite == null ? art.shutterColor : Color.white);
-        image.raycastTarget = false;
-        var rt = image.rectTransform!;
+        var rt = parent.Picture(name, start, sprite).rectTransform!;
         rt.pivot = pivot;
         return rt;
     }
-
-    private static RectTransform Rect(Button b) => b.GetComponent<RectTransform>()!;
 }

@@ -127,15 +127,52 @@ internal sealed class CharacterMenusFixture : IDisposable
         sm.minMusicVolume = LowMusic;
     }
 
-    public static CharacterSelectionArt SelectionArt() => new(
-        null, Vector4.Zero, null, Vector4.Zero, FrameSprite, FrameSelectedSprite, Vector4.Zero, null, Color.black, Color.white);
+    public static CharacterSelectionArt SelectionArt() => new()
+    {
+        dim = Color.black,
+        panel = Sliced("panel"),
+        ribbon = Sliced("ribbon"),
+        card = Sliced("card"),
+        frame = new SlicedSprite(FrameSprite, default),
+        frameSelected = new SlicedSprite(FrameSelectedSprite, default),
+        lockOverlay = TinySprite("lock"),
+        closeButton = TinySprite("close"),
+        modeButton = Sliced("mode"),
+        modeIcon = TinySprite("mode-icon"),
+        playButton = Sliced("play"),
+        playIcon = TinySprite("play-icon"),
+        ink = Color.white,
+        shadow = Color.black,
+    };
 
     public static CharacterUnlockArt UnlockArt()
     {
-        var egg = TinySprite("egg");
-        return new CharacterUnlockArt(null, Vector4.Zero, egg, [TinySprite("wobble")], [TinySprite("blink")], new Vector2(288f, 336f),
-            null, null, null, null, Color.black, null, new Vector2(576f, 576f), null, Color.black, Color.white, Color.red);
+        var egg = TinyEgg();
+        return new CharacterUnlockArt
+        {
+            dim = Color.black,
+            closeButton = TinySprite("close"),
+            coin = TinySprite("coin"),
+            unlockButton = Sliced("unlock"),
+            playButton = Sliced("play"),
+            nameRibbon = Sliced("ribbon"),
+            egg = egg,
+            eggController = () => MenuAnimations.Egg(egg, static () => new CharacterUnlockEggAnimation()),
+            shutters = new ShutterSprites(TinySprite("top"), TinySprite("bottom"), TinySprite("left"), TinySprite("right")),
+            glow = TinySprite("glow"),
+            ink = Color.white,
+            coinInk = Color.yellow,
+            noticeInk = Color.red,
+            shadow = Color.black,
+        };
     }
+
+    /// <summary>An egg with as many frames a turn as the egg's controller times.</summary>
+    public static EggSprites TinyEgg() => new(TinySprite("egg"),
+        EggPainter.Wobble.Select((_, i) => TinySprite("wobble-" + i)).ToArray(),
+        EggPainter.Blink.Select((_, i) => TinySprite("blink-" + i)).ToArray());
+
+    private static SlicedSprite Sliced(string name) => new(TinySprite(name), Border.All(0));
 
     public static Sprite TinySprite(string name) => new(name, new Texture2D(name, 2, 2), 20f);
 

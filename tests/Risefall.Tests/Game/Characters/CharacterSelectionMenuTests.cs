@@ -180,7 +180,7 @@ public class CharacterSelectionMenuTests
         Assert.Equal("play y -600, close x -600, mode x 600, panel 0, content 0, root False", Layout());
         menu.OpenCharacterSelectionMenu();
         f.StepSeconds(CharacterSelectionMenuBuilder.TimeToCompleteAnimation);
-        Assert.Equal("play y 0, close x 0, mode x 0, panel 1, content 1, root True", Layout());
+        Assert.Equal($"play y 0, close x 0, mode x 0, panel {CharacterSelectionMenuBuilder.FinalAlpha}, content {CharacterSelectionMenuBuilder.FinalAlpha}, root True", Layout());
         menu.CloseCharacterSelectionMenu();
         f.StepSeconds(CharacterSelectionMenuBuilder.TimeToCompleteAnimation - 0.05f);
         Assert.True(menu.characterSelectionCanvas!.activeSelf);

@@ -21,33 +21,33 @@ public class CharacterUnlockEggAnimationTests
     }
 
     [Fact]
-    public void Each_return_to_rest_picks_the_next_idle_turn_between_the_two()
+    public void Every_idle_turn_draws_which_of_the_two_comes_next()
     {
-        var random = new ScriptedRandom(1, 0, 0, 1);
+        var random = new ScriptedRandom(1, 1, 0, 1, 0, 0);
         GameStatics.Reset();
         using var host = new HeadlessHost(random: random);
         Animator animator = null!;
-        Sprite rest = CharacterMenusFixture.TinySprite("rest"), wobble = CharacterMenusFixture.TinySprite("wobble"), blink = CharacterMenusFixture.TinySprite("blink");
+        var egg = CharacterMenusFixture.TinyEgg();
         host.LoadScene("egg", () =>
         {
             var canvas = UIBuilder.CreateCanvas("Canvas");
-            var egg = canvas.CreateImage("Egg", default, new(288f, 336f), rest);
-            animator = egg.gameObject.AddComponent<Animator>();
-            animator.runtimeAnimatorController = CharacterUnlockEggController.Build(rest, [wobble], [blink]);
+            animator = canvas.CreateImage("Egg", default, new(288f, 336f), egg.rest).gameObject.AddComponent<Animator>();
+            animator.runtimeAnimatorController = MenuAnimations.Egg(egg, static () => new CharacterUnlockEggAnimation());
         });
 
-        var states = new List<string>();
-        string last = "";
-        for (int frame = 0; frame < 60 * 8; frame++)
+        // Each entry into an idle state draws once; a turn that repeats is entered again.
+        var entered = new List<string>();
+        int draws = 0;
+        for (int frame = 0; frame < 60 * 20 && entered.Count < 6; frame++)
         {
             host.Step();
-            var now = animator.GetCurrentStateInfo().name;
-            if (now != last) states.Add(now);
-            last = now;
+            if (random.asked.Count == draws) continue;
+            draws = random.asked.Count;
+            entered.Add(animator.GetCurrentStateInfo().name);
         }
 
-        const string R = CharacterUnlockEggController.RestState, W = CharacterUnlockEggController.WobbleState, B = CharacterUnlockEggController.BlinkState;
-        Assert.Equal(new[] { R, B, R, W, R, W, R, B, R }, states.Take(9));
+        const string W = MenuAnimations.EggWobble, B = MenuAnimations.EggBlink;
+        Assert.Equal(new[] { W, B, B, W, B, W }, entered);
         Assert.All(random.asked, a => Assert.Equal((0, 2), a));
         GameStatics.Reset();
     }
