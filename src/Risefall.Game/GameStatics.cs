@@ -18,6 +18,8 @@ public static class GameStatics
         CharacterUnlockMenu.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
+        AdManager.Instance = null;
+        AdManager.initializedAds = false;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }

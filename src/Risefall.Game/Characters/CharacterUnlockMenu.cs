@@ -145,6 +145,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         if (IsAlive(gm)) gm!.ChangeGameState(GameStateEnum.CharacterUnlockMenu);
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.LowMusicVolume();
         EnableAnimations();
+        Log.Info("Character unlock menu opened");
     }
 
     public void CloseCharacterUnlockedMenu()
