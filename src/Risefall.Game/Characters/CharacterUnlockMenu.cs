@@ -117,7 +117,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         if (BackKey.wasPressedThisFrame && gm!.gameState == GameStateEnum.CharacterUnlockMenu) CloseCharacterUnlockedMenu();
     }
 
-    /// <summary>A scene loaded while the menu stayed open (play pressed during a reveal): the new scene's
+    /// <summary>A scene loaded while the menu stayed open (play pressed during a reveal, say): the new scene's
     /// screens wait under the menu, which owns the back key and the music until it closes.</summary>
     private void AdoptNewScene(GameManager gm)
     {
