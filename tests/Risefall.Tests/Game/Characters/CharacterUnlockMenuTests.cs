@@ -26,7 +26,7 @@ public class CharacterUnlockMenuTests
     private static string On(Component? c) => c != null && c.gameObject.activeSelf ? "on" : "off";
     private static string On(GameObject? go) => go != null && go.activeSelf ? "on" : "off";
 
-    /// <summary>What the reveal shows: which parts are up and where the four shutters stand.</summary>
+    /// <summary>What the reveal shows: what is up and where the four shutters stand.</summary>
     private static string Stage(CharacterUnlockMenu m) =>
         $"unlocking {m.unlockingCharacter}; close {On(m.closeCharacterUnlockButton)}, coins {On(m.moneyAmountText)}, " +
         $"button {On(m.characterUnlockButtonContainer)}, egg {On(m.centerImageObject)}, count {On(m.amountCharacterUnlockedText)}, " +

@@ -4,7 +4,7 @@ using Risefall.Engine;
 namespace Risefall.Game;
 
 /// <summary>Small helpers the character menus' builders share.</summary>
-internal static class MenuImages
+internal static class CharacterMenuImages
 {
     private const float CanvasWidth = 1080f, CanvasHeight = 1920f;
 
