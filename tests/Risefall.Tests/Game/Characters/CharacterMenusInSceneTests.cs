@@ -18,8 +18,10 @@ public class CharacterMenusInSceneTests
             unlockedCharacters = owned.Select(id => new CharacterData { characterId = id }).ToList(),
         });
         GameBootstrap.Register();
-        host.runtime.LoadFirstScene(0);
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         host.Step();
+        // The scene's buttons take touches once its cover has lifted.
+        host.StepUntil(() => !NewSceneManager.Instance!.backgroundImage!.raycastTarget, 600);
         return host;
     }
 
@@ -52,7 +54,7 @@ public class CharacterMenusInSceneTests
 
         Click(host, CharacterSelectionMenuUI.ButtonName(3));
         Click(host, CharacterSelectionMenuBuilder.PlayButtonName);
-        host.Step();
+        host.StepSeconds(SceneFlowBuilder.SceneExitWaitTime + 0.05f);
 
         Assert.Equal($"Character played: {roster[3].characterName} (id 3)", CharacterPlayed(host));
         Assert.Same(roster[3].animatorController, GameManager.Instance!.playerGameObject!.GetComponent<Animator>()!.runtimeAnimatorController);
@@ -71,7 +73,7 @@ public class CharacterMenusInSceneTests
         Click(host, CharacterUnlockMenuBuilder.UnlockButtonName);
         host.StepSeconds(3f);
         Click(host, CharacterUnlockMenuBuilder.PlayButtonName);
-        host.Step();
+        host.StepSeconds(SceneFlowBuilder.SceneExitWaitTime + 0.05f);
 
         var saved = SaveSystem.LoadData();
         Assert.Equal(50, saved.totalCoins);

@@ -101,6 +101,7 @@ public class CharacterSelectionMenuTests
         Choose(f, 2);
         f.ClearSounds();
         f.Click(CharacterSelectionMenuBuilder.PlayButtonName);
+        f.Step(); // the scene change waits out the cover's (here zero) exit time
 
         Assert.Equal(new[] { "UIForward" }, f.EffectSounds());
         Assert.NotSame(oldManager, f.gm);

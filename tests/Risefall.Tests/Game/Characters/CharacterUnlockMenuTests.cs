@@ -312,6 +312,7 @@ public class CharacterUnlockMenuTests
         int bought = f.gm.unlockedCharacters[^1].characterId;
         f.StepSeconds(2 * Between + Closed + Move);
         f.Click(CharacterUnlockMenuBuilder.PlayButtonName);
+        f.Step(); // the scene change waits out the cover's (here zero) exit time
 
         Assert.NotSame(oldManager, f.gm);
         Assert.Equal(bought, f.prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, -1));
@@ -334,6 +335,7 @@ public class CharacterUnlockMenuTests
         f.StepSeconds(Between + 0.1f);
         var oldManager = f.gm;
         f.Click(CharacterUnlockMenuBuilder.PlayButtonName);
+        f.Step(); // the scene change waits out the cover's (here zero) exit time
 
         Assert.NotSame(oldManager, f.gm);
         Assert.Equal(bought, f.prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, -1));

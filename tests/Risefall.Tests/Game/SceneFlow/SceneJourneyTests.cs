@@ -20,6 +20,7 @@ public sealed class SceneJourneyTests
             Assert.Equal(scene, instance!.gameObject.scene!.name);
         }
         Assert.True(Component.IsAlive(CharacterSelectionMenuUI.Instance), $"no live selection menu in {scene}");
+        Assert.True(Component.IsAlive(CharacterUnlockMenu.Instance), $"no live unlock menu in {scene}");
         Assert.Equal(scene == SceneNames.Tutorial, NewSceneManager.Instance!.IsActiveSceneTutorial());
     }
 
@@ -39,6 +40,7 @@ public sealed class SceneJourneyTests
         f.host.Step();
         AssertLiveInstances(SceneNames.MainGame);
         var firstSound = SoundManager.Instance;
+        var firstSelection = CharacterSelectionMenuUI.Instance;
 
         Go(f, SceneNames.Tutorial);
         Go(f, SceneNames.MainGame);
@@ -48,6 +50,7 @@ public sealed class SceneJourneyTests
         f.StepUntilUncovered();
         SaveSystem.ResetPlayerData();
         GameObject.Destroy(CharacterSelectionMenuUI.Instance!.gameObject);
+        GameObject.Destroy(CharacterUnlockMenu.Instance!.gameObject);
         GameObject.Destroy(SoundManager.Instance!.gameObject);
         NewSceneManager.Instance!.LoadScene(SceneNames.Splash);
         f.StepUntilScene(SceneNames.Splash);
@@ -60,7 +63,10 @@ public sealed class SceneJourneyTests
         AssertLiveInstances(SceneNames.Tutorial);
         Assert.Equal(0, GameManager.Instance!.playerData.totalCoins);
         Assert.False(GameManager.Instance.playerData.tutorialPlayed);
+        Assert.NotSame(firstSelection, CharacterSelectionMenuUI.Instance);
         Assert.Single(GameObject.FindObjectsByType<SoundManager>());
+        Assert.Single(GameObject.FindObjectsByType<CharacterSelectionMenuUI>());
+        Assert.Single(GameObject.FindObjectsByType<CharacterUnlockMenu>());
         Assert.Single(GameObject.FindObjectsByType<NewSceneManager>());
     }
 
