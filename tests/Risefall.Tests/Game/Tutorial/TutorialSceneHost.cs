@@ -45,6 +45,39 @@ public sealed class TutorialSceneHost : IDisposable
         host.Step();
     }
 
+    /// <summary>Starts the run and lets the start platform go, as the first rising row does: the
+    /// tutorial then asks for the right.</summary>
+    public void StartAndLeaveThePlatform()
+    {
+        StartRun();
+        PutInTheAir(0f);
+        host.StepUntil(() => state == TutorialStateEnum.MoveRightFirst, 300);
+    }
+
+    /// <summary>Puts the player high in the shaft at rest, away from every platform.</summary>
+    public void PutInTheAir(float x)
+    {
+        var body = player.rb2D!;
+        body.position = new System.Numerics.Vector2(x, 6f);
+        body.velocity = System.Numerics.Vector2.Zero;
+        player.transform.position = new System.Numerics.Vector3(x, 6f, 0f);
+    }
+
+    /// <summary>Runs the player into a wall from the air; returns once the wall has reported the touch.</summary>
+    public void TouchWall(int side)
+    {
+        var wall = side > 0 ? manager.horizontalLimitsTutorialRight! : manager.horizontalLimitsTutorialLeft!;
+        int touches = 0;
+        void Count() => touches++;
+        wall.OnLimitTouch += Count;
+        Time.timeScale = 1f;
+        PutInTheAir(side * (TutorialSceneWalls.InnerFaceX - 1f));
+        Hold(side);
+        host.StepUntil(() => touches > 0, 120);
+        Hold(0);
+        wall.OnLimitTouch -= Count;
+    }
+
     private int _held;
 
     public void Hold(int direction)
