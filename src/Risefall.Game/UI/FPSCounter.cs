@@ -73,11 +73,12 @@ public sealed class FPSCounter : Behaviour
     }
 
     /// <summary>The rate rounded half to even; "--" when it is undefined (the 50 times sum to 0), and a
-    /// huge rate is capped rather than wrapped.</summary>
+    /// huge rate is capped rather than wrapped. Frame times are floats, so a true 60.5 comes out a few
+    /// millionths off; the rate is taken to a thousandth first, or its half would round by that noise.</summary>
     internal static long RoundedRate(float rate)
     {
         if (float.IsNaN(rate) || float.IsInfinity(rate) || rate < 0f) return -1;
-        double r = Math.Round((double)rate, MidpointRounding.ToEven);
+        double r = Math.Round(Math.Round((double)rate, 3), MidpointRounding.ToEven);
         return r >= int.MaxValue ? int.MaxValue : (long)r;
     }
 
@@ -95,6 +96,7 @@ public sealed class FPSCounter : Behaviour
         if ((_modeShown && mode == _shownMode) || textScale == null) return;
         _modeShown = true;
         _shownMode = mode;
-        textScale.text = mode.ToString();
+        // A zero denominator makes the ratio infinite or undefined: the rate is shown as unknown.
+        textScale.text = mode.refreshDenominator == 0 ? $"{mode.width} x {mode.height} @ {Undefined}Hz" : mode.ToString();
     }
 }
