@@ -23,7 +23,6 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private AudioOutput? _audio;
     private Letterbox _box;
     private string? _screenshotThisFrame;
-    private readonly ScriptLog? _scriptLog;
     private bool _quitRequested;
     private bool _disposed;
 
@@ -43,7 +42,6 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     public DesktopHost(DesktopHostSettings settings)
     {
         _settings = settings;
-        if (settings.script != null) _scriptLog = new ScriptLog();
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -67,7 +65,6 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         _runtime = runtime;
         if (_settings.silent) runtime.audio.outputAvailable = false;
         else _audio = AudioOutput.Open(runtime.audio);
-        if (_scriptLog != null) Log.AddSink(_scriptLog);
         runtime.LoadFirstScene(firstScene);
 
         while (!Raylib.WindowShouldClose())
@@ -98,7 +95,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     {
         frame++;
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_settings.script is { } script) script.RunDue(frame, this, _scriptLog);
+        if (_settings.script is { } script) script.RunDue(frame, this);
         else _devices.Feed(runtime.input, _box);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -149,27 +146,6 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     void IScriptTarget.AddPointerEvent(PointerEvent e) => Input.AddPointerEvent(e);
     void IScriptTarget.RequestScreenshot(string path) => _screenshotThisFrame = path;
     void IScriptTarget.RequestQuit() => _quitRequested = true;
-
-    void IScriptTarget.PressElement(string name)
-    {
-        var element = _runtime?.ui.FindByName(name)?.GetComponent<RectTransform>();
-        if (element == null)
-        {
-            ((IScriptTarget)this).Fail($"input script: no active interface element named '{name}' at frame {frame}");
-            return;
-        }
-        var centre = element.worldCenter;
-        Input.SetPointerPosition(centre);
-        Input.AddPointerEvent(new PointerEvent(PointerEventKind.Down, centre));
-        Input.AddPointerEvent(new PointerEvent(PointerEventKind.Up, centre));
-    }
-
-    void IScriptTarget.Fail(string reason)
-    {
-        Log.Error(reason);
-        failed = true;
-        _quitRequested = true;
-    }
 
     private InputSystem Input => (_runtime ?? throw new InvalidOperationException("The host is not running.")).input;
 

@@ -18,10 +18,4 @@ public interface IScriptTarget
 
     /// <summary>Ends the run after the current frame.</summary>
     void RequestQuit();
-
-    /// <summary>Taps the centre of the active interface element with this name (a missing one fails the run).</summary>
-    void PressElement(string name);
-
-    /// <summary>Ends the run as failed, with this reason in the log.</summary>
-    void Fail(string reason);
 }

@@ -20,8 +20,6 @@ public static class InputScriptParser
         new("pointer", "pointer down|up|move X Y", "press, release or move the pointer at canvas units (1080 x 1920, y up)", ParsePointer),
         new("click", "click X Y", "press and release the pointer at one point within the frame", ParseClick),
         new("screenshot", "screenshot FILE", "write a PNG of that frame", ParseScreenshot),
-        new("press", "press NAME", "tap the centre of the interface element named NAME", ParsePress),
-        new("wait", "wait TEXT", "hold later lines until a log line holds TEXT; their frames then count from there", ParseWait),
         new("quit", "quit", "end the run after that frame", (a, _) => { Expect(a, 0, "quit"); return new QuitCommand(); }),
     };
 
@@ -110,18 +108,6 @@ public static class InputScriptParser
     {
         if (a.Length == 0) throw new FormatException("expected a file name (screenshot FILE)");
         return new ScreenshotCommand(rest);
-    }
-
-    private static IScriptCommand ParsePress(string[] a, string rest)
-    {
-        if (a.Length == 0) throw new FormatException("expected the name of an interface element (press NAME)");
-        return new PressCommand(rest);
-    }
-
-    private static IScriptCommand ParseWait(string[] a, string rest)
-    {
-        if (a.Length == 0) throw new FormatException("expected the text of a log line (wait TEXT)");
-        return new WaitCommand(rest);
     }
 
     private static bool ParseDirection(string word, string usage) => word.ToLowerInvariant() switch

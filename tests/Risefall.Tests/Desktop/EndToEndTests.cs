@@ -40,20 +40,19 @@ public sealed class EndToEndTests : IDisposable
         string again = Path.Combine(_folder, "again.png");
         string script = Path.Combine(_folder, "input.txt");
         DesktopSaves.WritePlayed(dataDir);
-        // Frames are 1/60 s of game time each, counted from the main scene's start once the splash is
-        // over: the run starts at frame 100 (the cover has lifted), and by frame 1900 (30 s later) the
-        // player must have died and the replay key reloads the scene.
+        // Frames are 1/60 s of game time each. The splash takes 4 s and the main scene's cover lifts 1.5 s
+        // later, so the run starts at frame 340, and by frame 2140 (30 s later) the player must have died
+        // and the replay key reloads the scene.
         File.WriteAllText(script,
-            "1    wait Scene MainGame active\n" +
-            "100  key down Space\n" +
-            "101  key up Space\n" +
-            "110  key down LeftArrow\n" +
-            "140  key up LeftArrow\n" +
-            $"1890 screenshot {dead}\n" +
-            "1895 key down Space\n" +
-            "1896 key up Space\n" +
-            $"1905 screenshot {again}\n" +
-            "1910 quit\n");
+            "340  key down Space\n" +
+            "341  key up Space\n" +
+            "350  key down LeftArrow\n" +
+            "380  key up LeftArrow\n" +
+            $"2130 screenshot {dead}\n" +
+            "2135 key down Space\n" +
+            "2136 key up Space\n" +
+            $"2145 screenshot {again}\n" +
+            "2150 quit\n");
 
         var run = DesktopProgram.Run("--fixed-step", "--seed", "11", "--data-dir", dataDir, "--input", script);
 

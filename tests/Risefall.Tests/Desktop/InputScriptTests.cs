@@ -42,7 +42,7 @@ public class InputScriptTests
     [InlineData("x key down A", "frame number of 1 or more, not 'x'")]
     [InlineData("-3 quit", "frame number of 1 or more, not '-3'")]
     [InlineData("5", "a command must follow the frame number")]
-    [InlineData("5 jump", "unknown command 'jump' (known: key, pointer, click, screenshot, press, wait, quit)")]
+    [InlineData("5 jump", "unknown command 'jump' (known: key, pointer, click, screenshot, quit)")]
     [InlineData("5 key press A", "expected down or up, not 'press'")]
     [InlineData("5 key down", "expected 2 arguments (key down|up KEY), got 1")]
     [InlineData("5 key down Rigth", "unknown key 'Rigth'")]
@@ -98,7 +98,5 @@ public class InputScriptTests
         public void AddPointerEvent(PointerEvent e) => calls.Add($"{e.kind} {e.position.X},{e.position.Y}");
         public void RequestScreenshot(string path) => calls.Add("screenshot " + path);
         public void RequestQuit() => calls.Add("quit");
-        public void PressElement(string name) => calls.Add("press " + name);
-        public void Fail(string reason) => calls.Add("fail " + reason);
     }
 }
