@@ -26,6 +26,9 @@ public static class Program
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
             case "autopilot-survival": return WithCount(args, 10, SurvivalBench.Run);
             case "save": SaveBench.Run(args); return 0;
+            case "scene-change": return WithCount(args, 20, SceneChangeBench.RunHeadless);
+            case "window-scene-change": return WithCount(args, 20, SceneChangeBench.RunWindow);
+            case "tutorial-soak": return WithCount(args, 10, TutorialSoakBench.Run);
             case "character-menus": CharacterMenusBench.Run(); return 0;
             case "window-unlock-reveal": return WindowRevealBench.Run();
             case "-h" or "--help" or "help":
@@ -40,6 +43,9 @@ public static class Program
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
                     "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
                     "  save [--death]  the save file: write and read, and the whole death save\n" +
+                    "  scene-change [changes]         splash -> game and game -> tutorial beside bare loads, headless: median and worst\n" +
+                    "  window-scene-change [changes]  the same in the real window, uncapped, on real time\n" +
+                    "  tutorial-soak [minutes]        the tutorial played headless (script, holds, then the autopilot), counter shown: bytes per frame\n" +
                     "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "  window-unlock-reveal  every unlock reveal in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");

@@ -1,7 +1,8 @@
 namespace Risefall.Engine;
 
 /// <summary>A background scene load. The new scene is built dormant (none of its callbacks run), one
-/// stage per frame, and waits at <see cref="progress"/> 0.9 (as a float) while
+/// stage per frame from the frame after the request (the requesting frame is often a scene's busy first
+/// one), and waits at <see cref="progress"/> 0.9 (as a float) while
 /// <see cref="allowSceneActivation"/> is false; once allowed it replaces the active scene at the end of
 /// that frame.</summary>
 public sealed class AsyncOperation
@@ -15,6 +16,7 @@ public sealed class AsyncOperation
     internal IEnumerator<float>? stages;
     internal Scene? built;
     internal double requestClock;
+    internal int requestFrame;
 
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }

@@ -59,7 +59,10 @@ internal sealed class SceneSystem
 
     internal AsyncOperation RequestAsync((SceneDefinition def, int index) target)
     {
-        var op = new AsyncOperation { definition = target.def, buildIndex = target.index, requestClock = _rt.time.realClock };
+        var op = new AsyncOperation
+        {
+            definition = target.def, buildIndex = target.index, requestClock = _rt.time.realClock, requestFrame = _rt.time.frameCount,
+        };
         _asyncLoads.Add(op);
         return op;
     }
@@ -80,7 +83,7 @@ internal sealed class SceneSystem
             var op = _asyncLoads[i];
             if (op.built == null)
             {
-                BuildStage(op);
+                if (_rt.time.frameCount > op.requestFrame) BuildStage(op);
                 continue;
             }
             if (!op.allowSceneActivation) continue;

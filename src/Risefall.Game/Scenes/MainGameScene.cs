@@ -14,13 +14,24 @@ public static class MainGameScene
     public static Prefab pickUpEffect => s_pickUp ??= SceneParts.Effect("PickUpEffect", SceneArt.current.pickUp, SortingOrders.Effect);
     private static Prefab? s_pickUp;
 
-    public static SceneDefinition definition { get; } = new(SceneNames.MainGame, Build);
+    /// <summary>Built in stages: in the background behind the splash, a stage a frame, so the splash
+    /// keeps its frame rate (the first build also compiles the builders).</summary>
+    public static SceneDefinition definition { get; } = new(SceneNames.MainGame, () => BuildStages(null, null));
 
     public static void Build() => BuildGameScene(null);
 
-    /// <summary>Everything the main scene holds; the tutorial scene builds the same with its own
-    /// platform generator added by <paramref name="addTutorialGenerator"/>, then adds its own objects.</summary>
+    /// <summary>Everything the main scene holds, at once.</summary>
     internal static GameSceneObjects BuildGameScene(Func<GameObject, PlatformGenerator>? addTutorialGenerator)
+    {
+        GameSceneObjects? built = null;
+        foreach (var _ in BuildStages(addTutorialGenerator, o => built = o)) { }
+        return built!;
+    }
+
+    /// <summary>Everything the main scene holds, stage by stage, handed to <paramref name="built"/> at the
+    /// end; the tutorial scene builds the same with its own platform generator added by
+    /// <paramref name="addTutorialGenerator"/>, then adds its own objects.</summary>
+    internal static IEnumerable<float> BuildStages(Func<GameObject, PlatformGenerator>? addTutorialGenerator, Action<GameSceneObjects>? built)
     {
         var art = SceneArt.current;
         Physics2D.gravity = new Vector2(0f, -MainSceneTuning.Gravity);
@@ -28,12 +39,15 @@ public static class MainGameScene
 
         SceneServices.Sound(art.sounds);
         SceneServices.Vibration();
+        yield return 0.05f;
 
         // ---- Character menus: selection (holding the mode selector) and unlock, kept across loads;
         // a reload's copies give way to the first ones. ----
         CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
+        yield return 0.15f;
         CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
         // ---- end of the character menus ----
+        yield return 0.3f;
 
         ShaftBuilder.Camera();
         ShaftBuilder.Backgrounds(art);
@@ -41,6 +55,7 @@ public static class MainGameScene
         var start = PlatformTemplates.StartPlatform(art);
         var walls = ShaftBuilder.Walls(art);
         var slider = SceneInterface.Build(art.sounds, walls.parts, walls.spots);
+        yield return 0.5f;
 
         GameManagerObject(art, slider, start.gameObject);
         SceneServices.Score();
@@ -48,13 +63,16 @@ public static class MainGameScene
         Spawner(art);
         ShaftBuilder.TopLimit();
         ShaftBuilder.Spikes(art);
+        yield return 0.7f;
         GameOverAndAds(slider);
+        yield return 0.9f;
 
         // Scene flow: the cover, the title and the scene manager; then the frame-rate objects.
         var startScreen = SceneFlowBuilder.FindInScene<TapToPlayUI>(slider.gameObject);
         var flow = SceneFlowBuilder.Build(startScreen);
         FrameRateBuilder.Build();
-        return new GameSceneObjects(player, start, generator, startScreen, flow);
+        built?.Invoke(new GameSceneObjects(player, start, generator, startScreen, flow));
+        yield return 1f;
     }
 
     // ---- game over and rewarded ads --------------------------------------------------------------------

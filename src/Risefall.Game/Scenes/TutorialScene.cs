@@ -12,11 +12,19 @@ public static class TutorialScene
     /// <summary>The direction asked for before the start platform has gone: none, so standing still runs on.</summary>
     public const float InitialExpectedDirection = 0f;
 
-    public static SceneDefinition definition { get; } = new(SceneNames.Tutorial, Build);
+    /// <summary>Built in stages, as the main scene is.</summary>
+    public static SceneDefinition definition { get; } = new(SceneNames.Tutorial, BuildStages);
 
     public static void Build()
     {
-        var game = MainGameScene.BuildGameScene(AddTutorialGenerator);
+        foreach (var _ in BuildStages()) { }
+    }
+
+    private static IEnumerable<float> BuildStages()
+    {
+        GameSceneObjects? built = null;
+        foreach (float done in MainGameScene.BuildStages(AddTutorialGenerator, o => built = o)) yield return 0.9f * done;
+        var game = built!;
         game.generator.platformPatterns = TutorialScenePatterns.All();
         // The main screen's own prompt would ask for the start a second time.
         HideStandInPrompt(game.startScreen);
@@ -39,6 +47,7 @@ public static class TutorialScene
         manager.playerMovement = game.player;
         manager.playerExpectedDirection = InitialExpectedDirection;
         ui.startButton.onClick += manager.ActivateGameTutorial;
+        yield return 1f;
     }
 
     private static PlatformGenerator AddTutorialGenerator(GameObject go)

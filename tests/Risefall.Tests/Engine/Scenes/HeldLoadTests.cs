@@ -85,12 +85,16 @@ public sealed class HeldLoadTests : IDisposable
     }
 
     [Fact]
-    public void A_staged_build_advances_one_stage_a_frame_and_holds_at_0_9_once_built()
+    public void A_staged_build_starts_the_frame_after_the_request_advances_one_stage_a_frame_and_holds_at_0_9()
     {
         var progress = new List<float>();
         LoadTwoScenes(new SceneDefinition("second", Stages));
+        _host.runtime.BeginFrame(_host.frameTime);
         var op = SceneManager.LoadSceneAsync("second");
         op.allowSceneActivation = false;
+        _host.runtime.EndFrame();
+        // The requesting frame is left alone: it is often a scene's busy first frame.
+        Assert.Equal(0f, op.progress);
         for (int i = 0; i < 6; i++)
         {
             _host.Step();

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Bench;
+
+/// <summary>
+/// The tutorial played headless for some minutes with the frame-rate counter shown: a newcomer who waits
+/// half a second before doing what each hint asks (so the tutorial holds the clock at 0 each time), then,
+/// from free mode on, the autopilot, continuing after each death. Prints the managed allocation per frame
+/// after the first ten seconds, quiet frames apart from frames with a state change, an effect or a death.
+/// </summary>
+internal static class TutorialSoakBench
+{
+    private const float FrameTime = 1f / 60f;
+    private const float Hesitation = 0.5f;
+
+    public static int Run(int minutes)
+    {
+        int frames = (int)(minutes * 60f / FrameTime);
+        int warmup = (int)(10f / FrameTime);
+        using var host = new HeadlessHost(seed: 2024, frameTime: FrameTime);
+        host.runtime.audio.recording = false;
+        Log.SetSinks(new StderrLogSink(LogLevel.Error));
+        GameBootstrap.Register();
+        FPSCounter.visible = true;
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.Tutorial));
+        host.Step();
+        var scene = SceneManager.GetActiveScene();
+        var input = host.runtime.input;
+        Autopilot? pilot = null;
+
+        int heldFrames = 0, held = 0, quietFrames = 0, eventFrames = 0, allocatingFrames = 0;
+        long quietBytes = 0, eventBytes = 0;
+        var state = TutorialManager.actualTutorialState;
+        float stateSince = 0f;
+        bool started = false;
+        using var sampler = new AllocSampler();
+        var sw = Stopwatch.StartNew();
+        for (int f = 1; f < frames; f++)
+        {
+            var now = TutorialManager.actualTutorialState;
+            bool stateChanged = now != state;
+            if (stateChanged) { state = now; stateSince = Time.unscaledTime; }
+            if (!started && NewSceneManager.Instance is { } flow && !flow.backgroundImage!.raycastTarget)
+            {
+                input.Tap(Key.Space);
+                started = true;
+            }
+            if (pilot == null && state == TutorialStateEnum.FreeMode)
+            {
+                Press(input, ref held, 0);
+                pilot = Autopilot.Install(continueAfterDeath: true);
+            }
+            else if (pilot == null && Time.unscaledTime - stateSince >= Hesitation) Press(input, ref held, Wanted(state));
+
+            int effects = SceneCensus.Effects(scene);
+            int deaths = pilot?.deaths ?? 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Time.timeScale == 0f) heldFrames++;
+            if (f < warmup) continue;
+            sampler.on = true;
+            bool eventful = stateChanged || SceneCensus.Effects(scene) > effects || (pilot?.deaths ?? 0) != deaths || !GameManager.Instance!.isGameActivated;
+            if (eventful) { eventFrames++; eventBytes += bytes; }
+            else
+            {
+                quietFrames++;
+                quietBytes += bytes;
+                if (bytes > 0) allocatingFrames++;
+            }
+        }
+        sw.Stop();
+        sampler.on = false;
+        var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(ci, "tutorial-soak: {0} min ({1} frames of {2:0.0000} s), seed 2024, counter shown", minutes, frames, FrameTime));
+        Console.WriteLine(string.Format(ci, "  frames held at time scale 0 by the tutorial: {0}; free mode reached: {1}; deaths (continued) {2}",
+            heldFrames, pilot != null, pilot?.deaths ?? 0));
+        Console.WriteLine(string.Format(ci, "  quiet frames after 10 s: {0}, {1:0.00} B/frame; frames that allocated: {2}",
+            quietFrames, quietBytes / (double)Math.Max(quietFrames, 1), allocatingFrames));
+        Console.WriteLine(string.Format(ci, "  frames with a state change, an effect or a death: {0}, {1:0} B/frame", eventFrames, eventBytes / (double)Math.Max(eventFrames, 1)));
+        Console.WriteLine("  allocation samples after 10 s (one per ~100 KB): " + string.Join(", ", sampler.counts.OrderByDescending(k => k.Value).Select(k => $"{k.Key} x{k.Value}")));
+        Console.WriteLine(string.Format(ci, "  simulated frames per second: {0:0}", frames / sw.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    private static int Wanted(TutorialStateEnum state) => state switch
+    {
+        TutorialStateEnum.MoveRightFirst or TutorialStateEnum.MoveRightSecond => 1,
+        TutorialStateEnum.MoveLeftFirst => -1,
+        _ => 0,
+    };
+
+    private static void Press(Risefall.Engine.InputSystem input, ref int held, int direction)
+    {
+        if (direction == held) return;
+        if (held == 1) input.Release(Key.RightArrow);
+        if (held == -1) input.Release(Key.LeftArrow);
+        if (direction == 1) input.Press(Key.RightArrow);
+        if (direction == -1) input.Press(Key.LeftArrow);
+        held = direction;
+    }
+}
