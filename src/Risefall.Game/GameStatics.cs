@@ -16,6 +16,7 @@ public static class GameStatics
         CameraMovement.Instance = null;
         CharacterSelectionMenuUI.Instance = null;
         PauseMenu.isGamePaused = false;
+        Autopilot.current = null;
         NewSceneManager.Instance = null;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;

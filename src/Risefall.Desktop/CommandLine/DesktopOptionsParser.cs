@@ -100,6 +100,9 @@ public static class DesktopOptionsParser
             sb.Append("  ").Append(head.PadRight(column)).Append(o.description).Append('\n');
         }
         sb.Append("\nScripted input (--input): one event per line, '<frame> <command> <arguments>', '#' starts a comment.\n");
+        sb.Append("<frame> is a number from 1, counted from the start of the run or, after a wait-log, from the frame\n");
+        sb.Append("in which the awaited line appeared (1 is the frame after it); or +N, N frames after the line before\n");
+        sb.Append("(after a wait-log, after the awaited line). A wait-log begins once the lines before it have run.\n");
         sb.Append(InputScriptParser.CommandSummary());
         return sb.ToString();
     }

@@ -33,6 +33,9 @@ public sealed class Autopilot : Behaviour
     private int _held; // -1 left, 0 none, +1 right
     private float _feetBelowCentre = MainSceneTuning.PlayerSize.Y / 2f;
 
+    /// <summary>The autopilot installed in this run, if any.</summary>
+    public static Autopilot? current;
+
     /// <summary>Makes an autopilot that survives scene loads.</summary>
     public static Autopilot Install(bool continueAfterDeath)
     {
@@ -40,8 +43,24 @@ public sealed class Autopilot : Behaviour
         var pilot = go.AddComponent<Autopilot>();
         pilot.continueAfterDeath = continueAfterDeath;
         GameObject.DontDestroyOnLoad(go);
+        current = pilot;
         Log.Info(continueAfterDeath ? "Autopilot on (continues after death)" : "Autopilot on");
         return pilot;
+    }
+
+    /// <summary>Hands the controls to the autopilot (installing one that plays again after a death) or
+    /// takes them back; switched off, it holds no key and does nothing until switched on again.</summary>
+    public static void Switch(bool on)
+    {
+        var pilot = current;
+        if (!IsAlive(pilot))
+        {
+            if (on) Install(continueAfterDeath: false);
+            return;
+        }
+        if (pilot!.enabled == on) return;
+        pilot.enabled = on;
+        Log.Info(on ? "Autopilot on" : "Autopilot off");
     }
 
     protected override void Update()
@@ -73,7 +92,7 @@ public sealed class Autopilot : Behaviour
         GameObject.FindObjectsByType(_screens);
         if (_screens.Count == 0) return;
         runsStarted++;
-        _screens[0].ActivateGame();
+        _screens[0].TapToPlay();
         _screens.Clear();
     }
 
@@ -82,9 +101,16 @@ public sealed class Autopilot : Behaviour
         deaths++;
         _waitedSince = -1f;
         if (continueAfterDeath) { gm.ContinueGame(); return; }
-        GameObject.FindObjectsByType(_screens);
-        if (_screens.Count > 0) _screens[0].PlayAgain();
-        _screens.Clear();
+        PlayAgain();
+    }
+
+    /// <summary>A new run: the scene loads again, as the game-over screen's play button does.</summary>
+    private static void PlayAgain()
+    {
+        Log.Info("Play again");
+        var scenes = NewSceneManager.Instance;
+        if (IsAlive(scenes)) scenes!.ReloadScene();
+        else SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 
     private void Steer(GameManager gm)
