@@ -18,6 +18,9 @@ public static class GameStatics
         PauseMenu.isGamePaused = false;
         Autopilot.current = null;
         NewSceneManager.Instance = null;
+        AdManager.Instance = null;
+        AdManager.initializedAds = false;
+        CharacterUnlockMenu.Instance = null;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }

@@ -35,6 +35,7 @@ public sealed class CharacterUnlockMenu : Behaviour
     {
         characterUnlockCanvas?.SetActive(true);
         GameManager.Instance?.ChangeGameState(GameStateEnum.CharacterUnlockMenu);
+        Log.Info("Character unlock menu opened");
     }
 
     public void CloseCharacterUnlockedMenu()
