@@ -110,10 +110,13 @@ public sealed class Autopilot : Behaviour
         PlayAgain();
     }
 
-    /// <summary>A new run: the scene loads again, as the game-over screen's play button does.</summary>
+    /// <summary>A new run through the game-over screen's play-again control, as a player would; without
+    /// that screen the scene loads again directly.</summary>
     private static void PlayAgain()
     {
         Log.Info("Play again");
+        var gameOver = GameObject.FindFirstObjectByType<GameOverMenu>();
+        if (gameOver != null) { gameOver.PlayAgain(); return; }
         var scenes = NewSceneManager.Instance;
         if (IsAlive(scenes)) scenes!.ReloadScene();
         else SceneManager.LoadScene(SceneManager.GetActiveScene().name);

@@ -88,9 +88,9 @@ public class PauseMenuTests
         s.StartRun();
         s.gm.gameState = state;
 
-        s.Tap(Key.Escape);
-        s.Step();
         s.Click(HudBuilder.PauseButtonName);
+        s.Step();
+        s.Tap(Key.Escape); // in the game-over state the back key plays again instead
         s.Step();
 
         Assert.False(PauseMenu.isGamePaused);
@@ -102,8 +102,7 @@ public class PauseMenuTests
     public void The_back_key_does_not_pause_in_the_tutorial_scene()
     {
         using var s = new MenuScene();
-        var scenes = new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
-        scenes.tutorialSceneName = SceneManager.GetActiveScene().name;
+        NewSceneManager.Instance!.tutorialSceneName = SceneManager.GetActiveScene().name;
         s.StartRun();
 
         s.Tap(Key.Escape);
