@@ -30,6 +30,7 @@ public sealed class Autopilot : Behaviour
     private readonly List<MovingPlatform> _live = new();
     private readonly List<PlatformView> _views = new();
     private readonly List<TapToPlayUI> _screens = new();
+    private GameOverMenu? _gameOver;
     private GameManager? _gm;
     private PlayerMovement? _player;
     private float _waitedSince = -1f;
@@ -78,12 +79,13 @@ public sealed class Autopilot : Behaviour
             _gm = gm;
             _player = gm.playerGameObject?.GetComponent<PlayerMovement>();
             MeasureBody();
+            _gameOver = GameObject.FindFirstObjectByType<GameOverMenu>();
             _waitedSince = -1f;
         }
         if (gm.isGameActivated) { _waitedSince = -1f; Steer(gm); return; }
         Hold(0);
         if (!Waited()) return;
-        if (gm.isGameWaiting) AfterDeath(gm);
+        if (gm.isGameWaiting) { if (GameOverShows()) AfterDeath(gm); }
         else if (gm.gameState == GameStateEnum.MainMenu) StartRun();
     }
 
@@ -102,21 +104,33 @@ public sealed class Autopilot : Behaviour
         _screens.Clear();
     }
 
+    /// <summary>The game-over screen is up (or the scene has none), so what is done next is not undone
+    /// by the screen coming in afterwards.</summary>
+    private bool GameOverShows() => _gameOver == null || _gameOver.gameOverMenu == null || _gameOver.gameOverMenu.activeSelf;
+
     private void AfterDeath(GameManager gm)
     {
         deaths++;
         _waitedSince = -1f;
-        if (continueAfterDeath) { gm.ContinueGame(); return; }
-        PlayAgain();
+        if (continueAfterDeath) Continue(gm);
+        else PlayAgain();
+    }
+
+    /// <summary>Goes on as the continue reward does, through the screen when there is one; the soak
+    /// continues after every death, so the screen's one continue is given back each time.</summary>
+    private void Continue(GameManager gm)
+    {
+        if (_gameOver == null) { gm.ContinueGame(); return; }
+        _gameOver.canContinueGame = true;
+        _gameOver.ContinueGame();
     }
 
     /// <summary>A new run through the game-over screen's play-again control, as a player would; without
     /// that screen the scene loads again directly.</summary>
-    private static void PlayAgain()
+    private void PlayAgain()
     {
         Log.Info("Play again");
-        var gameOver = GameObject.FindFirstObjectByType<GameOverMenu>();
-        if (gameOver != null) { gameOver.PlayAgain(); return; }
+        if (_gameOver != null) { _gameOver.PlayAgain(); return; }
         var scenes = NewSceneManager.Instance;
         if (IsAlive(scenes)) scenes!.ReloadScene();
         else SceneManager.LoadScene(SceneManager.GetActiveScene().name);
