@@ -15,12 +15,12 @@ public static class GameStatics
         VibrationManager.vibrationEnabled = true;
         CameraMovement.Instance = null;
         CharacterSelectionMenuUI.Instance = null;
+        CharacterUnlockMenu.Instance = null;
         PauseMenu.isGamePaused = false;
         Autopilot.current = null;
         NewSceneManager.Instance = null;
         AdManager.Instance = null;
         AdManager.initializedAds = false;
-        CharacterUnlockMenu.Instance = null;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }
