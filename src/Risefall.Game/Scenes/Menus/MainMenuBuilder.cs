@@ -15,11 +15,12 @@ public static class MainMenuBuilder
     public const string RootName = "MainMenuPanel";
     public const string PlayAreaName = "PlayArea";
     public const string PromptName = "TapToPlay";
-    public const string CoinsName = "Coins";
-    public const string CoinLabelName = "CoinAmount";
-    public const string OptionsButtonName = "OptionsButton";
-    public const string SelectionButtonName = "CharacterSelectionButton";
-    public const string UnlockButtonName = "CharacterUnlockButton";
+    // Names scripts click by: unique among the screens that can show at once.
+    public const string CoinsName = "MainMenuCoins";
+    public const string CoinLabelName = "MainMenuCoinAmount";
+    public const string OptionsButtonName = "MainMenuOptionsButton";
+    public const string SelectionButtonName = "MainMenuSelectionButton";
+    public const string UnlockButtonName = "MainMenuUnlockButton";
     public const string Prompt = "TAP TO PLAY";
 
     public const float TimeToCompleteAnimation = 0.35f;

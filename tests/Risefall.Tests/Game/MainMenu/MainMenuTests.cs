@@ -164,4 +164,29 @@ public class MainMenuTests
                 break;
         }
     }
+
+    [Fact]
+    public void After_reloads_only_the_live_main_menu_listens_to_the_kept_menus_and_its_buttons_come_back()
+    {
+        using var s = new MenuScene(coins: 40);
+        for (int i = 0; i < 2; i++)
+        {
+            NewSceneManager.Instance!.ReloadScene();
+            s.Step(2);
+        }
+        var selection = CharacterSelectionMenuUI.Instance!;
+        var unlock = CharacterUnlockMenu.Instance!;
+        // Each ended scene's menu left the kept menus' close events when it was destroyed.
+        Assert.Equal((1, 1), (selection.closeListenerCount, unlock.closeListenerCount));
+
+        s.Click(MainMenuBuilder.SelectionButtonName);
+        s.StepSeconds(MainMenuBuilder.TimeToCompleteAnimation + 0.05f);
+        Assert.Equal(-600f, s.Rect(MainMenuBuilder.SelectionButtonName).anchoredY);
+        s.Click(CharacterSelectionMenuBuilder.CloseButtonName);
+        s.StepSeconds(MainMenuBuilder.TimeToCompleteAnimation + 0.05f);
+
+        Assert.Equal(GameStateEnum.MainMenu, s.gm.gameState);
+        Assert.Equal((0f, 0f), (s.Rect(MainMenuBuilder.SelectionButtonName).anchoredY, s.Rect(MainMenuBuilder.CoinsName).anchoredX));
+        Assert.Equal((1, 1), (selection.closeListenerCount, unlock.closeListenerCount));
+    }
 }
