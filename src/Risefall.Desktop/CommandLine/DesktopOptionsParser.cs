@@ -27,7 +27,7 @@ public static class DesktopOptionsParser
             (o, v) => o with { screenshot = NonEmpty("--screenshot", v) }),
         new("--input", "FILE", "Play scripted key and pointer events from FILE, by frame number (the devices are then ignored).",
             (o, v) => o with { input = NonEmpty("--input", v) }),
-        new("--autoplay", null, "Let the autopilot play (demos, soak runs); it starts each run itself and plays again after a death.",
+        new("--autoplay", null, "Let the autopilot play (demos, soak runs); it starts each run itself and plays again after a death. Scripts switch it with autoplay on|off.",
             (o, _) => o with { autoplay = true }),
         new("--fixed-step", null, "Advance the game exactly 1/60 s per frame and draw as fast as possible (repeatable, quick runs).",
             (o, _) => o with { fixedStep = true }),
