@@ -32,7 +32,9 @@ public static class HudBuilder
         root.Stretch();
 
         var score = MenuWidgets.BigLabel(root, ScoreName, "0", ScorePosition, new Vector2(700f, MenuFont.Size), 1f);
-        var scoreUI = root.gameObject.AddComponent<ScoreUI>();
+        // On the canvas, which is always active: the label follows the score from the scene's first frame,
+        // not only once the HUD shows.
+        var scoreUI = canvas.gameObject.AddComponent<ScoreUI>();
         scoreUI.scoreText = score;
 
         // P pauses too: the desktop's own key beside the back key.
