@@ -127,4 +127,23 @@ public class PauseMenuTests
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(GameStateEnum.MainMenu, s.gm.gameState);
     }
+
+    [Fact]
+    public void The_game_over_screen_hides_the_HUD_and_a_continue_brings_it_back_with_its_pause()
+    {
+        using var s = new MenuScene();
+        s.StartRun();
+        s.gm.playerGameObject!.GetComponent<PlayerMovement>()!.Death();
+        s.StepSeconds(GameOverMenuBuilder.ActivateMenuTime + 0.1f);
+        Assert.Equal(GameStateEnum.GameOverMenu, s.gm.gameState);
+        Assert.False(Shows(s, HudBuilder.ScoreName));
+        Assert.False(Shows(s, HudBuilder.PauseButtonName));
+
+        GameObject.FindFirstObjectByType<GameOverMenu>()!.ContinueGame();
+        s.Step(2);
+        Assert.True(Shows(s, HudBuilder.ScoreName));
+        s.Click(HudBuilder.PauseButtonName);
+        s.Step();
+        Assert.True(PauseMenu.isGamePaused);
+    }
 }
