@@ -33,7 +33,7 @@ public sealed class MenusEndToEndTests : IDisposable
     // The autopilot plays a while, then lets go: the platform under the player carries it into the spikes.
     private const string RunUntilOver =
         "1    autoplay on\n" +
-        "600  autoplay off\n" +
+        "300  autoplay off\n" +
         "+1   wait-log within 3600 Game state MainGame -> GameOverMenu\n";
 
     [SkippableFact]
@@ -119,14 +119,18 @@ public sealed class MenusEndToEndTests : IDisposable
         DesktopProgram.RequireWindow();
         string data = SeededData();
         string script = Path.Combine(_folder, "load-fails.txt");
+        // Walking off the start platform at once drops the player into the floor spikes.
         File.WriteAllText(script,
-            "1    wait-log Game state MainMenu -> MainGame\n" +
-            RunUntilOver.Replace("1    autoplay on\n", "") +
+            "10   key down Space\n" +
+            "+1   key up Space\n" +
+            "+10  key down LeftArrow\n" +
+            "+30  key up LeftArrow\n" +
+            "+1   wait-log within 1800 Game state MainGame -> GameOverMenu\n" +
             "200  click-name ContinueButton\n" +
             "1    wait-log Error loading Ad Unit\n" +
             "120  quit\n");
 
-        var run = DesktopProgram.Run("--autoplay", "--fixed-step", "--seed", "5", "--ads", "load-fails", "--data-dir", data, "--input", script);
+        var run = DesktopProgram.Run("--fixed-step", "--seed", "5", "--ads", "load-fails", "--data-dir", data, "--input", script);
 
         string log = File.ReadAllText(Path.Combine(data, "risefall.log"));
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stderr}");
