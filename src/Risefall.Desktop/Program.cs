@@ -89,6 +89,7 @@ public static class Program
             clock = new SystemClock(),
             app = host.app,
             dataFolder = dataFolder,
+            ads = new SimulatedAdService(options.ads),
         }))
         {
             GameBootstrap.Register();

@@ -17,6 +17,9 @@ public static class GameStatics
         CharacterSelectionMenuUI.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
+        AdManager.Instance = null;
+        AdManager.initializedAds = false;
+        CharacterUnlockMenu.Instance = null;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }

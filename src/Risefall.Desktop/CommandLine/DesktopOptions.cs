@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>--fixed-step: every frame advances the game by exactly 1/60 s, as fast as the machine runs.</summary>
     public bool fixedStep { get; init; }
 
+    /// <summary>What the simulated rewarded ads do (--ads).</summary>
+    public SimulatedAdOutcome ads { get; init; } = SimulatedAdOutcome.Complete;
+
     /// <summary>--help was given: print the usage and exit.</summary>
     public bool help { get; init; }
 }

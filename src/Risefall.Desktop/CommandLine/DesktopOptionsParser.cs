@@ -31,6 +31,8 @@ public static class DesktopOptionsParser
             (o, _) => o with { autoplay = true }),
         new("--fixed-step", null, "Advance the game exactly 1/60 s per frame and draw as fast as possible (repeatable, quick runs).",
             (o, _) => o with { fixedStep = true }),
+        new("--ads", "OUTCOME", $"Simulated rewarded ads, local and offline: {SimulatedAdOutcomes.Names} (default complete).",
+            (o, v) => o with { ads = ParseAds(v) }),
         new("--windowed", null, "Run in a resizable window (the default).",
             (o, _) => o with { windowMode = WindowMode.Windowed }, group: "window"),
         new("--fullscreen", null, "Run in a borderless window covering the monitor (F11 toggles while running).",
@@ -116,6 +118,11 @@ public static class DesktopOptionsParser
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"Option '{option}' needs a non-empty value.") : value;
+
+    private static SimulatedAdOutcome ParseAds(string value) =>
+        SimulatedAdOutcomes.TryParse(value, out var outcome)
+            ? outcome
+            : throw new CommandLineException($"Option '--ads' needs one of {SimulatedAdOutcomes.Names}, not '{value}'.");
 
     private static int ParseInt(string option, string value, int min)
     {

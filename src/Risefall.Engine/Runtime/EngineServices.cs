@@ -13,4 +13,8 @@ public sealed class EngineServices
 
     /// <summary>The haptics facility; machines without one record and log what was asked.</summary>
     public IHaptics haptics { get; init; } = new RecordingHaptics();
+
+    /// <summary>The rewarded-ads service; by default one that is never initialised. A host or a test may
+    /// put its own here before the first scene loads.</summary>
+    public IAdService ads { get; set; } = new UnavailableAdService();
 }

@@ -1,0 +1,12 @@
+namespace Risefall.Engine;
+
+/// <summary>Why an advertisement could not be loaded.</summary>
+public enum AdsLoadError
+{
+    Unknown,
+    Initialization,
+    InternalError,
+    InvalidArgument,
+    NoFill,
+    Timeout,
+}

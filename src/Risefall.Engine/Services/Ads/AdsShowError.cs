@@ -1,0 +1,14 @@
+namespace Risefall.Engine;
+
+/// <summary>Why an advertisement could not be shown.</summary>
+public enum AdsShowError
+{
+    Unknown,
+    NotInitialized,
+    NotReady,
+    VideoPlayerError,
+    InvalidArgument,
+    NoConnection,
+    AlreadyShowing,
+    InternalError,
+}

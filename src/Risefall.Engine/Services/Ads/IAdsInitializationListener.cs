@@ -1,0 +1,8 @@
+namespace Risefall.Engine;
+
+/// <summary>Hears how initialising the advertising service ended.</summary>
+public interface IAdsInitializationListener
+{
+    void OnInitializationComplete();
+    void OnInitializationFailed(AdsInitializationError error, string message);
+}

@@ -1,0 +1,8 @@
+namespace Risefall.Engine;
+
+/// <summary>Hears how loading an advertisement ended.</summary>
+public interface IAdsLoadListener
+{
+    void OnAdLoaded(string adUnitId);
+    void OnAdFailedToLoad(string adUnitId, AdsLoadError error, string message);
+}

@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// Connects the game to the rewarded-ads service: initialises it once per application life and runs the
+/// game-over menu's requests, one at a time, each with its own menu and reward kind: the curtain drops,
+/// two real seconds pass, one advertisement is loaded and shown, the reward is granted when it was
+/// watched to the end and its menu still exists, and the curtain lifts. It survives scene loads.
+/// </summary>
+public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
+{
+    private const float CurtainHeight = 3000f;
+    private const float WaitBeforeLoad = 2f;
+
+    public static AdManager? Instance;
+    public static bool initializedAds;
+
+    internal string androidGameId = "";
+    internal string iOSGameId = "";
+    internal bool testMode = true;
+    internal string androidAdUnitId = "";
+    internal string iOSAdUnitId = "";
+    internal string gameId = "";
+    internal string adUnitId = "";
+    internal GameOverMenu? gameOverMenu;
+    internal GameAdEnum gameAdType;
+
+    // "Show ads animation"
+    internal GameObject? adAnimationCanvas;
+    internal RectTransform? topImage;
+    internal float timeToCompleteAnimation;
+    internal Ease tweenTypeIn = Ease.OutQuart;
+
+    /// <summary>Where the one request stands.</summary>
+    internal enum RequestStage
+    {
+        Idle,
+        /// <summary>The curtain drops; the load starts after a short real wait.</summary>
+        Waiting,
+        Loading,
+        Showing,
+        /// <summary>The curtain lifts; the request ends when it is up.</summary>
+        Lifting,
+    }
+
+    private RequestStage _stage = RequestStage.Idle;
+    private static readonly WaitForSecondsRealtime s_waitBeforeLoad = new(WaitBeforeLoad);
+    private Action? _hideCurtain;
+
+    /// <summary>A request runs: from the button press until the curtain has lifted.</summary>
+    public bool isShowingAd => _stage != RequestStage.Idle;
+
+    internal RequestStage stage => _stage;
+
+    protected override void Awake()
+    {
+        if (IsAlive(Instance) && Instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            enabled = false; // the copy that gives way runs no first-frame or per-frame step
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        adAnimationCanvas?.SetActive(false);
+        InitializeAds();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void InitializeAds()
+    {
+        gameId = androidGameId;
+        adUnitId = androidAdUnitId;
+        if (!Advertisement.isInitialized) Advertisement.Initialize(gameId, testMode, this);
+    }
+
+    public void ShowAd(GameOverMenu gameOverMenu, GameAdEnum gameAdEnum) => StartCoroutine(StartAdCoroutine(gameOverMenu, gameAdEnum));
+
+    /// <summary>The request sequence. A request made while another runs is refused: the first keeps its
+    /// own menu and kind.</summary>
+    public IEnumerator StartAdCoroutine(GameOverMenu gameOverMenu, GameAdEnum gameAdEnum)
+    {
+        if (_stage != RequestStage.Idle)
+        {
+            Log.Info($"Ad request for {gameAdEnum} refused: the request for {gameAdType} is still running");
+            yield break;
+        }
+        Log.Info($"Ad requested for {gameAdEnum}");
+        _stage = RequestStage.Waiting;
+        gameAdType = gameAdEnum;
+        StartAdAnimations();
+        yield return s_waitBeforeLoad;
+        this.gameOverMenu = gameOverMenu;
+        gameAdType = gameAdEnum;
+        _stage = RequestStage.Loading;
+        Advertisement.Load(adUnitId, this);
+    }
+
+    public void ChooseReward(GameAdEnum gameAdEnum)
+    {
+        var menu = gameOverMenu;
+        gameOverMenu = null;
+        if (!IsAlive(menu))
+        {
+            Log.Info($"Ad reward {gameAdEnum} not granted: its game-over menu is gone");
+            return;
+        }
+        switch (gameAdEnum)
+        {
+            case GameAdEnum.EARN_COINS: menu!.EarnCoins(); break;
+            case GameAdEnum.CONTINUE: menu!.ContinueGame(); break;
+        }
+    }
+
+    // ---- curtain ------------------------------------------------------------------------------------
+
+    public void StartAdAnimations()
+    {
+        if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.ChangeMuteMusic();
+        if (topImage == null) return;
+        Tween.Kill(topImage);
+        topImage.anchoredPosition = new Vector2(0f, CurtainHeight);
+        adAnimationCanvas?.SetActive(true);
+        Tween.AnchorMoveY(topImage, 0f, timeToCompleteAnimation).SetEase(tweenTypeIn).SetIgnoreTimeScale();
+    }
+
+    public void EndAdAnimations()
+    {
+        _stage = RequestStage.Lifting;
+        if (topImage == null)
+        {
+            HideCurtain();
+            return;
+        }
+        Tween.Kill(topImage);
+        Tween.AnchorMoveY(topImage, -CurtainHeight, timeToCompleteAnimation).SetEase(tweenTypeIn).SetIgnoreTimeScale()
+            .OnComplete(_hideCurtain ??= HideCurtain);
+    }
+
+    private void HideCurtain()
+    {
+        adAnimationCanvas?.SetActive(false);
+        _stage = RequestStage.Idle;
+    }
+
+    // ---- service callbacks --------------------------------------------------------------------------
+
+    public void OnInitializationComplete()
+    {
+        Log.Info("Ads initialization complete.");
+        initializedAds = true;
+    }
+
+    public void OnInitializationFailed(AdsInitializationError error, string message)
+    {
+        Log.Info($"Ads initialization failed: {error} - {message}");
+        initializedAds = false;
+    }
+
+    public void OnAdLoaded(string adUnitId)
+    {
+        if (_stage != RequestStage.Loading) return; // an answer nobody waits for
+        _stage = RequestStage.Showing;
+        Log.Info($"Ad Unit {adUnitId} loaded");
+        Advertisement.Show(adUnitId, this);
+    }
+
+    public void OnAdFailedToLoad(string adUnitId, AdsLoadError error, string message)
+    {
+        if (_stage != RequestStage.Loading) return;
+        Log.Info($"Error loading Ad Unit {this.adUnitId}: {error} - {message}");
+        EndAdAnimations();
+    }
+
+    public void OnShowStart(string adUnitId) { }
+
+    public void OnShowClick(string adUnitId) { }
+
+    public void OnShowComplete(string adUnitId, AdsShowCompletionState completionState)
+    {
+        if (_stage != RequestStage.Showing) return;
+        bool watched = string.Equals(adUnitId, this.adUnitId, StringComparison.Ordinal)
+            && completionState == AdsShowCompletionState.Completed;
+        Log.Info($"Ad Unit {adUnitId} show {completionState}: {(watched ? $"reward {gameAdType}" : "no reward")}");
+        if (watched) ChooseReward(gameAdType);
+        gameOverMenu = null;
+        EndAdAnimations();
+    }
+
+    public void OnShowFailure(string adUnitId, AdsShowError error, string message)
+    {
+        if (_stage != RequestStage.Showing) return;
+        Log.Info($"Error showing Ad Unit {this.adUnitId}: {error} - {message}");
+        gameOverMenu = null;
+        EndAdAnimations();
+    }
+}

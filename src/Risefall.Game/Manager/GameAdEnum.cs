@@ -1,0 +1,8 @@
+namespace Risefall.Game;
+
+/// <summary>The reward an advertisement pays for.</summary>
+public enum GameAdEnum
+{
+    CONTINUE = 0,
+    EARN_COINS = 1,
+}

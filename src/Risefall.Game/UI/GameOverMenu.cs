@@ -1,0 +1,552 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// The screen that ends a run. It wakes up when the score manager announces the run's result, fills in
+/// score, best and coins, decides which rewards to offer (continue and earn coins through an
+/// advertisement, the free gift on its clock, the unlock shortcut, the tutorial reward) and brings the
+/// panel in with a staged slide-in. Every coin reward pops a coins-earned overlay and counts the coin
+/// label up to the new total.
+/// </summary>
+public sealed class GameOverMenu : Behaviour
+{
+    public const string LAST_FREE_GIFT_DATE = "LastFreeGiftDate";
+    private const string FREE_GIFT_IN = "FREE GIFT IN ";
+    private const string FREE_GIFT_IN_NEXT_RUN = "FREE GIFT IN NEXT RUN";
+    private const string COINS_EARNED_TEXT = "G";
+    private const int TUTORIAL_REWARD = 150;
+    private const string NEW_BEST = "NEW BEST";
+    private const string BEST = "BEST ";
+    private const string CAN_GET_GIFT = "CanGetGift";
+    private const string CAN_UNLOCK_CHARACTER = "CanUnlockCharacter";
+
+    private const float PulseScale = 1.25f;
+    private const float PlayAgainPulseScale = 1.35f;
+    private const float MoneyCountDelay = 0.5f;
+    private const float MoneyCountTime = 2.5f;
+    private const float SpinTurnTime = 10f;
+    private const float OverlayFadeTime = 0.25f;
+    private const float PopOutTime = 0.5f;
+    private const int FreeGiftMin = 50, FreeGiftMaxExclusive = 100;
+
+    // Panel and timing
+    internal GameObject? gameOverMenu;
+    internal float activateMenuTime;
+    internal GameObject[] objectsToDisableList = Array.Empty<GameObject>();
+
+    // "Animation values"
+    internal float initialXValue;
+    internal float initialXValueText;
+    internal float timeToCompleteAnimation;
+    internal float timeBtwnAnimations;
+
+    // "Text objects"
+    internal Text? highScoreText;
+    internal Text? moneyText;
+    internal Text? finalScoreText;
+
+    // "Reward objects"
+    internal GameObject? continueObject;
+    internal Button? continueButton;
+    internal GameObject? earnCoinsObject;
+    internal Button? earnCoinsButton;
+    internal GameObject? freeGiftObject;
+    internal Button? freeGiftButton;
+    internal GameObject? unlockCharacterObject;
+    internal Button? unlockCharacterButton;
+    internal GameObject? timeToFreeGiftObject;
+    internal Text? timeToFreeGiftText;
+
+    // "Reward variables"
+    internal float timeBtwnFreeGift;
+    internal DateTime timeToNextFreeGift;
+    internal bool canContinueGame = true;
+    internal bool canGetFreeGift = true;
+    internal bool canGetFreeGiftTimeFlag;
+    internal bool canSeeARewardAdd = true;
+
+    // "EarnCoins variables"
+    internal CanvasGroup? coinsEarnedScreen;
+    internal Text? plusCoinsEarnedText;
+    internal float timeToSeeAnimation;
+    internal float timeToSeeText;
+    internal float timeToCloseScreen;
+    internal Vector3 finalTextScale = Vector3.One;
+    internal RectTransform? spinGlow;
+    internal int totalCoinsVariable;
+
+    // "Sounds"
+    internal AudioClip? coinsEarnedSound;
+    internal AudioClip? rewardEearnedSound;
+    internal AudioClip? newRecordSound;
+
+    // "Tutorial objects"
+    internal GameObject? tutorialRewardObject;
+    internal GameObject? playAgainButtonObject;
+    internal Button? tutorialRewardButton;
+    internal GameObject? playButtonTutorialObject;
+    internal Button? playButtonTutorial;
+    internal string mainGameSceneName = "";
+
+    // "Button image containers"
+    internal Transform? freeGiftImageContainer;
+    internal Transform? continueAddImageContainer;
+    internal Transform? earnCoinsAddImageContainer;
+    internal Transform? unlockCharacterImageContainer;
+    internal Transform? freeGiftTutorialImageContainer;
+
+    private ScoreManager? _scoreManager;
+    private Action<int, int, int, bool>? _onScoreSet;
+    private Action<int>? _onMoneyChange;
+    private Action<float>? _writeMoney;
+    private TweenHandle _moneyTween;
+    private TweenHandle _spinTween;
+    private Coroutine? _slideIn;
+    private readonly char[] _countdown = new char[FREE_GIFT_IN.Length + 6];
+    private readonly Dictionary<Transform, Action> _pulseBack = new();
+    // Waits are kept and reused while their length stays the same, so the screen's sequences make no garbage.
+    private WaitForSeconds? _waitActivate, _waitBetween, _waitHalfBetween, _waitAnimation, _waitSee, _waitClose,
+        _waitPopOut, _waitFade, _waitMoney;
+
+    // ---- lifecycle ------------------------------------------------------------------------------------
+
+    protected override void Start()
+    {
+        _scoreManager = ScoreManager.Instance;
+        if (_scoreManager == null) return; // a scene without a score manager is a configuration fault
+        _scoreManager.OnScoreSet += _onScoreSet = ActivateGameOverMenu;
+        _scoreManager.OnMoneyChange += _onMoneyChange = SetMoneyAmount;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_scoreManager == null) return;
+        _scoreManager.OnScoreSet -= _onScoreSet;
+        _scoreManager.OnMoneyChange -= _onMoneyChange;
+        _scoreManager = null;
+    }
+
+    protected override void Update()
+    {
+        if (canGetFreeGiftTimeFlag) UpdateFreeGiftCountdown();
+
+        var gm = GameManager.Instance;
+        if (!BackKey.wasPressedThisFrame || gm == null || gm.gameState != GameStateEnum.GameOverMenu) return;
+        // A running advertisement request owns the screen until its curtain has lifted.
+        if (IsAlive(AdManager.Instance) && AdManager.Instance!.isShowingAd) return;
+        if (!IsTutorialScene()) PlayAgain();
+        else if (playButtonTutorial != null && playButtonTutorial.interactable) PlayMainGameButton();
+    }
+
+    // ---- activation -----------------------------------------------------------------------------------
+
+    public void ActivateGameOverMenu(int finalScore, int maxScore, int fullMoneyAmount, bool isNewHighscore)
+    {
+        Log.Info($"Game over: score {finalScore}, best {maxScore}, coins {fullMoneyAmount}{(isNewHighscore ? ", new best" : "")}");
+        var gm = GameManager.Instance;
+        if (gm != null) gm.StartCoroutine(gm.ChangeGameStateCoroutine(GameStateEnum.GameOverMenu));
+        Sound()?.LowMusicVolume();
+        StartCoroutine(ActivateGameOverMenuCoroutine(finalScore, maxScore, fullMoneyAmount, isNewHighscore));
+    }
+
+    public IEnumerator ActivateGameOverMenuCoroutine(int finalScore, int maxScore, int fullMoneyAmount, bool isNewHighscore)
+    {
+        SetMenuInitialPosition();
+        SetMenuValues(finalScore, maxScore, fullMoneyAmount, isNewHighscore);
+        SetUsedRewardObjects();
+        yield return Wait(ref _waitActivate, activateMenuTime);
+        gameOverMenu?.SetActive(true);
+        foreach (var o in objectsToDisableList) o.SetActive(false);
+        // A slide-in still running from an earlier game over of this scene gives way to the new one.
+        if (_slideIn != null) StopCoroutine(_slideIn);
+        _slideIn = StartCoroutine(StartAnimationsUI());
+    }
+
+    public void SetMenuInitialPosition()
+    {
+        PlaceAt(continueObject, -initialXValue);
+        PlaceAt(freeGiftObject, -initialXValue);
+        PlaceAt(earnCoinsObject, -initialXValue);
+        PlaceAt(timeToFreeGiftObject, -initialXValue);
+        PlaceAt(unlockCharacterObject, -initialXValue);
+        PlaceAt(highScoreText, -initialXValueText);
+        PlaceAt(moneyText, -initialXValueText);
+        PlaceAt(finalScoreText, initialXValueText);
+    }
+
+    public void SetMenuValues(int finalScore, int maxScore, int fullMoneyAmount, bool isNewHighscore)
+    {
+        if (isNewHighscore)
+        {
+            if (highScoreText != null) highScoreText.text = NEW_BEST;
+            Sound()?.PlaySound(newRecordSound, 1f);
+        }
+        else
+        {
+            highScoreText?.SetText(BEST, maxScore, "");
+        }
+        finalScoreText?.SetNumber(finalScore);
+        moneyText?.SetText("", fullMoneyAmount, COINS_EARNED_TEXT);
+    }
+
+    public void SetUsedRewardObjects()
+    {
+        var gm = GameManager.Instance;
+        bool tutorialPlayed = gm != null && gm.playerData.tutorialPlayed;
+        if (!tutorialPlayed)
+        {
+            tutorialRewardObject?.SetActive(true);
+            playButtonTutorialObject?.SetActive(true);
+            playAgainButtonObject?.SetActive(false);
+            unlockCharacterObject?.SetActive(false);
+            earnCoinsObject?.SetActive(false);
+            freeGiftObject?.SetActive(false);
+            timeToFreeGiftObject?.SetActive(false);
+            continueObject?.SetActive(false);
+            return;
+        }
+
+        playAgainButtonObject?.SetActive(true);
+        tutorialRewardObject?.SetActive(false);
+        playButtonTutorial?.gameObject.SetActive(false);
+
+        int coins = ScoreManager.Instance?.fullMoneyAmount ?? 0;
+        bool allUnlocked = gm!.allCharactersUnlocked;
+        if (coins < ScoreManager.CHARACTER_UNLOCK_PRICE || allUnlocked)
+        {
+            unlockCharacterObject?.SetActive(false);
+            earnCoinsObject?.SetActive(AdManager.initializedAds);
+        }
+        else
+        {
+            unlockCharacterObject?.SetActive(true);
+            earnCoinsObject?.SetActive(false);
+        }
+
+        bool giftDue = CanGetFreeGiftDate();
+        freeGiftObject?.SetActive(giftDue);
+        timeToFreeGiftObject?.SetActive(!giftDue);
+    }
+
+    // ---- staged slide-in --------------------------------------------------------------------------------
+
+    public IEnumerator StartAnimationsUI()
+    {
+        var betweenStages = Wait(ref _waitBetween, timeBtwnAnimations);
+        var halfBetweenStages = Wait(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
+
+        SlideX(highScoreText, realTime: false);
+        SlideX(moneyText, realTime: false);
+        SlideX(finalScoreText, realTime: false);
+        if (AdManager.initializedAds && !IsTutorialScene()) SlideX(continueObject, realTime: true);
+        yield return betweenStages;
+
+        SlideX(freeGiftObject, realTime: true);
+        SlideX(timeToFreeGiftObject, realTime: true);
+        SlideX(tutorialRewardObject, realTime: true);
+        yield return betweenStages;
+
+        SlideX(unlockCharacterObject, realTime: true);
+        SlideX(earnCoinsObject, realTime: true);
+        yield return betweenStages;
+
+        SlideY(playAgainButtonObject);
+        SlideY(playButtonTutorialObject);
+        yield return Wait(ref _waitAnimation, timeToCompleteAnimation);
+
+        Pulse(continueAddImageContainer, PulseScale);
+        yield return halfBetweenStages;
+
+        Pulse(freeGiftImageContainer, PulseScale);
+        Pulse(freeGiftTutorialImageContainer, PulseScale);
+        yield return halfBetweenStages;
+
+        Pulse(earnCoinsAddImageContainer, PulseScale);
+        Pulse(unlockCharacterImageContainer, PulseScale);
+        yield return betweenStages;
+
+        Pulse(playAgainButtonObject?.transform, PlayAgainPulseScale);
+        _slideIn = null;
+    }
+
+    private void SlideX(Component? element, bool realTime) => SlideX(element?.gameObject, realTime);
+
+    private void SlideX(GameObject? element, bool realTime)
+    {
+        if (element?.GetComponent<RectTransform>() is not { } rect) return;
+        var t = Tween.AnchorMoveX(rect, 0f, timeToCompleteAnimation).SetEase(Ease.OutQuart);
+        if (realTime) t.SetIgnoreTimeScale();
+    }
+
+    private void SlideY(GameObject? element)
+    {
+        if (element?.GetComponent<RectTransform>() is not { } rect) return;
+        Tween.AnchorMoveY(rect, 0f, timeToCompleteAnimation).SetEase(Ease.OutQuart).SetIgnoreTimeScale();
+    }
+
+    private void Pulse(Transform? container, float scale)
+    {
+        if (container == null) return;
+        if (!_pulseBack.TryGetValue(container, out var back))
+        {
+            back = () => Tween.Scale(container, Vector3.One, timeToCompleteAnimation).SetEase(Ease.Linear);
+            _pulseBack[container] = back;
+        }
+        Tween.Scale(container, new Vector3(scale, scale, scale), timeToCompleteAnimation).SetEase(Ease.OutQuart).OnComplete(back);
+    }
+
+    private static void PlaceAt(Component? element, float x) => PlaceAt(element?.gameObject, x);
+
+    private static void PlaceAt(GameObject? element, float x)
+    {
+        if (element?.GetComponent<RectTransform>() is not { } rect) return;
+        Tween.Kill(rect); // a slide still under way would carry it off again
+        rect.anchoredPosition = new Vector2(x, 0f);
+    }
+
+    // ---- free gift --------------------------------------------------------------------------------------
+
+    /// <summary>Whether the free gift is due. A stored date that reads in neither the current culture nor
+    /// the invariant one makes the gift due (logged), so a damaged text never keeps the menu from opening.</summary>
+    public bool CanGetFreeGiftDate()
+    {
+        var now = Clock.Now;
+        string fallback = FormatDate(now.AddDays(-1));
+        string stored = Prefs.GetString(LAST_FREE_GIFT_DATE, fallback);
+        if (!TryParseDate(stored, out var last))
+        {
+            Log.Error($"The last free gift date \"{stored}\" is not a date; the free gift is due.");
+            return true;
+        }
+        var next = last.AddHours(timeBtwnFreeGift);
+        if (now > next) return true;
+        timeToNextFreeGift = next;
+        canGetFreeGiftTimeFlag = true;
+        return false;
+    }
+
+    public void FreeGiftButton()
+    {
+        Sound()?.UIRewardButtonSound();
+        if (!canGetFreeGift) return;
+        int amount = CalculateFreeGiftAmount();
+        ScoreManager.Instance?.AddMoneyAndSave(amount);
+        StartCoroutine(EarnCoinsAnimation(amount));
+        canGetFreeGift = false;
+        if (freeGiftButton != null)
+        {
+            freeGiftButton.interactable = false;
+            freeGiftButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
+        }
+        Prefs.SetString(LAST_FREE_GIFT_DATE, FormatDate(Clock.Now));
+        Log.Info($"Free gift taken: {amount} coins");
+    }
+
+    public int CalculateFreeGiftAmount() => Rng.Range(FreeGiftMin, FreeGiftMaxExclusive);
+
+    private void UpdateFreeGiftCountdown()
+    {
+        var remaining = timeToNextFreeGift - Clock.Now;
+        if (remaining.TotalMinutes <= 0)
+        {
+            if (timeToFreeGiftText != null) timeToFreeGiftText.text = FREE_GIFT_IN_NEXT_RUN;
+            canGetFreeGiftTimeFlag = false;
+            return;
+        }
+        if (timeToFreeGiftText == null) return;
+        // "FREE GIFT IN hh:mmH", written into a reused buffer so that the live countdown makes no string.
+        var c = _countdown;
+        FREE_GIFT_IN.CopyTo(0, c, 0, FREE_GIFT_IN.Length);
+        int n = FREE_GIFT_IN.Length;
+        int h = remaining.Hours, m = remaining.Minutes;
+        c[n] = (char)('0' + h / 10);
+        c[n + 1] = (char)('0' + h % 10);
+        c[n + 2] = ':';
+        c[n + 3] = (char)('0' + m / 10);
+        c[n + 4] = (char)('0' + m % 10);
+        c[n + 5] = 'H';
+        timeToFreeGiftText.SetText(c);
+    }
+
+    private static string FormatDate(DateTime time) => time.ToString("G", Clock.Culture);
+
+    private static bool TryParseDate(string text, out DateTime date) =>
+        DateTime.TryParse(text, Clock.Culture, DateTimeStyles.None, out date)
+        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+
+    // ---- advertisement rewards ----------------------------------------------------------------------------
+
+    public void ContinueGameButton()
+    {
+        Sound()?.ChangeMuteMusic();
+        RequestAd(GameAdEnum.CONTINUE);
+        Sound()?.UIRewardButtonSound();
+        if (continueButton != null) continueButton.interactable = false;
+    }
+
+    public void EarnCoinsButton()
+    {
+        Sound()?.ChangeMuteMusic();
+        RequestAd(GameAdEnum.EARN_COINS);
+        Sound()?.UIRewardButtonSound();
+        if (earnCoinsButton != null) earnCoinsButton.interactable = false;
+    }
+
+    private void RequestAd(GameAdEnum kind)
+    {
+        var ads = AdManager.Instance;
+        if (!IsAlive(ads))
+        {
+            Log.Error($"No ad manager: the {kind} advertisement cannot be requested");
+            return;
+        }
+        ads!.StartCoroutine(ads.StartAdCoroutine(this, kind));
+    }
+
+    public void ContinueGame()
+    {
+        if (!canContinueGame) return;
+        foreach (var o in objectsToDisableList) o.SetActive(true);
+        gameOverMenu?.SetActive(false);
+        GameManager.Instance?.ContinueGame();
+        canContinueGame = false;
+        if (continueButton != null) continueButton.interactable = false;
+        var sound = Sound();
+        sound?.PlaySound(rewardEearnedSound);
+        sound?.ReturnMusicNormalVolume();
+        SetFPs();
+    }
+
+    public void EarnCoins()
+    {
+        if (!canSeeARewardAdd) return;
+        int amount = CalculateFreeGiftAmount();
+        ScoreManager.Instance?.AddMoneyAndSave(amount);
+        StartCoroutine(EarnCoinsAnimation(amount));
+        canSeeARewardAdd = false;
+        if (earnCoinsButton != null) earnCoinsButton.interactable = false;
+        Log.Info($"Coins earned: {amount}");
+        SetFPs();
+    }
+
+    public void SetFPs()
+    {
+        var fps = SetFPSManager.Instance;
+        if (IsAlive(fps)) fps!.StartCoroutine(fps.SetFPSCorroutine());
+    }
+
+    // ---- tutorial, unlock shortcut, play buttons --------------------------------------------------------
+
+    public void TutorialRewardButton()
+    {
+        ScoreManager.Instance?.AddMoneyAndSave(TUTORIAL_REWARD);
+        StartCoroutine(EarnCoinsAnimation(TUTORIAL_REWARD));
+        if (tutorialRewardButton != null)
+        {
+            tutorialRewardButton.interactable = false;
+            tutorialRewardButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
+        }
+        if (playButtonTutorial != null) playButtonTutorial.interactable = true;
+        SaveSystem.SaveTutorialPlayed();
+        Log.Info($"Tutorial reward: {TUTORIAL_REWARD} coins");
+    }
+
+    public void OpenCharacterUnlockMenu()
+    {
+        Sound()?.UIRewardButtonSound();
+        unlockCharacterObject?.GetComponent<Animator>()?.SetBool(CAN_UNLOCK_CHARACTER, false);
+        var unlock = CharacterUnlockMenu.Instance;
+        if (IsAlive(unlock)) unlock!.OpenCharacterUnlockMenu();
+    }
+
+    public void PlayAgain()
+    {
+        Sound()?.UIForwardSound();
+        NewSceneManager.Instance?.LoadScene(mainGameSceneName);
+    }
+
+    public void PlayMainGameButton()
+    {
+        var sound = Sound();
+        sound?.UIForwardSound();
+        sound?.ReturnMusicNormalVolume();
+        NewSceneManager.Instance?.LoadScene(mainGameSceneName);
+    }
+
+    // ---- coins-earned overlay and the coin label ------------------------------------------------------
+
+    public IEnumerator EarnCoinsAnimation(int coinsEarned)
+    {
+        var sound = Sound();
+        if (coinsEarnedScreen != null) coinsEarnedScreen.gameObject.SetActive(true);
+        plusCoinsEarnedText?.SetText("+", coinsEarned, COINS_EARNED_TEXT);
+        if (spinGlow != null)
+        {
+            _spinTween.Kill(); // a second overlay keeps one spin, not two at double speed
+            _spinTween = Tween.RotateZBy(spinGlow.transform, 360f, SpinTurnTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        }
+        if (coinsEarnedScreen != null) Tween.Fade(coinsEarnedScreen, 1f, OverlayFadeTime);
+        sound?.PlaySound(rewardEearnedSound);
+        yield return Wait(ref _waitSee, timeToSeeAnimation);
+
+        sound?.PlaySound(coinsEarnedSound);
+        ScaleOverlayParts(finalTextScale, timeToSeeText, Ease.OutElastic);
+        yield return Wait(ref _waitClose, timeToCloseScreen);
+
+        ScaleOverlayParts(Vector3.Zero, PopOutTime, Ease.InBack);
+        yield return Wait(ref _waitPopOut, PopOutTime);
+
+        if (coinsEarnedScreen != null) Tween.Fade(coinsEarnedScreen, 0f, OverlayFadeTime);
+        MoneyAnimation(totalCoinsVariable);
+        yield return Wait(ref _waitFade, OverlayFadeTime);
+
+        if (coinsEarnedScreen != null) coinsEarnedScreen.gameObject.SetActive(false);
+        sound?.LowMusicVolume();
+    }
+
+    private void ScaleOverlayParts(Vector3 to, float duration, Ease ease)
+    {
+        if (plusCoinsEarnedText != null) Tween.Scale(plusCoinsEarnedText.transform, to, duration).SetEase(ease);
+        if (spinGlow != null) Tween.Scale(spinGlow.transform, to, duration).SetEase(ease);
+    }
+
+    public void SetMoneyAmount(int moneyAmount)
+    {
+        totalCoinsVariable = moneyAmount;
+        StartCoroutine(MoneyAnimationDelay(moneyAmount, MoneyCountDelay));
+    }
+
+    public IEnumerator MoneyAnimationDelay(int moneyAmount, float timeDelay)
+    {
+        yield return Wait(ref _waitMoney, timeDelay);
+        MoneyAnimation(moneyAmount);
+    }
+
+    /// <summary>Counts the coin label up from 0. A newer count replaces one still running, so the label
+    /// never flickers between two totals.</summary>
+    public void MoneyAnimation(int moneyAmount)
+    {
+        _moneyTween.Kill();
+        _moneyTween = Tween.Value(gameObject, 0f, moneyAmount, MoneyCountTime, _writeMoney ??= WriteMoney).SetEase(Ease.OutQuint);
+    }
+
+    private void WriteMoney(float value) =>
+        moneyText?.SetText("", (int)Math.Round(value, MidpointRounding.AwayFromZero), COINS_EARNED_TEXT);
+
+    // ---- helpers ------------------------------------------------------------------------------------------
+
+    private static WaitForSeconds Wait(ref WaitForSeconds? cache, float seconds)
+    {
+        if (cache == null || cache.seconds != seconds) cache = new WaitForSeconds(seconds);
+        return cache;
+    }
+
+    private static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
+
+    private static bool IsTutorialScene() =>
+        IsAlive(NewSceneManager.Instance) && NewSceneManager.Instance!.IsActiveSceneTutorial();
+}
