@@ -22,7 +22,8 @@ internal static class SceneInterface
         score.rectTransform!.pivot = new Vector2(0f, 1f);
         score.effect = TextEffect.Shadow;
         score.gameObject.AddComponent<ScoreUI>().scoreText = score;
-        var coins = canvas.CreateText("Coins", new Vector2(-455f, 772f), new Vector2(300f, 44f), "0" + CoinCountStandIn.Suffix, 40f, TextAnchor.UpperLeft, Coin);
+        // Under the score label, as its child: whatever hides the label hides the count too.
+        var coins = score.CreateText("Coins", new Vector2(-150f, -36f), new Vector2(300f, 44f), "0" + CoinCountStandIn.Suffix, 40f, TextAnchor.UpperLeft, Coin);
         coins.rectTransform!.pivot = new Vector2(0f, 1f);
         coins.effect = TextEffect.Shadow;
         coins.gameObject.AddComponent<CoinCountStandIn>().coinText = coins;
