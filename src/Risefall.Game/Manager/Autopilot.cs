@@ -14,6 +14,9 @@ public sealed class Autopilot : Behaviour
     private const string LeftControl = "<Keyboard>/leftArrow";
     private const string RightControl = "<Keyboard>/rightArrow";
     private const float DeadZone = 0.12f;
+    // Planning follows many falls; a human does not re-think every frame either, so a plan stands for a
+    // tenth of a second unless the player lands or leaves the ground.
+    private const float PlanInterval = 0.1f;
 
     /// <summary>Continue the run after each death, as the continue reward does, instead of playing again.</summary>
     public bool continueAfterDeath;
@@ -32,6 +35,9 @@ public sealed class Autopilot : Behaviour
     private float _waitedSince = -1f;
     private int _held; // -1 left, 0 none, +1 right
     private float _feetBelowCentre = MainSceneTuning.PlayerSize.Y / 2f;
+    private float _targetX = float.NaN;
+    private float _nextPlanAt = float.NegativeInfinity;
+    private bool _plannedGrounded;
 
     /// <summary>Makes an autopilot that survives scene loads.</summary>
     public static Autopilot Install(bool continueAfterDeath)
@@ -92,10 +98,16 @@ public sealed class Autopilot : Behaviour
         var player = _player;
         if (player == null || !player.gameObject.activeInHierarchy || player.rb2D == null) { Hold(0); return; }
         var pos = player.transform.position;
-        var feet = new Vector2(pos.X, pos.Y - _feetBelowCentre);
-        int support = CollectPlatforms(feet);
-        float targetX = planner.Plan(feet, player.rb2D.velocity, player.actualMoveSpeed, MainSceneTuning.Gravity,
-            MainSceneTuning.MaxFallSpeed, gm.actualSpeed, _views, support);
+        if (Time.time >= _nextPlanAt || player.isGrounded != _plannedGrounded)
+        {
+            var feet = new Vector2(pos.X, pos.Y - _feetBelowCentre);
+            int support = CollectPlatforms(feet);
+            _targetX = planner.Plan(feet, player.rb2D.velocity, player.actualMoveSpeed, MainSceneTuning.Gravity,
+                MainSceneTuning.MaxFallSpeed, gm.actualSpeed, _views, support);
+            _nextPlanAt = Time.time + PlanInterval;
+            _plannedGrounded = player.isGrounded;
+        }
+        float targetX = _targetX;
         if (float.IsNaN(targetX)) { Hold(0); return; }
         float limit = 2f * MainSceneTuning.CameraHalfHeight * MainSceneTuning.CameraAspect / 2f - planner.playerHalfWidth;
         float dx = Math.Clamp(targetX, -limit, limit) - pos.X;
