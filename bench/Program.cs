@@ -26,6 +26,8 @@ public static class Program
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
             case "autopilot-survival": return WithCount(args, 10, SurvivalBench.Run);
             case "save": SaveBench.Run(args); return 0;
+            case "character-menus": CharacterMenusBench.Run(); return 0;
+            case "window-unlock-reveal": return WindowRevealBench.Run();
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -38,6 +40,8 @@ public static class Program
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
                     "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
                     "  save [--death]  the save file: write and read, and the whole death save\n" +
+                    "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
+                    "  window-unlock-reveal  every unlock reveal in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

@@ -15,11 +15,11 @@ public static class GameStatics
         VibrationManager.vibrationEnabled = true;
         CameraMovement.Instance = null;
         CharacterSelectionMenuUI.Instance = null;
+        CharacterUnlockMenu.Instance = null;
         PauseMenu.isGamePaused = false;
         NewSceneManager.Instance = null;
         AdManager.Instance = null;
         AdManager.initializedAds = false;
-        CharacterUnlockMenu.Instance = null;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
     }

@@ -2,19 +2,232 @@ using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>Stand-in until the selection menu exists: holds the mode selector and ignores unlocks.</summary>
+/// <summary>
+/// The character selection menu: one portrait button per roster character, built once from the roster;
+/// choosing changes a temporary selection ("CharacterSelectedIdTemporal") that play commits
+/// ("CharacterSelectedId") and applies by reloading the scene; close discards it. It holds the game-mode
+/// selector. One instance lives for the whole app; its object survives scene loads.
+/// </summary>
 public sealed class CharacterSelectionMenuUI : Behaviour
 {
+    public const float HiddenOffset = 600f;
+
     public static CharacterSelectionMenuUI? Instance;
+
+    // "References"
+    public Prefab? characterSelectionButton;
+    public Transform? contentParent;
     public GameModifierUI? gameModifierUI;
+
+    /// <summary>The menu's root; inactive while the menu is closed.</summary>
     public GameObject? characterSelectionCanvas;
+
+    // "Character selection button"
+    public Sprite? characterBorder;
+    public Sprite? characterBorderSelected;
+
+    public List<CharacterSelectionButton> characterButtonList = new();
+
+    // "Button animations"
+    public RectTransform? closeCharacterSelectionMenuButton;
+    public RectTransform? gameModeSelectionButton;
+    public RectTransform? playWithSelectedCharacterButton;
+    public RectTransform? characterSelectionPanel;
+    public CanvasGroup? characterSelectionContent;
+    public float timeToCompleteAnimation = 0.35f;
+    public float finalAlpha = 1f;
+    public Ease tweenTypeIn = Ease.OutQuart;
+    public Ease tweenTypeOut = Ease.InBack;
+
+    private readonly MenuCloseEvent _onClose = new();
+    private bool _isOpen;
+
+    /// <summary>Fired each time the menu closes. Subscribers from a scene remove themselves when destroyed.</summary>
+    public event Action? OnCharacterSelectionMenuClose
+    {
+        add => _onClose.Add(value);
+        remove => _onClose.Remove(value);
+    }
+
+    internal int closeListenerCount => _onClose.listenerCount;
 
     protected override void Awake()
     {
-        if (IsAlive(Instance)) { GameObject.Destroy(gameObject); return; }
+        if (IsAlive(Instance) && Instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            enabled = false; // the copy that gives way runs no first-frame or per-frame step
+            return;
+        }
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
-    public void ChangeCharacterUnlocked(int characteUnlockedId) { _ = characteUnlockedId; }
+    protected override void Start() => CreateCharacterButton();
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (BackKey.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.CharacterSelectionMenu)
+            CloseCharacterSelectionMenu();
+    }
+
+    /// <summary>Open: the root is showing and no close or scene change has put it away since.</summary>
+    public bool isOpen => _isOpen && characterSelectionCanvas != null && characterSelectionCanvas.activeSelf;
+
+    // ---- buttons --------------------------------------------------------------------------------
+
+    public void CreateCharacterButton()
+    {
+        var gm = GameManager.Instance;
+        if (!IsAlive(gm) || characterSelectionButton == null || contentParent == null) return;
+        int selected = IsCharacterSelectedUnlocked(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0));
+        foreach (var entry in gm!.characterSOs)
+        {
+            var go = GameObject.Instantiate(characterSelectionButton, contentParent);
+            go.name = ButtonName(entry.characterId); // scripts click a character's button by this name
+            var button = go.GetComponent<CharacterSelectionButton>()!;
+            button.SetButtonValues(entry.characterName, entry.baseCharacterSprite, entry.characterId,
+                CheckCharacterLocked(entry.characterId), selected == entry.characterId);
+            characterButtonList.Add(button);
+        }
+    }
+
+    public static string ButtonName(int characterId) => "CharacterSelectionButton" + characterId;
+
+    public bool CheckCharacterLocked(int characterId) => !IsOwned(characterId);
+
+    /// <summary>The id when it is owned; otherwise both selection preferences go back to the base character.</summary>
+    public int IsCharacterSelectedUnlocked(int characterSelectedId)
+    {
+        if (IsOwned(characterSelectedId)) return characterSelectedId;
+        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, 0);
+        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0);
+        return 0;
+    }
+
+    public bool CharacterSelectedCheck(int characterSOId, int characterSelectedId) => characterSOId == characterSelectedId;
+
+    /// <summary>The button of that id gets the normal frame.</summary>
+    public void ChangeSelectedCharacter(int characterChangeBorderId)
+    {
+        foreach (var b in characterButtonList)
+            if (b.characterId == characterChangeBorderId) b.ChangeCharacterBorder(characterBorder);
+    }
+
+    /// <summary>The button of that id shows its selected frame.</summary>
+    public void ChangeSelectedCharacterBorder(int characterSelected)
+    {
+        foreach (var b in characterButtonList)
+            if (b.characterId == characterSelected) b.SetSelectedCharacter(characterBorderSelected != null);
+    }
+
+    public void ChangeCharacterUnlocked(int characteUnlockedId)
+    {
+        foreach (var b in characterButtonList)
+        {
+            if (b.characterId != characteUnlockedId) continue;
+            b.SetUnlockedCharacter(false);
+            b.isCharacterLoked = false;
+            return;
+        }
+    }
+
+    public void InitializeGameMode()
+    {
+        if (IsAlive(gameModifierUI)) gameModifierUI!.InitializeGameMode();
+    }
+
+    // ---- open, close, play ------------------------------------------------------------------------
+
+    public void OpenCharacterSelectionMenu()
+    {
+        // A second opening would reset the temporary choice under a highlight that still shows the old one.
+        if (isOpen) return;
+        _isOpen = true;
+        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0));
+        characterSelectionCanvas?.SetActive(true);
+        var gm = GameManager.Instance;
+        if (IsAlive(gm)) gm!.ChangeGameState(GameStateEnum.CharacterSelectionMenu);
+        EnableAnimations();
+    }
+
+    public void CloseCharacterSelectionMenu()
+    {
+        if (!isOpen) return;
+        _isOpen = false;
+        ChangeSelectedCharacter(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0));
+        ChangeSelectedCharacterBorder(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0));
+        DisableAnimations();
+        if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UIBackSound();
+        var gm = GameManager.Instance;
+        if (IsAlive(gm)) gm!.ChangeGameState(GameStateEnum.MainMenu);
+        _onClose.Invoke();
+    }
+
+    /// <summary>Commits the temporary choice and reloads the scene, which plays it. The menu stays open
+    /// until the scene change puts its root away.</summary>
+    public void PlayWithSelectedCharacter()
+    {
+        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0));
+        if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UIForwardSound();
+        var scenes = NewSceneManager.Instance;
+        if (IsAlive(scenes)) scenes!.ReloadScene();
+        else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    // ---- tweens -----------------------------------------------------------------------------------
+
+    public void EnableAnimations()
+    {
+        KillMenuTweens(); // an opening during the closing slide must not be put away when that slide ends
+        float t = timeToCompleteAnimation;
+        if (playWithSelectedCharacterButton != null) Tween.AnchorMoveY(playWithSelectedCharacterButton, 0f, t).SetEase(tweenTypeIn);
+        if (closeCharacterSelectionMenuButton != null) Tween.AnchorMoveX(closeCharacterSelectionMenuButton, 0f, t).SetEase(tweenTypeIn);
+        if (gameModeSelectionButton != null) Tween.AnchorMoveX(gameModeSelectionButton, 0f, t).SetEase(tweenTypeIn);
+        var panel = PanelImage();
+        if (panel != null) Tween.Fade(panel, finalAlpha, t).SetEase(tweenTypeIn);
+        if (characterSelectionContent != null) Tween.Fade(characterSelectionContent, finalAlpha, t).SetEase(tweenTypeIn);
+    }
+
+    public void DisableAnimations()
+    {
+        KillMenuTweens();
+        float t = timeToCompleteAnimation;
+        if (playWithSelectedCharacterButton != null) Tween.AnchorMoveY(playWithSelectedCharacterButton, -HiddenOffset, t).SetEase(tweenTypeOut);
+        if (closeCharacterSelectionMenuButton != null) Tween.AnchorMoveX(closeCharacterSelectionMenuButton, -HiddenOffset, t).SetEase(tweenTypeOut);
+        var panel = PanelImage();
+        if (panel != null) Tween.Fade(panel, 0f, t).SetEase(tweenTypeOut);
+        if (characterSelectionContent != null) Tween.Fade(characterSelectionContent, 0f, t).SetEase(tweenTypeOut);
+        if (gameModeSelectionButton != null)
+            Tween.AnchorMoveX(gameModeSelectionButton, HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(HideRoot);
+        else HideRoot();
+    }
+
+    private void HideRoot() => characterSelectionCanvas?.SetActive(false);
+
+    private void KillMenuTweens()
+    {
+        if (playWithSelectedCharacterButton != null) Tween.Kill(playWithSelectedCharacterButton);
+        if (closeCharacterSelectionMenuButton != null) Tween.Kill(closeCharacterSelectionMenuButton);
+        if (gameModeSelectionButton != null) Tween.Kill(gameModeSelectionButton);
+        var panel = PanelImage();
+        if (panel != null) Tween.Kill(panel);
+        if (characterSelectionContent != null) Tween.Kill(characterSelectionContent);
+    }
+
+    private Image? PanelImage() => characterSelectionPanel != null ? characterSelectionPanel.GetComponent<Image>() : null;
+
+    private static bool IsOwned(int id)
+    {
+        var gm = GameManager.Instance;
+        if (!IsAlive(gm)) return false;
+        foreach (var c in gm!.unlockedCharacters) if (c != null && c.characterId == id) return true;
+        return false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

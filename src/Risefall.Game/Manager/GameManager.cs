@@ -166,7 +166,9 @@ public sealed partial class GameManager : Behaviour
         if (_playerMovement == null) return; // a scene without a player is a configuration fault
         _playerMovement.OnPlayerDeath += StopGame;
         characterSelectedId = GetCharacterSelected();
-        _playerMovement.SetCharacterPlayableData(GetCharacterAssetById(characterSelectedId));
+        var character = GetCharacterAssetById(characterSelectedId);
+        _playerMovement.SetCharacterPlayableData(character);
+        Log.Info($"Character played: {character.characterName} (id {character.characterId})");
     }
 
     public void InitializeSliderSlowDownTime()

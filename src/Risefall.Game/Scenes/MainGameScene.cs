@@ -24,7 +24,12 @@ public static class MainGameScene
 
         SceneServices.Sound(art.sounds);
         SceneServices.Vibration();
-        SceneServices.CharacterSelection();
+
+        // ---- Character menus: selection (holding the mode selector) and unlock, kept across loads;
+        // a reload's copies give way to the first ones. ----
+        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
+        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
+        // ---- end of the character menus ----
 
         ShaftBuilder.Camera();
         ShaftBuilder.Backgrounds(art);

@@ -2,7 +2,7 @@ using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>The service objects of a game scene: sound, haptics, and the stand-in holding the mode selector.</summary>
+/// <summary>The service objects of a game scene: sound, haptics and the score.</summary>
 internal static class SceneServices
 {
     public static SoundManager Sound(SoundSet sounds)
@@ -39,14 +39,6 @@ internal static class SceneServices
     }
 
     public static void Vibration() => new GameObject("VibrationManager").AddComponent<VibrationManager>();
-
-    /// <summary>The selection menu stand-in, whose mode selector the game manager asks for row 0.</summary>
-    public static void CharacterSelection()
-    {
-        var go = new GameObject("CharacterSelectionMenu");
-        var menu = go.AddComponent<CharacterSelectionMenuUI>();
-        menu.gameModifierUI = go.AddComponent<GameModifierUI>();
-    }
 
     public static void Score() => new GameObject("ScoreManager").AddComponent<ScoreManager>();
 }

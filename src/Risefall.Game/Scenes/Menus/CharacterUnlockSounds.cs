@@ -1,0 +1,10 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>The four clips of the unlock menu.</summary>
+public sealed record CharacterUnlockSounds(AudioClip? buyCharacter, AudioClip? notEnoughtMoney, AudioClip? characterUnlocked, AudioClip? drums)
+{
+    public static CharacterUnlockSounds FromMenuSounds(MenuSoundSet sounds) =>
+        new(sounds.buyCharacter, sounds.notEnoughMoney, sounds.characterUnlocked, sounds.drums);
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Tests.Game.Characters;
+
+/// <summary>
+/// A game scene with what the character menus talk to: the sound manager (effects and music channels),
+/// the scene manager stand-in, the game manager with a roster of <c>rosterSize</c> characters, the score
+/// manager, both kept menus as their builders make them, and an opener that listens to their close
+/// events as the main menu does. The save file holds the owned characters and the coins before the
+/// scene first loads; <paramref name="configure"/> runs after that, before the load. The scene has run
+/// one frame.
+/// </summary>
+internal sealed class CharacterMenusFixture : IDisposable
+{
+    public const string SceneName = "game";
+    public const float NormalMusic = 0.8f, LowMusic = 0.3f;
+
+    public readonly HeadlessHost host;
+    public readonly CharacterSO[] roster;
+
+    public static readonly AudioClip BackClip = Clip("UIBack"), SelectClip = Clip("UISelect"), ForwardClip = Clip("UIForward"),
+        BuyClip = Clip("Buy"), NotEnoughClip = Clip("NotEnough"), UnlockedClip = Clip("Unlocked"), DrumsClip = Clip("Drums"),
+        MusicClip = Clip("Music");
+
+    public static readonly Sprite FrameSprite = TinySprite("frame"), FrameSelectedSprite = TinySprite("frame-selected");
+
+    /// <summary>What the openers' close listeners saw, in order, across reloads.</summary>
+    public readonly List<string> calls = new();
+    public int openersMade;
+
+    /// <summary>Whether an opener removes its listeners when its scene ends.</summary>
+    public bool openersUnsubscribe = true;
+
+    /// <summary>The scene the scene manager calls the tutorial.</summary>
+    public string tutorialSceneName = "tutorial";
+
+    public CharacterMenusFixture(int rosterSize = 8, int[]? ownedIds = null, int coins = 0,
+        Action<CharacterMenusFixture>? configure = null, IRandomSource? random = null)
+    {
+        GameStatics.Reset();
+        roster = new CharacterSO[rosterSize];
+        for (int i = 0; i < rosterSize; i++)
+            roster[i] = new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = TinySprite("portrait-" + i) };
+        host = new HeadlessHost(frameTime: 1f / 60f, random: random);
+        var owned = new List<CharacterData>();
+        foreach (int id in ownedIds ?? [0]) owned.Add(new CharacterData { characterId = id });
+        SaveSystem.SaveData(new PlayerData { totalCoins = coins, unlockedCharacters = owned, tutorialPlayed = true });
+        configure?.Invoke(this);
+        host.LoadScenes(0, new SceneDefinition(SceneName, BuildScene));
+        host.Step();
+    }
+
+    public Runtime runtime => host.runtime;
+    public IPreferenceStore prefs => host.runtime.services.preferences;
+    public GameManager gm => GameManager.Instance!;
+    public ScoreManager score => ScoreManager.Instance!;
+    public CharacterUnlockMenu unlock => CharacterUnlockMenu.Instance!;
+    public CharacterSelectionMenuUI selection => CharacterSelectionMenuUI.Instance!;
+    public SoundManager sound => SoundManager.Instance!;
+    public AudioSource music => sound.musicSource!;
+
+    /// <summary>Clip names played one-shot on the effects channel, in order.</summary>
+    public List<string> EffectSounds() => host.runtime.audio.events
+        .Where(e => e.sourceName == "SoundFX" && e.kind == AudioEventKind.OneShot).Select(e => e.clipName).ToList();
+
+    public void ClearSounds() => host.runtime.audio.events.Clear();
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    /// <summary>Frames covering <paramref name="seconds"/> at the fixture's frame time.</summary>
+    public void StepSeconds(float seconds) => host.Step((int)Math.Round(seconds * 60f));
+
+    /// <summary>A pointer click at the centre of the active interface object of that name, next frame.</summary>
+    public void Click(string objectName)
+    {
+        var go = host.runtime.ui.FindByName(objectName) ?? throw new InvalidOperationException($"No active '{objectName}'.");
+        host.runtime.input.Click(go.GetComponent<RectTransform>()!.worldCenter);
+        host.Step();
+    }
+
+    public void PressEscape()
+    {
+        host.runtime.input.Tap(Key.Escape);
+        host.Step();
+    }
+
+    public void SetState(GameStateEnum state)
+    {
+        gm.ChangeGameState(state);
+        host.Step();
+    }
+
+    private void BuildScene()
+    {
+        BuildSound();
+        new GameObject("SceneManager").AddComponent<NewSceneManager>().tutorialSceneName = tutorialSceneName;
+        var gmObject = new GameObject("GameManager");
+        var manager = gmObject.AddComponent<GameManager>();
+        manager.characterSOs = roster;
+        manager.ChangeGameMode(6f, 2f, 120f, 12.5f, 15f, 0.4f, 0.75f);
+        new GameObject("ScoreManager").AddComponent<ScoreManager>();
+        CharacterSelectionMenuBuilder.Build(SelectionArt());
+        CharacterUnlockMenuBuilder.Build(UnlockArt(), new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
+        new GameObject("Opener").AddComponent<Opener>().fixture = this;
+    }
+
+    private void BuildSound()
+    {
+        var go = new GameObject("SoundManager");
+        AudioSource Channel(string name)
+        {
+            var c = new GameObject(name);
+            c.transform.SetParent(go.transform, false);
+            return c.AddComponent<AudioSource>();
+        }
+        var sm = go.AddComponent<SoundManager>();
+        sm.soundFXSource = Channel("SoundFX");
+        sm.musicSource = Channel("Music");
+        sm.musicSource.clip = MusicClip;
+        sm.musicSource.loop = true;
+        sm.userInterfaceBackSound = BackClip;
+        sm.userInterfaceSelectSound = SelectClip;
+        sm.userInterfaceForwardSound = ForwardClip;
+        sm.normalMusicVolume = NormalMusic;
+        sm.minMusicVolume = LowMusic;
+    }
+
+    public static CharacterSelectionArt SelectionArt() => new()
+    {
+        dim = Color.black,
+        panel = Sliced("panel"),
+        ribbon = Sliced("ribbon"),
+        card = Sliced("card"),
+        frame = new SlicedSprite(FrameSprite, default),
+        frameSelected = new SlicedSprite(FrameSelectedSprite, default),
+        lockOverlay = TinySprite("lock"),
+        closeButton = TinySprite("close"),
+        modeButton = Sliced("mode"),
+        modeIcon = TinySprite("mode-icon"),
+        playButton = Sliced("play"),
+        playIcon = TinySprite("play-icon"),
+        ink = Color.white,
+        shadow = Color.black,
+    };
+
+    public static CharacterUnlockArt UnlockArt()
+    {
+        var egg = TinyEgg();
+        return new CharacterUnlockArt
+        {
+            dim = Color.black,
+            closeButton = TinySprite("close"),
+            coin = TinySprite("coin"),
+            unlockButton = Sliced("unlock"),
+            playButton = Sliced("play"),
+            nameRibbon = Sliced("ribbon"),
+            egg = egg,
+            eggController = () => MenuAnimations.Egg(egg, static () => new CharacterUnlockEggAnimation()),
+            shutters = new ShutterSprites(TinySprite("top"), TinySprite("bottom"), TinySprite("left"), TinySprite("right")),
+            glow = TinySprite("glow"),
+            ink = Color.white,
+            coinInk = Color.yellow,
+            noticeInk = Color.red,
+            shadow = Color.black,
+        };
+    }
+
+    /// <summary>An egg with as many frames a turn as the egg's controller times.</summary>
+    public static EggSprites TinyEgg() => new(TinySprite("egg"),
+        EggPainter.Wobble.Select((_, i) => TinySprite("wobble-" + i)).ToArray(),
+        EggPainter.Blink.Select((_, i) => TinySprite("blink-" + i)).ToArray());
+
+    private static SlicedSprite Sliced(string name) => new(TinySprite(name), Border.All(0));
+
+    public static Sprite TinySprite(string name) => new(name, new Texture2D(name, 2, 2), 20f);
+
+    private static AudioClip Clip(string name) => AudioClip.Create(name, new float[441], 44100);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameStatics.Reset();
+    }
+
+    /// <summary>Listens to both menus' close events from the scene, and ends its subscriptions with itself.</summary>
+    public sealed class Opener : Behaviour
+    {
+        public CharacterMenusFixture? fixture;
+        private int _id;
+
+        public string label => "opener" + _id;
+
+        protected override void Start()
+        {
+            _id = ++fixture!.openersMade;
+            CharacterSelectionMenuUI.Instance!.OnCharacterSelectionMenuClose += SelectionClosed;
+            CharacterUnlockMenu.Instance!.OnCharacterUnlockMenuClose += UnlockClosed;
+        }
+
+        private void SelectionClosed() => Record("selection");
+        private void UnlockClosed() => Record("unlock");
+
+        private void Record(string what)
+        {
+            // A destroyed subscriber that is still called is the fault these tests look for.
+            if (isDestroyed) throw new InvalidOperationException($"{label} was called after its scene ended");
+            fixture!.calls.Add($"{label}:{what}");
+        }
+
+        protected override void OnDestroy()
+        {
+            if (!fixture!.openersUnsubscribe) return;
+            if (CharacterSelectionMenuUI.Instance != null) CharacterSelectionMenuUI.Instance.OnCharacterSelectionMenuClose -= SelectionClosed;
+            if (CharacterUnlockMenu.Instance != null) CharacterUnlockMenu.Instance.OnCharacterUnlockMenuClose -= UnlockClosed;
+        }
+    }
+}
