@@ -54,6 +54,19 @@ public class MainScenePickupTests
         Assert.True(text.activeSelf);
         Assert.Equal(("+1", at), (text.GetComponent<TextMesh>()!.text, text.transform.position));
         Teleport(s, Vector3.Zero);
+        // Every showing pops anew, not only the first.
+        for (int shown = 0; shown < 2; shown++)
+        {
+            s.host.StepSeconds(0.2f);
+            Assert.True(text.GetComponent<TextMesh>()!.animAlpha > 0.9f, $"showing {shown + 1} is not visible");
+            s.host.StepSeconds(2f);
+            Assert.False(text.activeSelf);
+            spawner.SpawnCoin();
+            Teleport(s, spawner.coinInstance.transform.position);
+            s.host.Step(2);
+            Teleport(s, Vector3.Zero);
+        }
+        Assert.Equal("3G", coins.text);
 
         // Each kind, placed by the spawner's own step, appears, is taken, leaves its effect and plays its sound.
         var seen = new List<string>();

@@ -158,5 +158,17 @@ public class PowerUpSpawnerTests
         Assert.Equal(objects + 6, SceneObjects());
     }
 
+    [Fact]
+    public void A_spawner_without_locations_says_so_once_and_places_nothing()
+    {
+        using var rig = new PickupRig(new ScriptedRandom(), locations: []);
+        rig.StartRun();
+        rig.game.StepSeconds(MaxTime + 1f);
+
+        var error = Assert.Single(rig.game.host.log.Messages(LogLevel.Error));
+        Assert.Contains("0 locations", error);
+        Assert.Empty(rig.powerUps);
+    }
+
     private static int SceneObjects() => SceneManager.GetActiveScene().GetRootGameObjects().Count;
 }
