@@ -7,9 +7,9 @@ namespace Risefall.Bench;
 
 /// <summary>
 /// The main scene's own screens headless, with the interface drawn every frame: the main menu idle (the
-/// prompt pulsing, the unlock button wiggling), the options panel open, the HUD through a run the
-/// autopilot plays, the pause panel idle and its countdown. Prints bytes and microseconds per frame
-/// after a warm-up.
+/// prompt pulsing, the unlock button wiggling), the options panel open, the pause panel idle and its
+/// countdown early in a run, and the HUD through a run the autopilot plays. Prints bytes and
+/// microseconds per frame after a warm-up.
 /// </summary>
 public static class MainMenuHudBench
 {
@@ -39,12 +39,11 @@ public static class MainMenuHudBench
         options.CloseOptionsMenu();
         Frames(host, draw, 60);
 
-        var pilot = Autopilot.Install(continueAfterDeath: true);
-        Frames(host, draw, 120); // the autopilot starts the run
-        Measure(host, draw, "HUD through a run the autopilot plays");
-        pilot.enabled = false;
-
+        // Paused early in the run, while the player still stands on the start platform.
+        menu.TapToPlay();
+        Frames(host, draw, 60);
         pause.PauseGame();
+        if (!PauseMenu.isGamePaused) Console.WriteLine("  (the pause did not take: the run was not in play)");
         Measure(host, draw, "pause panel idle");
 
         // The countdown: each resume lasts 3 real seconds; measure whole countdowns after a warm-up one.
@@ -66,6 +65,9 @@ public static class MainMenuHudBench
             frames += countdown;
         }
         Report("pause countdown, 3 2 1 and resume", bytes, clock.Elapsed, frames);
+
+        Autopilot.Install(continueAfterDeath: true);
+        Measure(host, draw, "HUD through a run the autopilot plays");
         return 0;
     }
 
