@@ -32,6 +32,7 @@ namespace Risefall.Engine;
 public abstract class Behaviour : Component
 {
     internal bool _started;
+    internal List<Coroutine>? _coroutines;
     internal int _updateIndex = -1;
     internal int _fixedIndex = -1;
 
