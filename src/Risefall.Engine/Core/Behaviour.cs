@@ -109,7 +109,7 @@ public abstract class Behaviour : Component
     {
         var rt = Runtime.Current;
         rt.coroutines.StopAll(this);
-        rt.delayedCalls.Cancel(this, null);
+        rt.delayedCalls.Forget(this);
         if (_awoken) rt.Guard(this, "OnDestroy", static b => b.OnDestroy());
     }
 
