@@ -29,6 +29,7 @@ public static class Program
             case "scene-change": return WithCount(args, 20, SceneChangeBench.RunHeadless);
             case "window-scene-change": return WithCount(args, 20, SceneChangeBench.RunWindow);
             case "tutorial-soak": return WithCount(args, 10, TutorialSoakBench.Run);
+            case "main-menu-hud": return MainMenuHudBench.Run();
             case "character-menus": CharacterMenusBench.Run(); return 0;
             case "window-unlock-reveal": return WindowRevealBench.Run();
             case "-h" or "--help" or "help":
@@ -46,6 +47,7 @@ public static class Program
                     "  scene-change [changes]         splash -> game and game -> tutorial beside bare loads, headless: median and worst\n" +
                     "  window-scene-change [changes]  the same in the real window, uncapped, on real time\n" +
                     "  tutorial-soak [minutes]        the tutorial played headless (script, holds, then the autopilot), counter shown: bytes per frame\n" +
+                    "  main-menu-hud   the main menu, options panel, HUD in a run, pause panel and countdown, headless: bytes and time per frame\n" +
                     "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "  window-unlock-reveal  every unlock reveal in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");

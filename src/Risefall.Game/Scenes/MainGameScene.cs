@@ -61,6 +61,7 @@ public static class MainGameScene
         SceneServices.Score();
         var generator = Generator(art, addTutorialGenerator);
         Spawner(art);
+        PickupBuilder.Build(art);
         ShaftBuilder.TopLimit();
         ShaftBuilder.Spikes(art);
         yield return 0.7f;
@@ -78,13 +79,14 @@ public static class MainGameScene
     // ---- game over and rewarded ads --------------------------------------------------------------------
 
     /// <summary>The game-over screen on a canvas above the scene's interface, the ad manager with its
-    /// curtain (kept across loads; a later scene's copy gives way). The score label is hidden while the
-    /// screen shows.</summary>
+    /// curtain (kept across loads; a later scene's copy gives way). The HUD is hidden while the screen
+    /// shows.</summary>
     private static void GameOverAndAds(Slider slider)
     {
         var canvas = UIBuilder.CreateCanvas("GameOverCanvas", CanvasLayer.Scene, sortingOrder: 10);
         var gameCanvas = slider.transform.parent;
-        var score = gameCanvas?.Find("Score")?.gameObject;
+        // The HUD (score and pause button) hides while the screen shows.
+        var score = gameCanvas?.Find(HudBuilder.RootName)?.gameObject;
         GameOverMenuBuilder.Build(canvas, SceneNames.MainGame, score == null ? Array.Empty<GameObject>() : new[] { score });
         AdCurtainBuilder.Build();
     }

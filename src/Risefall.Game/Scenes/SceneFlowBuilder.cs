@@ -11,7 +11,8 @@ internal static class SceneFlowBuilder
 
     /// <summary>Off screen by more than half the canvas and half the title, so it starts and leaves unseen.</summary>
     public const float TitleXDistance = 1200f;
-    public const float TitleYDistance = 560f;
+    /// <summary>Where the main menu's layout has the title.</summary>
+    public static readonly float TitleYDistance = MainMenuBuilder.TitlePosition.Y;
     public const float SceneEnterWaitTime = 1f;
     public const float SceneExitWaitTime = 1f;
 

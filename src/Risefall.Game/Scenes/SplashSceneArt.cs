@@ -23,7 +23,7 @@ internal sealed class SplashSceneArt
     public RectTransform Title(Component parent)
     {
         var sprite = MenuArt.set.title;
-        var image = parent.CreateImage("GameTitle", Vector2.Zero, Scaled(sprite, 1.5f), sprite);
+        var image = parent.CreateImage("GameTitle", Vector2.Zero, MenuArt.SizeOf(sprite), sprite);
         image.raycastTarget = false;
         return image.rectTransform!;
     }

@@ -26,8 +26,6 @@ public static class TutorialScene
         foreach (float done in MainGameScene.BuildStages(AddTutorialGenerator, o => built = o)) yield return 0.9f * done;
         var game = built!;
         game.generator.platformPatterns = TutorialScenePatterns.All();
-        // The main screen's own prompt would ask for the start a second time.
-        HideStandInPrompt(game.startScreen);
         // The game over shows its tutorial layout to a player who has not finished the tutorial yet.
         SceneFlowBuilder.FindInScene<GameOverMenu>(game.player.gameObject)?.gameObject.AddComponent<GameOverTutorial>();
         var (right, left) = TutorialSceneWalls.Build();
@@ -46,7 +44,7 @@ public static class TutorialScene
         manager.tutorialInfoLeft = ui.hintLeft;
         manager.playerMovement = game.player;
         manager.playerExpectedDirection = InitialExpectedDirection;
-        ui.startButton.onClick += manager.ActivateGameTutorial;
+        StartThroughTheTutorial(game.startScreen, manager);
         yield return 1f;
     }
 
@@ -58,10 +56,30 @@ public static class TutorialScene
         return generator;
     }
 
-    private static void HideStandInPrompt(TapToPlayUI? startScreen)
+    /// <summary>The main menu's start input starts the tutorial's run instead (which also hides the
+    /// tutorial's prompt and controls), and only from the menu, as it would start a run; the tutorial's
+    /// own prompt takes the place of the menu's.</summary>
+    private static void StartThroughTheTutorial(TapToPlayUI? menu, TutorialManager manager)
     {
-        if (startScreen == null) return;
-        foreach (var o in startScreen.objectsToDisableList)
-            if (o.name == "StartScreen") o.SetActive(false);
+        if (menu == null) return;
+        var playArea = Find(menu.transform, MainMenuBuilder.PlayAreaName)?.GetComponent<Button>();
+        if (playArea != null)
+        {
+            playArea.onClick -= menu.TapToPlay;
+            playArea.onClick += () =>
+            {
+                var gm = GameManager.Instance;
+                if (Component.IsAlive(gm) && gm!.gameState == GameStateEnum.MainMenu && !gm.isGameActivated) manager.ActivateGameTutorial();
+            };
+        }
+        Find(menu.transform, MainMenuBuilder.PromptName)?.gameObject.SetActive(false);
+    }
+
+    private static Transform? Find(Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (Find(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 }

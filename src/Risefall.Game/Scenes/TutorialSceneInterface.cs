@@ -15,7 +15,6 @@ internal static class TutorialSceneInterface
     private static readonly Vector2 ControlSpot = new(330f, -720f);
 
     public sealed record Objects(
-        Button startButton,
         GameObject startPrompt,
         GameObject startAnimation,
         GameObject rightControl,
@@ -29,13 +28,9 @@ internal static class TutorialSceneInterface
         var ink = Palette.ColorOf(Palette.IndexOf('w'));
         var canvas = UIBuilder.CreateCanvas("TutorialCanvas", CanvasLayer.Scene, sortingOrder: 1);
 
-        // The whole screen starts the run, as a tap does on a phone; Space and Enter press it too, and
-        // like any button it is pressed only when nothing covers it.
-        var start = canvas.CreateButton("TutorialStart", Vector2.Zero, Vector2.Zero, null, Color.clear, null, 60f, Key.Space, Key.Enter);
-        start.GetComponent<RectTransform>()!.Stretch();
-        start.normalColor = start.pressedColor = start.disabledColor = Color.clear;
-        var prompt = start.CreateText("Prompt", new Vector2(0f, -330f), new Vector2(1040f, 80f), StartPrompt, 52f, TextAnchor.MiddleCenter, ink);
-        prompt.effect = TextEffect.Shadow;
+        // The main menu's play area starts the run (a tap, Space or Enter); this prompt says so to a newcomer.
+        var start = canvas.CreateText("TutorialStart", new Vector2(0f, -330f), new Vector2(1040f, 80f), StartPrompt, 52f, TextAnchor.MiddleCenter, ink);
+        start.effect = TextEffect.Shadow;
 
         var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
         animation.raycastTarget = false;
@@ -48,7 +43,7 @@ internal static class TutorialSceneInterface
         var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), OnScreenControl.LeftArrow);
         var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, ink);
         var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, ink);
-        return new Objects(start, start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
+        return new Objects(start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
     }
 
     private static GameObject Control(Canvas canvas, string name, Sprite sprite, Vector2 spot, string controlPath)

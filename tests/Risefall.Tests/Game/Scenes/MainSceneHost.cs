@@ -15,6 +15,8 @@ public sealed class MainSceneHost : IDisposable
         GameBootstrap.Register();
         host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         host.Step();
+        // A player's input reaches the start screen once the scene's cover has lifted.
+        host.StepUntil(() => !NewSceneManager.Instance!.backgroundImage!.raycastTarget, 600);
     }
 
     public global::Risefall.Engine.InputSystem input => host.runtime.input;
