@@ -29,8 +29,8 @@ internal static class TutorialSceneInterface
         var canvas = UIBuilder.CreateCanvas("TutorialCanvas", CanvasLayer.Scene, sortingOrder: 1);
 
         // The main menu's play area starts the run (a tap, Space or Enter); this prompt says so to a newcomer.
-        var start = canvas.CreateText("TutorialStart", new Vector2(0f, -330f), new Vector2(1040f, 80f), StartPrompt, 52f, TextAnchor.MiddleCenter, ink);
-        start.effect = TextEffect.Shadow;
+        var start = MenuWidgets.BigLabel(canvas, "TutorialStart", StartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
+        start.raycastTarget = false;
 
         var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
         animation.raycastTarget = false;
@@ -58,14 +58,14 @@ internal static class TutorialSceneInterface
     /// <summary>A big arrow, the move asked for, and "HOLD" beside the arrow key that does it.</summary>
     private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, Color ink)
     {
-        var hint = canvas.CreateElement(name, new Vector2(0f, 300f), new Vector2(700f, 420f));
+        // High in the view, where the player, carried up from the middle, rarely is.
+        var hint = canvas.CreateElement(name, new Vector2(0f, 560f), new Vector2(700f, 420f));
         var picture = hint.CreateImage("Arrow", new Vector2(0f, 90f), MenuSize(arrow, 10f), arrow);
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<TutorialPulse>();
-        var text = hint.CreateText("Label", new Vector2(0f, -60f), new Vector2(700f, 80f), label, 64f, TextAnchor.MiddleCenter, ink);
-        text.effect = TextEffect.Shadow;
-        var hold = hint.CreateText("Hold", new Vector2(-70f, -160f), new Vector2(240f, 70f), HoldText, 48f, TextAnchor.MiddleRight, ink);
-        hold.effect = TextEffect.Shadow;
+        MenuWidgets.BigLabel(hint, "Label", label, new Vector2(0f, -60f), new Vector2(900f, 110f), 0.7f, ink).raycastTarget = false;
+        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(-70f, -170f), new Vector2(240f, 70f), 48f, ink);
+        hold.alignment = TextAnchor.MiddleRight;
         hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key).raycastTarget = false;
         hint.gameObject.SetActive(false);
         return hint.gameObject;
