@@ -114,6 +114,12 @@ public sealed class SceneCoverTests : IDisposable
         Assert.True(flow.backgroundImage!.raycastTarget);
         PressEverything();
         Assert.Equal((0, 0), (_menuClicks, _sceneClicks));
+        // Neither the start (Space above) nor a side menu of the scene being left takes anything.
+        var selection = _f.host.runtime.ui.FindByName(MainMenuBuilder.SelectionButtonName)!.GetComponent<RectTransform>()!;
+        _f.host.runtime.input.Click(selection.worldCenter);
+        _f.host.Step(2);
+        Assert.False(GameManager.Instance!.isGameActivated);
+        Assert.Equal(GameStateEnum.MainMenu, GameManager.Instance.gameState);
 
         flow.LoadScene(SceneNames.Tutorial);
         flow.LoadScene(GameBootstrap.IndexOf(SceneNames.Splash));
