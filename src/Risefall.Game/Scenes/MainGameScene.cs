@@ -54,6 +54,7 @@ public static class MainGameScene
         var player = PlayerBuilder.Build(art, SceneParts.Effect("PlayerDeathEffect", art.playerDeath, SortingOrders.Effect));
         var start = PlatformTemplates.StartPlatform(art);
         var walls = ShaftBuilder.Walls(art);
+        yield return 0.4f;
         var slider = SceneInterface.Build(art.sounds, walls.parts, walls.spots);
         yield return 0.5f;
 
