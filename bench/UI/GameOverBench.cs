@@ -10,8 +10,8 @@ namespace Risefall.Bench;
 /// with the frames: idle with the free-gift countdown live (the gift was taken a minute ago, so its text is
 /// rewritten every frame and its minutes turn), idle with the gift due (its box shaking), and beside them
 /// the staged slide-in and two coin rewards whose overlays and count-ups follow each other. Behind the
-/// panel the platforms go on rising; a frame in which their pool makes a platform it never needed before
-/// is counted apart. Prints bytes (Aether's apart from ours) and microseconds per frame.
+/// panel the platforms go on rising; the frames in which they spawn are counted apart. Prints bytes
+/// (Aether's apart from ours) and microseconds per frame.
 /// </summary>
 public static class GameOverBench
 {
@@ -110,9 +110,11 @@ public static class GameOverBench
         {
             var result = into ?? new FrameAllocation();
             var physics = host.runtime.physics;
+            var platforms = GameObject.FindFirstObjectByType<PlatformGenerator>();
             for (int i = 0; i < frames; i++)
             {
                 int objects = SceneCensus.Objects(SceneManager.GetActiveScene());
+                float nextPlatform = platforms?.timeNextPlatform ?? 0f;
                 long aether = physics.totalWorldStepAllocatedBytes;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 _clock.Restart();
@@ -122,7 +124,8 @@ public static class GameOverBench
                 _clock.Stop();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 bool grew = SceneCensus.Objects(SceneManager.GetActiveScene()) > objects;
-                result.Add(bytes, physics.totalWorldStepAllocatedBytes - aether, grew, _clock.Elapsed.TotalSeconds);
+                bool spawned = platforms != null && platforms.timeNextPlatform > nextPlatform; // its timer starts again at each spawn
+                result.Add(bytes, physics.totalWorldStepAllocatedBytes - aether, grew, spawned, _clock.Elapsed.TotalSeconds);
             }
             return result;
         }
