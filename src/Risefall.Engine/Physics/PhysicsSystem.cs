@@ -217,6 +217,10 @@ public sealed class PhysicsSystem
         }
     }
 
+    /// <summary>A continuous body is swept only in steps where it moves further than this (world units):
+    /// slower, a step cannot carry it through anything, and Aether's sweep allocates.</summary>
+    internal const float SweepDistance = 0.1f;
+
     private void PrepareVelocities(float dt)
     {
         for (int i = 0; i < _active.Count; i++)
@@ -226,9 +230,18 @@ public sealed class PhysicsSystem
             var v = body.LinearVelocity;
             pb.velocityBeforeStep = v.ToNumerics();
             var rb = pb.rigidbody;
-            if (rb == null || body.BodyType != BodyType.Dynamic || rb.gravityScale == 0f) continue;
-            var g = gravity * (rb.gravityScale * dt);
-            body.LinearVelocity = new AVec(v.X + g.X, v.Y + g.Y);
+            if (rb == null || body.BodyType != BodyType.Dynamic) continue;
+            if (rb.gravityScale != 0f)
+            {
+                var g = gravity * (rb.gravityScale * dt);
+                v = new AVec(v.X + g.X, v.Y + g.Y);
+                body.LinearVelocity = v;
+            }
+            if (rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous)
+            {
+                bool sweep = (v.X * v.X + v.Y * v.Y) * dt * dt > SweepDistance * SweepDistance;
+                if (body.IsBullet != sweep) { body.IsBullet = sweep; body.IgnoreCCD = !sweep; }
+            }
         }
     }
 

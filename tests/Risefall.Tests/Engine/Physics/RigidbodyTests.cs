@@ -89,6 +89,30 @@ public class RigidbodyTests
     }
 
     [Theory]
+    // The game's worst meetings: a fall at its limit onto a platform rising at top speed, and a slow drop
+    // onto a fast platform (swept only in steps that move it further than the sweep distance).
+    [InlineData(-14f, 6f)]
+    [InlineData(-4f, 6f)]
+    [InlineData(-14f, 2f)]
+    public void A_continuous_body_lands_on_a_thin_rising_platform_whether_or_not_a_step_sweeps_it(float fall, float rise)
+    {
+        GameObject player = null!, platform = null!;
+        using var w = new PhysicsWorld(() =>
+        {
+            platform = Box("Platform", 0f, -2f, 1.5f, 0.3f, RigidbodyType2D.Kinematic);
+            Body(platform).velocity = new Vector2(0f, rise);
+            player = Box("Player", 0f, 0.5f, 0.7f, 0.9f, RigidbodyType2D.Dynamic);
+            Body(player).collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+            Body(player).gravityScale = 0f;
+            Body(player).velocity = new Vector2(0f, fall);
+        });
+        w.Step(40);
+        // Resting on top: the player's bottom at the platform's top.
+        float platformTop = platform.transform.position.Y + 0.15f;
+        Assert.InRange(player.transform.position.Y - 0.45f, platformTop - 0.05f, platformTop + 0.05f);
+    }
+
+    [Theory]
     [InlineData(1f, 1f)]
     [InlineData(1f, 3f)]
     [InlineData(3f, 1f)]
