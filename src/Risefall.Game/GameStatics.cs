@@ -22,5 +22,6 @@ public static class GameStatics
         AdManager.initializedAds = false;
         SetFPSManager.Instance = null;
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
+        DisplaySettings.ResetStatics();
     }
 }
