@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using System.Globalization;
 using Risefall.Engine;
@@ -9,7 +10,9 @@ namespace Risefall.Bench;
 /// Ten minutes of the main scene played by the autopilot in a headless host, continuing after every death
 /// as the continue reward does. Prints the managed allocation per frame after the first minute (quiet frames
 /// apart from frames that instantiated an effect or handled a death, and Aether's share apart), the
-/// simulated frames per second, and the live objects at the end against the start.
+/// simulated frames per second, and the live objects at the end against the start. Frames in which the
+/// player took a coin or a power-up are counted apart, and the pick-up effect a power-up leaves is measured
+/// on its own, in bytes per pickup.
 /// </summary>
 internal static class SoakBench
 {
@@ -29,20 +32,34 @@ internal static class SoakBench
         int objectsAtStart = SceneCensus.Objects(scene);
         var physics = host.runtime.physics;
 
-        long quietBytes = 0, quietWorld = 0, eventBytes = 0;
+        var pickups = GameObject.FindFirstObjectByType<PowerUpSpawner>()!;
+        long quietBytes = 0, quietWorld = 0, eventBytes = 0, coinBytes = 0, powerUpBytes = 0;
         int quietFrames = 0, eventFrames = 0, framesAllocating = 0, maxObjects = objectsAtStart;
+        int coinFrames = 0, powerUpFrames = 0, coinsTaken = 0, powerUpsTaken = 0, appearFrames = 0;
+        long appearBytes = 0;
         using var sampler = new AllocSampler();
         var sw = Stopwatch.StartNew();
         for (int f = 1; f < frames; f++)
         {
             int effects = SceneCensus.Effects(scene);
             int deaths = pilot.deaths;
+            int coins = ScoreManager.Instance!.moneyCollected;
+            bool powerUpWaiting = !pickups.canSpawnPowerUp;
             long world = physics.totalWorldStepAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A taken power-up frees its slot; a continue (a death first) frees it too.
+            bool tookPowerUp = powerUpWaiting && pickups.canSpawnPowerUp && pilot.deaths == deaths && GameManager.Instance!.isGameActivated;
+            bool tookCoin = ScoreManager.Instance!.moneyCollected != coins;
+            bool appeared = !powerUpWaiting && !pickups.canSpawnPowerUp;
+            if (tookPowerUp) powerUpsTaken++;
+            if (tookCoin) coinsTaken++;
             if (f < warmup) continue;
             sampler.on = true;
+            if (tookPowerUp) { powerUpFrames++; powerUpBytes += bytes; continue; }
+            if (tookCoin) { coinFrames++; coinBytes += bytes; continue; }
+            if (appeared) { appearFrames++; appearBytes += bytes; continue; }
             bool eventful = SceneCensus.Effects(scene) > effects || pilot.deaths != deaths || !GameManager.Instance!.isGameActivated;
             if (eventful) { eventFrames++; eventBytes += bytes; }
             else
@@ -58,6 +75,7 @@ internal static class SoakBench
         sw.Stop();
         sampler.on = false;
         int objectsAtEnd = SceneCensus.Objects(scene);
+        long effectBytes = PickUpEffectBytes(host, out int effectsMade, out long effectRemoveBytes);
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(ci, "scene-soak: {0} min of play ({1} frames of {2:0.0000} s), seed 2024, autopilot continuing after each death", minutes, frames, FrameTime));
         Console.WriteLine(string.Format(ci, "  deaths (continued) {0}, score at the end {1}, platform speed at the end {2:0.00}", pilot.deaths, ScoreManager.Instance!.actualScore, GameManager.Instance!.actualSpeed));
@@ -65,9 +83,31 @@ internal static class SoakBench
             quietFrames, quietBytes / (double)Math.Max(quietFrames, 1), quietWorld / (double)Math.Max(quietFrames, 1), (quietBytes - quietWorld) / (double)Math.Max(quietFrames, 1)));
         Console.WriteLine(string.Format(ci, "  quiet frames in which our code allocated anything: {0} (timed sequences started by landings and contacts, log lines)", framesAllocating));
         Console.WriteLine(string.Format(ci, "  frames with an instantiated effect or a death: {0}, {1:0} B/frame", eventFrames, eventBytes / (double)Math.Max(eventFrames, 1)));
+        Console.WriteLine(string.Format(ci, "  pickups taken: {0} coins, {1} power-ups; after minute 1, frames apart from the quiet ones: a coin taken {2:0} B ({3} frames), a power-up taken {4:0} B ({5} frames), a power-up appearing {6:0} B ({7} frames)",
+            coinsTaken, powerUpsTaken, coinBytes / (double)Math.Max(coinFrames, 1), coinFrames, powerUpBytes / (double)Math.Max(powerUpFrames, 1), powerUpFrames,
+            appearBytes / (double)Math.Max(appearFrames, 1), appearFrames));
+        Console.WriteLine(string.Format(ci, "  the pick-up effect a power-up leaves: {0:0} B per pickup to make, {1:0} B to remove with its frame (over {2} made)",
+            effectBytes / (double)effectsMade, effectRemoveBytes / (double)effectsMade, effectsMade));
         Console.WriteLine("  allocation samples after minute 1 (the runtime's one per ~100 KB): " + string.Join(", ", sampler.counts.OrderByDescending(k => k.Value).Select(k => $"{k.Key} x{k.Value}")));
         Console.WriteLine(string.Format(ci, "  simulated frames per second: {0:0}", frames / sw.Elapsed.TotalSeconds));
         Console.WriteLine(string.Format(ci, "  live objects: {0} at the start, {1} at the end, {2} at most", objectsAtStart, objectsAtEnd, maxObjects));
         return 0;
+    }
+
+    /// <summary>Bytes one instantiation of the power-ups' pick-up effect allocates, once warm.</summary>
+    private static long PickUpEffectBytes(HeadlessHost host, out int made, out long removeBytes)
+    {
+        var template = MainGameScene.pickUpEffect;
+        made = 64;
+        var instances = new GameObject[made];
+        GameObject.Destroy(GameObject.Instantiate(template, Vector3.Zero, Vector3.Zero)); // warm
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < made; i++) instances[i] = GameObject.Instantiate(template, Vector3.Zero, Vector3.Zero);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        foreach (var go in instances) GameObject.Destroy(go);
+        long step = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(); // the destroyed copies go at the end of the frame
+        removeBytes = GC.GetAllocatedBytesForCurrentThread() - step;
+        return bytes;
     }
 }

@@ -32,6 +32,7 @@ namespace Risefall.Engine;
 public abstract class Behaviour : Component
 {
     internal bool _started;
+    internal List<Coroutine>? _coroutines;
     internal int _updateIndex = -1;
     internal int _fixedIndex = -1;
 
@@ -108,7 +109,7 @@ public abstract class Behaviour : Component
     {
         var rt = Runtime.Current;
         rt.coroutines.StopAll(this);
-        rt.delayedCalls.Cancel(this, null);
+        rt.delayedCalls.Forget(this);
         if (_awoken) rt.Guard(this, "OnDestroy", static b => b.OnDestroy());
     }
 

@@ -12,7 +12,7 @@ internal sealed class CoroutineScheduler
     private readonly List<Coroutine> _active = new();
     private List<Coroutine> _endOfFrame = new();
     private List<Coroutine> _endOfFrameSpare = new();
-    private readonly Dictionary<Behaviour, List<Coroutine>> _byOwner = new(ReferenceEqualityComparer.Instance);
+    private int _ownedCount; // sequences that have not finished, across all owners
 
     public CoroutineScheduler(Runtime rt) { _rt = rt; }
 
@@ -29,8 +29,9 @@ internal sealed class CoroutineScheduler
             return c;
         }
         _active.Add(c);
-        if (!_byOwner.TryGetValue(owner, out var list)) _byOwner[owner] = list = new List<Coroutine>(2);
-        list.Add(c);
+        // Each behaviour keeps its own list for life, so starting a sequence allocates only the sequence.
+        (owner._coroutines ??= new List<Coroutine>(2)).Add(c);
+        _ownedCount++;
         Advance(c);
         return c;
     }
@@ -52,22 +53,23 @@ internal sealed class CoroutineScheduler
 
     public void Stop(Behaviour owner, IEnumerator routine)
     {
-        if (!_byOwner.TryGetValue(owner, out var list)) return;
+        var list = owner._coroutines;
+        if (list == null) return;
         for (int i = list.Count - 1; i >= 0; i--)
             if (i < list.Count && ReferenceEquals(list[i].routine, routine)) Stop(list[i]);
     }
 
     public void StopAll(Behaviour owner)
     {
-        if (!_byOwner.TryGetValue(owner, out var list)) return;
+        var list = owner._coroutines;
+        if (list == null) return;
         while (list.Count > 0) Stop(list[^1]);
-        _byOwner.Remove(owner);
     }
 
     /// <summary>A deactivated object loses the sequences of all its behaviours.</summary>
     public void StopAllOf(GameObject go)
     {
-        if (_byOwner.Count == 0) return;
+        if (_ownedCount == 0) return;
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) StopAll(b);
@@ -75,11 +77,7 @@ internal sealed class CoroutineScheduler
 
     private void RemoveFromOwner(Coroutine c)
     {
-        if (_byOwner.TryGetValue(c.owner, out var list))
-        {
-            list.Remove(c);
-            if (list.Count == 0) _byOwner.Remove(c.owner);
-        }
+        if (c.owner._coroutines is { } list && list.Remove(c)) _ownedCount--;
     }
 
     /// <summary>Step 4 of the frame: sequences whose wait is over resume.</summary>

@@ -6,18 +6,20 @@ namespace Risefall.Engine;
 /// and end when cancelled or when their object is destroyed.</summary>
 internal sealed class DelayedCallScheduler
 {
-    private sealed class Entry
+    private struct Entry
     {
-        public Behaviour owner = null!;
-        public string name = "";
+        public Behaviour owner;
+        public string name;
         public double wake;
         public int frame;
-        public Action call = null!;
+        public Action call;
     }
 
     private readonly Runtime _rt;
     private readonly List<Entry> _entries = new(); // kept in firing order: by wake time, then scheduling order
     private static readonly Dictionary<(Type, string), MethodInfo> s_methods = new();
+    // One bound delegate per behaviour and operation, so scheduling the same call again allocates nothing.
+    private readonly Dictionary<(Behaviour, string), Action> _bound = new();
 
     public DelayedCallScheduler(Runtime rt) { _rt = rt; }
 
@@ -26,14 +28,19 @@ internal sealed class DelayedCallScheduler
     public void Schedule(Behaviour owner, string methodName, float delay)
     {
         if (owner.isDestroyed) return;
-        var method = Resolve(owner.GetType(), methodName);
+        if (!_bound.TryGetValue((owner, methodName), out var call))
+        {
+            var method = Resolve(owner.GetType(), methodName);
+            call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+            _bound[(owner, methodName)] = call;
+        }
         var e = new Entry
         {
             owner = owner,
             name = methodName,
             wake = _rt.time.scaledClock + Math.Max(0f, delay),
             frame = _rt.time.frameCount,
-            call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method),
+            call = call,
         };
         int i = _entries.Count;
         while (i > 0 && _entries[i - 1].wake > e.wake) i--;
@@ -42,7 +49,21 @@ internal sealed class DelayedCallScheduler
 
     public void Cancel(Behaviour owner, string? methodName)
     {
-        _entries.RemoveAll(e => ReferenceEquals(e.owner, owner) && (methodName == null || e.name == methodName));
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (ReferenceEquals(e.owner, owner) && (methodName == null || e.name == methodName)) _entries.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A destroyed behaviour's calls end, and so does its delegate cache.</summary>
+    public void Forget(Behaviour owner)
+    {
+        Cancel(owner, null);
+        if (_bound.Count == 0) return;
+        List<(Behaviour, string)>? gone = null;
+        foreach (var key in _bound.Keys) if (ReferenceEquals(key.Item1, owner)) (gone ??= new()).Add(key);
+        if (gone != null) foreach (var key in gone) _bound.Remove(key);
     }
 
     public bool IsPending(Behaviour owner, string methodName)

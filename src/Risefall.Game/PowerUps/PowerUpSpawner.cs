@@ -36,6 +36,13 @@ public sealed class PowerUpSpawner : Behaviour
 
     protected override void Start()
     {
+        if (powerUpList.Length == 0 || powerUpLocationsList.Length == 0)
+        {
+            // Nothing could be placed; say so once instead of failing every frame.
+            Log.Error($"Pickup spawner {gameObject.name} has {powerUpList.Length} power-up templates and {powerUpLocationsList.Length} locations; it needs at least one of each, so no pickups appear.");
+            enabled = false;
+            return;
+        }
         InitializeTimePowerUps();
         InstanceAllPowerUps();
         InstanceCoin();

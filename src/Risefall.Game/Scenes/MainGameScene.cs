@@ -42,6 +42,7 @@ public static class MainGameScene
         SceneServices.Score();
         Generator(art);
         Spawner(art);
+        PickupBuilder.Build(art);
         ShaftBuilder.TopLimit();
         ShaftBuilder.Spikes(art);
         GameOverAndAds(slider);

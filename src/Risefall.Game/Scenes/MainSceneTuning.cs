@@ -93,6 +93,27 @@ public static class MainSceneTuning
     /// <summary>Seconds of slow-down.</summary>
     public const float SlowdownPlatformsTime = 5f;
 
+    // ---- pickups ------------------------------------------------------------------------------------
+    /// <summary>Where power-ups and coins appear: on the lane centres, spread over the heights a run
+    /// passes through, none where the player starts or under the ceiling spikes.</summary>
+    public static readonly Vector2[] PickupLocations =
+    {
+        new(-3.2f, 3.5f), new(-1.6f, -1.5f), new(-3.2f, -4.5f), new(0f, 4.5f),
+        new(0f, -3f), new(1.6f, 1.5f), new(3.2f, -2.5f), new(3.2f, 5f),
+    };
+    /// <summary>Range of seconds of play between a power-up taken and the next (the first coin too).</summary>
+    public const float MinimumTimeToPowerUp = 9f, MaximumTimeToPowerUp = 16f;
+    /// <summary>Seconds of play from one coin's appearing to the next, while none waits.</summary>
+    public const float TimeBtwnCoins = 3.5f;
+    /// <summary>Seconds a power-up takes to appear, untouchable; its appearing frames last 0.5 s.</summary>
+    public const float PowerUpCreatingTime = 0.75f;
+    /// <summary>Bobbing amplitude, units, and angular speed, radians/s.</summary>
+    public const float LevitationHeight = 0.15f, LevitationSpeed = 3f;
+    /// <summary>Touch areas: a little inside the pictures, so a graze is not a pickup.</summary>
+    public static readonly Vector2 PowerUpSize = new(0.7f, 0.7f), CoinSize = new(0.5f, 0.5f);
+    /// <summary>Height of the "+N" text, units.</summary>
+    public const float FeedbackTextSize = 0.55f;
+
     // ---- enemies ------------------------------------------------------------------------------------
     /// <summary>Range of seconds between two enemy spawns.</summary>
     public static readonly Vector2 TimeBtwnSpawns = new(9f, 16f);

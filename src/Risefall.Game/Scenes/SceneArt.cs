@@ -26,6 +26,13 @@ public sealed class SceneArt
     public required Effect playerDeath { get; init; }
     public required Effect pickUp { get; init; }
 
+    /// <summary>Power-up pictures and controllers by kind (index = <see cref="PowerUpKind"/> value).</summary>
+    public required Sprite[] powerUpSprites { get; init; }
+    public required RuntimeAnimatorController[] powerUpControllers { get; init; }
+    public required Sprite coinSprite { get; init; }
+    public required RuntimeAnimatorController coinController { get; init; }
+    public required RuntimeAnimatorController feedbackTextController { get; init; }
+
     public required Sprite floorSpikes { get; init; }
     public required Sprite ceilingSpikes { get; init; }
     public required Sprite leftWall { get; init; }
@@ -68,6 +75,11 @@ public sealed class SceneArt
             elimination = OneShot(e.elimination[0], anim.elimination),
             playerDeath = OneShot(e.playerDeath[0], anim.playerDeath),
             pickUp = OneShot(e.pickUpSparkle[0], anim.pickUpSparkle),
+            powerUpSprites = new[] { art.pickups.doublePoints.appear[0], art.pickups.slowDown.appear[0], art.pickups.speedUp.appear[0] },
+            powerUpControllers = new RuntimeAnimatorController[] { anim.doublePointsPowerUp, anim.slowDownPowerUp, anim.speedUpPowerUp },
+            coinSprite = art.pickups.coin[0],
+            coinController = anim.coin,
+            feedbackTextController = anim.feedbackText,
             floorSpikes = art.spikes.floorTile,
             ceilingSpikes = art.spikes.ceilingTile,
             leftWall = art.walls.left,

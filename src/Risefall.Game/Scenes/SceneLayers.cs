@@ -14,6 +14,8 @@ public static class SceneLayers
     public const int TopLimit = 9;
     public const int Bounce = 10;
     public const int Breakable = 11;
+    /// <summary>Coins and power-ups: triggers that see only the player.</summary>
+    public const int Pickup = 12;
 
     /// <summary>Every surface a body can stand on.</summary>
     public static readonly LayerMask Surfaces = LayerMask.Of(Ground, Bounce, Breakable);
@@ -26,9 +28,11 @@ public static class SceneLayers
         {
             if (layer != Player && layer != Enemy) Physics2D.IgnoreLayerCollision(Hazard, layer, true);
             if (!Surfaces.Contains(layer)) Physics2D.IgnoreLayerCollision(TopLimit, layer, true);
+            if (layer != Player) Physics2D.IgnoreLayerCollision(Pickup, layer, true);
         }
         Physics2D.IgnoreLayerCollision(Hazard, Player, false);
         Physics2D.IgnoreLayerCollision(Hazard, Enemy, false);
+        Physics2D.IgnoreLayerCollision(Pickup, Player, false);
         foreach (int surface in new[] { Ground, Bounce, Breakable })
         {
             Physics2D.IgnoreLayerCollision(TopLimit, surface, false);

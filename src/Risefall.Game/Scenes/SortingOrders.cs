@@ -8,6 +8,8 @@ internal static class SortingOrders
     public const int Platform = 0;
     public const int StartPlatform = 1;
     public const int Trail = 2;
+    /// <summary>Coins and power-ups: over the platforms, under the bodies.</summary>
+    public const int Pickup = 2;
     public const int Enemy = 3;
     public const int Player = 4;
     public const int SpawnEffect = 5;

@@ -29,7 +29,9 @@ public class AutopilotTests
     public void It_lives_a_fair_while_at_the_start_of_a_run()
     {
         var lives = new List<float>();
-        foreach (int seed in new[] { 1, 2, 3, 4, 5 })
+        // Ten seeds: pickups draw from the same random numbers as the platforms, so five were too few to
+        // tell a worse pilot from an unlucky sequence.
+        foreach (int seed in Enumerable.Range(1, 10))
         {
             using var s = new MainSceneHost(seed);
             Autopilot.Install(continueAfterDeath: false);
@@ -39,7 +41,7 @@ public class AutopilotTests
             lives.Add(Time.time - start);
         }
         lives.Sort();
-        Assert.True(lives[0] >= 15f && lives[2] >= 40f, "lives in seconds: " + string.Join(", ", lives));
+        Assert.True(lives[0] >= 15f && lives[lives.Count / 2] >= 40f, "lives in seconds: " + string.Join(", ", lives));
     }
 
     [Theory]

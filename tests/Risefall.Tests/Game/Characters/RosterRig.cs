@@ -1,0 +1,34 @@
+using Risefall.Engine;
+using Risefall.Game;
+using Risefall.Tests.Game.ScoreAndCoins;
+
+namespace Risefall.Tests.Game.Characters;
+
+/// <summary>A score rig whose game manager holds a roster of <paramref name="size"/> characters, ids 0 up,
+/// each with its own animation set; id 3 is big. The start screen's purchase key is in the scene.</summary>
+internal static class RosterRig
+{
+    public static ScoreRig Start(PlayerData? saved = null, int size = 5, IRandomSource? random = null,
+        MemoryPreferenceStore? preferences = null) =>
+        new(saved, random, f =>
+        {
+            f.gm.characterSOs = Enumerable.Range(0, size).Select(id => new CharacterSO
+            {
+                characterId = id,
+                characterName = "Character " + id,
+                animatorController = new AnimatorOverrideController(f.playerController, "set " + id),
+                characterColliderTyperEnum = id == 3 ? CharacterColliderTyperEnum.BIG : CharacterColliderTyperEnum.NORMAL,
+            }).ToArray();
+            new GameObject("StartScreen").AddComponent<DebugPurchaseKey>();
+        }, preferences);
+
+    public static PlayerData Owning(int coins, params int[] owned) => new()
+    {
+        highScore = 7,
+        totalCoins = coins,
+        tutorialPlayed = true,
+        unlockedCharacters = owned.Select(id => new CharacterData { characterId = id }).ToList(),
+    };
+
+    public static int[] Owned(GameManager gm) => gm.unlockedCharacters.Select(c => c.characterId).ToArray();
+}
