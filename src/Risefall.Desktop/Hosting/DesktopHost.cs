@@ -132,7 +132,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     {
         if (app.fullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
-        Log.Debug($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}{(app.fullScreen ? ", borderless over the monitor" : "")}.");
+        Log.Debug(app.fullScreen ? "Window made borderless over the monitor." : "Window back to a resizable window.");
     }
 
     private void ApplyFrameRate()

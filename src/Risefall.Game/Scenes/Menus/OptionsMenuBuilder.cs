@@ -40,8 +40,8 @@ public static class OptionsMenuBuilder
     private static readonly Vector2 SquareButtonSize = new(240f, 252f);
     private static readonly Vector2 RoundButtonSize = new(168f, 180f);
     private static readonly Vector2 ConfirmationSize = new(880f, 720f);
-    private static readonly Vector2 WideButtonSize = new(360f, 150f);
-    private const float ColumnX = 180f, LabelFont = 44f, HintFont = 32f, BodyFont = 44f;
+    private static readonly Vector2 WideButtonSize = new(330f, 150f);
+    private const float ColumnX = 185f, LabelFont = 44f, HintFont = 32f, BodyFont = 44f;
 
     /// <param name="canvas">The canvas the menu goes on.</param>
     /// <param name="displayChoices">Offer full screen and the frame-rate label (the desktop).</param>
