@@ -108,19 +108,24 @@ public static class SaveSystem
     /// one write, then an empty record as the save and as its backup (so no recovery brings the old
     /// progress back), then the mark goes. Preferences that cannot be written stop it before anything is
     /// erased; a save that cannot be written is erased at the next save of this run or the next start.</summary>
-    public static void ResetPlayerData()
+    public static void ResetPlayerData() => TryResetPlayerData();
+
+    /// <summary><see cref="ResetPlayerData"/>, saying whether the erase took place: false when the
+    /// preferences could not be written, so that nothing was erased.</summary>
+    public static bool TryResetPlayerData()
     {
         var session = Session();
         WriteDefaultPreferences(markReset: true);
         if (Prefs.GetInt(RESET_PENDING, 0) == 0)
         {
             Log.Error("The player data was not erased: the preferences could not be written, so the save was left as it was.");
-            return;
+            return false;
         }
         Write(session, new PlayerData(), session.file.Read(), fresh: true);
         if (session.unwritten)
             Log.Error("The settings are reset but the save file could not be erased yet; it is erased at the next save or the next start.");
         else Log.Info("All player data erased.");
+        return true;
     }
 
     /// <summary>Makes the running game use <paramref name="file"/>, knowing nothing of it yet (tests give

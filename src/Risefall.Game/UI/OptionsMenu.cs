@@ -44,6 +44,9 @@ public sealed class OptionsMenu : Behaviour
     public Button? resetPlayerDataConfimationButton;
     public float timeToActivateResetPlayerDataButton = 3f;
 
+    /// <summary>Shown instead of restarting when nothing could be erased.</summary>
+    public string resetFailedText = "";
+
     /// <summary>The reset panel is at its final step.</summary>
     public bool waitingForAnswerResetData;
 
@@ -262,10 +265,16 @@ public sealed class OptionsMenu : Behaviour
     public void ResetPlayerDataButton()
     {
         if (!_isOpen || !waitingForAnswerResetData) return;
+        if (!SaveSystem.TryResetPlayerData())
+        {
+            // Nothing was erased: say so rather than start over as if it had been.
+            ResetConfimationRestarPlayerData();
+            if (resetPlayerConfirmationText != null) resetPlayerConfirmationText.text = resetFailedText;
+            SoundManager.Instance?.UIBackSound();
+            return;
+        }
         waitingForAnswerResetData = false;
         if (resetPlayerDataConfimationButton != null) resetPlayerDataConfimationButton.interactable = false;
-
-        SaveSystem.ResetPlayerData();
         SoundManager.Instance?.UIForwardSound();
         DestroyKept(CharacterSelectionMenuUI.Instance);
         DestroyKept(CharacterUnlockMenu.Instance);

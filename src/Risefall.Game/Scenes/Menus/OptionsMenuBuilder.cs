@@ -30,6 +30,7 @@ public static class OptionsMenuBuilder
 
     public const string InitialResetDataText = "ERASE ALL YOUR DATA?\n\nYOUR COINS, CHARACTERS, BEST SCORE AND SETTINGS WILL BE GONE.";
     public const string ConfirmationDataText = "ARE YOU SURE?\n\nTHIS CANNOT BE UNDONE: THE GAME STARTS OVER WITH THE TUTORIAL.";
+    public const string ResetFailedText = "NOTHING WAS ERASED:\n\nTHE SETTINGS FILE CANNOT BE WRITTEN. FREE SOME DISK SPACE AND TRY AGAIN.";
     public const string TutorialQuestion = "PLAY THE TUTORIAL AGAIN?\n\nYOUR COINS AND CHARACTERS STAY AS THEY ARE.";
 
     public const float TimeToCompleteAnimation = 0.3f;
@@ -106,6 +107,7 @@ public static class OptionsMenuBuilder
         menu.timeToActivateResetPlayerDataButton = TimeToActivateResetPlayerDataButton;
         menu.initialResetDataText = InitialResetDataText;
         menu.confirmationDataText = ConfirmationDataText;
+        menu.resetFailedText = ResetFailedText;
         menu.tweenTypeIn = Ease.OutQuart;
         menu.tweenTypeOut = Ease.InQuart;
 

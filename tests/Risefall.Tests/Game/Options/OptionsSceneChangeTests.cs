@@ -90,4 +90,36 @@ public class OptionsSceneChangeTests
         Assert.Equal(1, f.prefs.GetInt(DisplaySettings.SHOW_FRAME_RATE, -1));
         Assert.True(DisplaySettings.showFrameRate);
     }
+
+    [Fact]
+    public void An_erase_the_settings_file_refuses_says_nothing_was_erased_and_stays_until_it_is_tried_again()
+    {
+        using var f = new OptionsFixture(Choices);
+        var sound = SoundManager.Instance!;
+        f.Open();
+        f.ClickAndSettle(ResetButtonName);
+        f.ClickAndSettle(ResetFirstStepName);
+        f.StepSeconds(OptionsFixture.Delay);
+        f.host.preferences.failWrites = true;
+
+        Assert.True(f.Click(ResetFinalName));
+        f.Step(5);
+
+        Assert.Equal(OptionsFixture.GameScene, f.activeScene);
+        Assert.Equal(ResetFailedText, f.menu.resetPlayerConfirmationText!.text);
+        Assert.True(f.Shown(ResetFirstStepName));
+        Assert.False(f.Shown(ResetFinalName));
+        Assert.Equal(GameStateEnum.ResetPlayerDataMenu, f.state);
+        Assert.False(sound.isDestroyed);
+        Assert.Equal("75 340 True [0 2]", Summary(SaveSystem.LoadData()));
+        Assert.Equal(2, f.prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, -1));
+        Assert.Contains(f.host.log.Messages(LogLevel.Error), e => e.StartsWith("The player data was not erased", StringComparison.Ordinal));
+
+        f.host.preferences.failWrites = false;
+        f.ClickAndSettle(ResetFirstStepName);
+        f.StepSeconds(OptionsFixture.Delay);
+        Assert.True(f.Click(ResetFinalName));
+        f.host.StepUntil(() => f.activeScene == OptionsFixture.Tutorial, 600);
+        Assert.Equal("0 0 False [0]", Holds(SaveSystem.savePath)); // the tutorial's game manager granted the base character
+    }
 }
