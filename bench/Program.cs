@@ -39,7 +39,7 @@ public static class Program
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
                     "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
-                    "  save [--death]  the save file: write and read, and the whole death save\n" +
+                    "  save [--death|--erase]  the save file: write and read, the whole death save, the erase of all player data\n" +
                     "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "  window-unlock-reveal  every unlock reveal in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
