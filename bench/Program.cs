@@ -26,6 +26,7 @@ public static class Program
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
             case "autopilot-survival": return WithCount(args, 10, SurvivalBench.Run);
             case "save": SaveBench.Run(args); return 0;
+            case "main-menu-hud": return MainMenuHudBench.Run();
             case "character-menus": CharacterMenusBench.Run(); return 0;
             case "window-unlock-reveal": return WindowRevealBench.Run();
             case "-h" or "--help" or "help":
@@ -40,6 +41,7 @@ public static class Program
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
                     "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
                     "  save [--death|--erase]  the save file: write and read, the whole death save, the erase of all player data\n" +
+                    "  main-menu-hud   the main menu, options panel, HUD in a run, pause panel and countdown, headless: bytes and time per frame\n" +
                     "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "  window-unlock-reveal  every unlock reveal in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");

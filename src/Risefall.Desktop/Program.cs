@@ -77,6 +77,7 @@ public static class Program
                 screenshotPath = options.screenshot,
                 script = script,
                 fixedFrameTime = options.fixedStep ? 1f / FramePacing.DefaultFramesPerSecond : null,
+                autoplaySwitch = Autopilot.Switch,
             });
         }
         catch (WindowUnavailableException e)

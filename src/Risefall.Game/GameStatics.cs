@@ -17,6 +17,7 @@ public static class GameStatics
         CharacterSelectionMenuUI.Instance = null;
         CharacterUnlockMenu.Instance = null;
         PauseMenu.isGamePaused = false;
+        Autopilot.current = null;
         NewSceneManager.Instance = null;
         AdManager.Instance = null;
         AdManager.initializedAds = false;

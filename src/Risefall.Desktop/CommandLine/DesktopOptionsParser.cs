@@ -27,7 +27,7 @@ public static class DesktopOptionsParser
             (o, v) => o with { screenshot = NonEmpty("--screenshot", v) }),
         new("--input", "FILE", "Play scripted key and pointer events from FILE, by frame number (the devices are then ignored).",
             (o, v) => o with { input = NonEmpty("--input", v) }),
-        new("--autoplay", null, "Let the autopilot play (demos, soak runs); it starts each run itself and plays again after a death.",
+        new("--autoplay", null, "Let the autopilot play (demos, soak runs); it starts each run itself and plays again after a death. Scripts switch it with autoplay on|off.",
             (o, _) => o with { autoplay = true }),
         new("--fixed-step", null, "Advance the game exactly 1/60 s per frame and draw as fast as possible (repeatable, quick runs).",
             (o, _) => o with { fixedStep = true }),
@@ -102,6 +102,9 @@ public static class DesktopOptionsParser
             sb.Append("  ").Append(head.PadRight(column)).Append(o.description).Append('\n');
         }
         sb.Append("\nScripted input (--input): one event per line, '<frame> <command> <arguments>', '#' starts a comment.\n");
+        sb.Append("<frame> is a number from 1, counted from the start of the run or, after a wait-log, from the frame\n");
+        sb.Append("in which the awaited line appeared (1 is the frame after it); or +N, N frames after the line before\n");
+        sb.Append("(after a wait-log, after the awaited line). A wait-log begins once the lines before it have run.\n");
         sb.Append(InputScriptParser.CommandSummary());
         return sb.ToString();
     }

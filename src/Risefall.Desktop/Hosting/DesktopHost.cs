@@ -64,6 +64,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     public void Run(Runtime runtime, int firstScene = 0)
     {
         _runtime = runtime;
+        if (_settings.script is { } script) Log.AddSink(script);
         if (_settings.silent) runtime.audio.outputAvailable = false;
         else _audio = AudioOutput.Open(runtime.audio);
         runtime.LoadFirstScene(firstScene);
@@ -148,6 +149,42 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     void IScriptTarget.AddPointerEvent(PointerEvent e) => Input.AddPointerEvent(e);
     void IScriptTarget.RequestScreenshot(string path) => _screenshotThisFrame = path;
     void IScriptTarget.RequestQuit() => _quitRequested = true;
+
+    void IScriptTarget.ClickElement(string name, string where)
+    {
+        var runtime = _runtime ?? throw new InvalidOperationException("The host is not running.");
+        var rect = runtime.ui.FindByName(name)?.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            ((IScriptTarget)this).ReportFailure($"{where}: no interface element named '{name}' is showing.");
+            return;
+        }
+        var centre = rect.worldCenter;
+        var hit = runtime.ui.Raycast(centre);
+        Log.Debug(hit == rect.gameObject || (hit != null && hit.transform.IsChildOf(rect.transform))
+            ? $"Script clicks '{name}' at ({centre.X:0}, {centre.Y:0})"
+            : $"Script clicks '{name}' at ({centre.X:0}, {centre.Y:0}), where '{hit?.name ?? "nothing"}' takes the click");
+        runtime.input.SetPointerPosition(centre);
+        runtime.input.AddPointerEvent(new PointerEvent(PointerEventKind.Down, centre));
+        runtime.input.AddPointerEvent(new PointerEvent(PointerEventKind.Up, centre));
+    }
+
+    void IScriptTarget.SetAutoplay(bool on, string where)
+    {
+        if (_settings.autoplaySwitch is not { } change)
+        {
+            ((IScriptTarget)this).ReportFailure($"{where}: this program has no autopilot to switch.");
+            return;
+        }
+        change(on);
+    }
+
+    void IScriptTarget.ReportFailure(string message)
+    {
+        Log.Error(message);
+        failed = true;
+        _quitRequested = true;
+    }
 
     private InputSystem Input => (_runtime ?? throw new InvalidOperationException("The host is not running.")).input;
 

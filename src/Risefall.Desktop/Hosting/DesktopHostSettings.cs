@@ -23,6 +23,9 @@ public sealed class DesktopHostSettings
     /// the loop runs uncapped.</summary>
     public float? fixedFrameTime { get; init; }
 
+    /// <summary>Switches the game's autopilot on or off, for scripts; none where the game has no autopilot.</summary>
+    public Action<bool>? autoplaySwitch { get; init; }
+
     /// <summary>Skip the sound card (benchmarks).</summary>
     public bool silent { get; init; }
 }

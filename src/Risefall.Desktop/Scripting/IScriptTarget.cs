@@ -13,9 +13,20 @@ public interface IScriptTarget
 
     void AddPointerEvent(PointerEvent e);
 
+    /// <summary>Presses and releases the pointer at the centre of the showing interface element named
+    /// <paramref name="name"/>; reports a failure, naming the script line <paramref name="where"/>, when
+    /// none shows.</summary>
+    void ClickElement(string name, string where);
+
+    /// <summary>Switches the autopilot on or off (a failure where the program has none).</summary>
+    void SetAutoplay(bool on, string where);
+
     /// <summary>Writes a PNG of the frame being drawn now.</summary>
     void RequestScreenshot(string path);
 
     /// <summary>Ends the run after the current frame.</summary>
     void RequestQuit();
+
+    /// <summary>The script cannot go on: the message goes to the log, the run ends and counts as failed.</summary>
+    void ReportFailure(string message);
 }

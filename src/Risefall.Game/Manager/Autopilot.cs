@@ -30,6 +30,7 @@ public sealed class Autopilot : Behaviour
     private readonly List<MovingPlatform> _live = new();
     private readonly List<PlatformView> _views = new();
     private readonly List<TapToPlayUI> _screens = new();
+    private GameOverMenu? _gameOver;
     private GameManager? _gm;
     private PlayerMovement? _player;
     private float _waitedSince = -1f;
@@ -39,6 +40,9 @@ public sealed class Autopilot : Behaviour
     private float _nextPlanAt = float.NegativeInfinity;
     private bool _plannedGrounded;
 
+    /// <summary>The autopilot installed in this run, if any.</summary>
+    public static Autopilot? current;
+
     /// <summary>Makes an autopilot that survives scene loads.</summary>
     public static Autopilot Install(bool continueAfterDeath)
     {
@@ -46,8 +50,24 @@ public sealed class Autopilot : Behaviour
         var pilot = go.AddComponent<Autopilot>();
         pilot.continueAfterDeath = continueAfterDeath;
         GameObject.DontDestroyOnLoad(go);
+        current = pilot;
         Log.Info(continueAfterDeath ? "Autopilot on (continues after death)" : "Autopilot on");
         return pilot;
+    }
+
+    /// <summary>Hands the controls to the autopilot (installing one that plays again after a death) or
+    /// takes them back; switched off, it holds no key and does nothing until switched on again.</summary>
+    public static void Switch(bool on)
+    {
+        var pilot = current;
+        if (!IsAlive(pilot))
+        {
+            if (on) Install(continueAfterDeath: false);
+            return;
+        }
+        if (pilot!.enabled == on) return;
+        pilot.enabled = on;
+        Log.Info(on ? "Autopilot on" : "Autopilot off");
     }
 
     protected override void Update()
@@ -59,12 +79,13 @@ public sealed class Autopilot : Behaviour
             _gm = gm;
             _player = gm.playerGameObject?.GetComponent<PlayerMovement>();
             MeasureBody();
+            _gameOver = GameObject.FindFirstObjectByType<GameOverMenu>();
             _waitedSince = -1f;
         }
         if (gm.isGameActivated) { _waitedSince = -1f; Steer(gm); return; }
         Hold(0);
         if (!Waited()) return;
-        if (gm.isGameWaiting) AfterDeath(gm);
+        if (gm.isGameWaiting) { if (GameOverShows()) AfterDeath(gm); }
         else if (gm.gameState == GameStateEnum.MainMenu) StartRun();
     }
 
@@ -79,18 +100,40 @@ public sealed class Autopilot : Behaviour
         GameObject.FindObjectsByType(_screens);
         if (_screens.Count == 0) return;
         runsStarted++;
-        _screens[0].ActivateGame();
+        _screens[0].TapToPlay();
         _screens.Clear();
     }
+
+    /// <summary>The game-over screen is up (or the scene has none), so what is done next is not undone
+    /// by the screen coming in afterwards.</summary>
+    private bool GameOverShows() => _gameOver == null || _gameOver.gameOverMenu == null || _gameOver.gameOverMenu.activeSelf;
 
     private void AfterDeath(GameManager gm)
     {
         deaths++;
         _waitedSince = -1f;
-        if (continueAfterDeath) { gm.ContinueGame(); return; }
-        GameObject.FindObjectsByType(_screens);
-        if (_screens.Count > 0) _screens[0].PlayAgain();
-        _screens.Clear();
+        if (continueAfterDeath) Continue(gm);
+        else PlayAgain();
+    }
+
+    /// <summary>Goes on as the continue reward does, through the screen when there is one; the soak
+    /// continues after every death, so the screen's one continue is given back each time.</summary>
+    private void Continue(GameManager gm)
+    {
+        if (_gameOver == null) { gm.ContinueGame(); return; }
+        _gameOver.canContinueGame = true;
+        _gameOver.ContinueGame();
+    }
+
+    /// <summary>A new run through the game-over screen's play-again control, as a player would; without
+    /// that screen the scene loads again directly.</summary>
+    private void PlayAgain()
+    {
+        Log.Info("Play again");
+        if (_gameOver != null) { _gameOver.PlayAgain(); return; }
+        var scenes = NewSceneManager.Instance;
+        if (IsAlive(scenes)) scenes!.ReloadScene();
+        else SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 
     private void Steer(GameManager gm)

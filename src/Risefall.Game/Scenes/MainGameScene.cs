@@ -52,13 +52,14 @@ public static class MainGameScene
 
     /// <summary>The game-over screen on a canvas above the scene's interface, the ad manager with its
     /// curtain (kept across loads; a later scene's copy gives way) and the scene manager they reload
-    /// through. The score label is hidden while the screen shows.</summary>
+    /// through. The HUD is hidden while the screen shows.</summary>
     private static void GameOverAndAds(Slider slider)
     {
         if (!Component.IsAlive(NewSceneManager.Instance)) new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
         var canvas = UIBuilder.CreateCanvas("GameOverCanvas", CanvasLayer.Scene, sortingOrder: 10);
         var gameCanvas = slider.transform.parent;
-        var score = gameCanvas?.Find("Score")?.gameObject;
+        // The HUD (score and pause button) hides while the screen shows.
+        var score = gameCanvas?.Find(HudBuilder.RootName)?.gameObject;
         GameOverMenuBuilder.Build(canvas, SceneNames.MainGame, score == null ? Array.Empty<GameObject>() : new[] { score });
         AdCurtainBuilder.Build();
     }

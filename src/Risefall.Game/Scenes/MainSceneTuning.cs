@@ -157,6 +157,4 @@ public static class MainSceneTuning
     public const float TimeBtwnWallActivations = 0.12f;
     /// <summary>Seconds one wall piece takes to slide into place.</summary>
     public const float TimeWallReachGoal = 0.25f;
-    /// <summary>Seconds after a death before the replay key is taken.</summary>
-    public const float ReplayDelay = 0.8f;
 }

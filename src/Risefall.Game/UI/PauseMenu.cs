@@ -1,9 +1,105 @@
+using System.Collections;
 using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>Stand-in until the pause menu exists: the game is never paused.</summary>
+/// <summary>
+/// Pauses and resumes the run. A pause stops the game's time at once and shows the panel; resuming
+/// counts whole seconds down in real time (the time scale is 0 meanwhile) before play goes on. The back
+/// key toggles the pause during play, outside the tutorial scene.
+/// </summary>
 public sealed class PauseMenu : Behaviour
 {
+    /// <summary>The run is paused, the countdown included. The player controller ignores steering meanwhile.</summary>
     public static bool isGamePaused;
+
+    public GameObject? pauseMenu;
+    public GameObject? pauseButton;
+    public GameObject? resumeButton;
+    public Text? timeText;
+    public int secondsToResumeGame;
+    public bool resumingGame;
+
+    // "Sounds": each digit of the countdown ticks, and play resumes with a "go".
+    public AudioClip? countdownSound;
+    public AudioClip? resumeSound;
+
+    // One real second, reused by every countdown.
+    private static readonly WaitForSecondsRealtime s_second = new(1f);
+
+    protected override void Update()
+    {
+        if (!BackKey.wasPressedThisFrame) return;
+        var gm = GameManager.Instance;
+        if (!IsAlive(gm) || gm!.gameState != GameStateEnum.MainGame || IsTutorialScene()) return;
+        if (isGamePaused) ResumeGameButton();
+        else PauseGame();
+    }
+
+    /// <summary>Only during play: a pause button still on screen as a run ends does nothing.</summary>
+    public void PauseGame()
+    {
+        var gm = GameManager.Instance;
+        if (isGamePaused || !IsAlive(gm) || gm!.gameState != GameStateEnum.MainGame) return;
+        isGamePaused = true;
+        Time.timeScale = 0f;
+        pauseButton?.SetActive(false);
+        pauseMenu?.SetActive(true);
+        resumeButton?.SetActive(true);
+        timeText?.gameObject.SetActive(false);
+        var sound = Sound();
+        sound?.UISelectSound();
+        sound?.LowMusicVolume();
+    }
+
+    public void ResumeGameButton()
+    {
+        if (resumingGame) return;
+        resumingGame = true;
+        Sound()?.UIForwardSound();
+        resumeButton?.SetActive(false);
+        timeText?.gameObject.SetActive(true);
+        StartCoroutine(ResumeText());
+    }
+
+    public IEnumerator ResumeText()
+    {
+        for (int i = secondsToResumeGame; i > 0; i--)
+        {
+            timeText?.SetNumber(i);
+            Sound()?.PlaySound(countdownSound);
+            yield return s_second;
+        }
+        ResumeGame();
+    }
+
+    public void ResumeGame()
+    {
+        isGamePaused = false;
+        Time.timeScale = 1f;
+        pauseButton?.SetActive(true);
+        resumeButton?.SetActive(true);
+        timeText?.gameObject.SetActive(false);
+        pauseMenu?.SetActive(false);
+        resumingGame = false;
+        var sound = Sound();
+        sound?.PlaySound(resumeSound);
+        sound?.ReturnMusicNormalVolume();
+    }
+
+    // The flag and the time scale outlive the scene: a pause must not carry into the next one.
+    protected override void OnDestroy()
+    {
+        if (!isGamePaused) return;
+        isGamePaused = false;
+        Time.timeScale = 1f;
+    }
+
+    private static bool IsTutorialScene()
+    {
+        var scenes = NewSceneManager.Instance;
+        return IsAlive(scenes) && scenes!.IsActiveSceneTutorial();
+    }
+
+    private static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
 }

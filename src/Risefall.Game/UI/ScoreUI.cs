@@ -21,6 +21,15 @@ public sealed class ScoreUI : Behaviour
         scoreManager.OnScorePowerUpEnd += ChangeColorNormal;
     }
 
+    protected override void OnDestroy()
+    {
+        if (scoreManager == null) return;
+        scoreManager.OnScoreChange -= ChangeScoreText;
+        scoreManager.OnScorePowerUpStart -= ChangeColorPowerUp;
+        scoreManager.OnScorePowerUpEnd -= ChangeColorNormal;
+        scoreManager = null;
+    }
+
     public void ChangeScoreText(int score) => scoreText?.SetNumber(score);
 
     public void ChangeColorPowerUp() { if (scoreText != null) scoreText.color = PowerUpColor; }

@@ -1,20 +1,24 @@
 using System.Collections;
+using System.Numerics;
 using Risefall.Engine;
 
 namespace Risefall.Game;
 
 /// <summary>
-/// Stand-in for the main menu: a start screen that starts the run on Space, Enter, a click or a tap,
-/// once and only in the main menu; after a death it offers to play again and reloads the scene. It also
-/// keeps a small score label current and logs each score and the final result.
+/// The game scene's main menu: the coin total, the buttons to the character selection, unlock and
+/// options menus, and the tap-to-play control that starts the run and brings the walls of the playable
+/// area into place one piece at a time. The unlock button wiggles while an unlock is affordable. The back
+/// key quits from this screen.
 /// </summary>
 public sealed class TapToPlayUI : Behaviour
 {
-    public const string StartPrompt = "PRESS SPACE OR TAP TO PLAY";
-    public const string ReplayPrompt = "PRESS SPACE TO PLAY AGAIN";
+    public const string CoinSuffix = "G";
+    public const string CanUnlock = "CanUnlock";
+    public const float HiddenOffset = 600f;
 
     public GameObject[] objectsToActivateList = Array.Empty<GameObject>();
     public GameObject[] objectsToDisableList = Array.Empty<GameObject>();
+    public Text? moneyAmountText;
     public event Action? OnGameStart;
 
     // "Game start effects"
@@ -23,55 +27,122 @@ public sealed class TapToPlayUI : Behaviour
     public float timeBtwnActivations;
     public float timeToReachGoal;
 
+    // "Character selection objects"
+    public OptionsMenu? optionsMenu;
+    public CharacterSelectionMenuUI? characterSelectionCanvas;
+    public CharacterUnlockMenu? characterUnlockMenu;
+
+    // "Button animations"
+    public RectTransform? characterSelectionButton;
+    public RectTransform? characterUnlockButton;
+    public RectTransform? coinAmountText;
+    public float timeToCompleteAnimation;
+    public Ease tweenTypeIn = Ease.OutQuart;
+
     // "Sounds"
     public AudioClip? WallLock;
     public AudioClip? WallLock2;
 
-    // Stand-in screen
-    public Text? promptText;
-    public GameObject? replayScreen;
-    public Text? scoreText;
-    /// <summary>Seconds after a death before a key plays again.</summary>
-    public float replayDelay;
+    // "Tap to play": the prompt pulses while it shows; the start input acts only then.
+    public RectTransform? tapToPlayPrompt;
+    public float promptPulseScale = 1f;
+    public float promptPulseTime;
 
     private bool _activated;
-    private float _waitingSince = -1f;
     private ScoreManager? _score;
+    private Action? _enableAnimations;
+    private Action<int>? _setCoinsText;
+    // The close events subscribed to, kept so that exactly those are left again.
+    private CharacterSelectionMenuUI? _selectionListened;
+    private CharacterUnlockMenu? _unlockListened;
+    private OptionsMenu? _optionsListened;
+    private TweenHandle _selectionSlide, _unlockSlide, _coinSlide, _pulse;
 
     protected override void Start()
     {
-        if (replayScreen != null) replayScreen.SetActive(false);
-        _score = ScoreManager.Instance;
-        if (_score != null)
+        if (IsAlive(CharacterSelectionMenuUI.Instance)) characterSelectionCanvas = CharacterSelectionMenuUI.Instance;
+        if (IsAlive(CharacterUnlockMenu.Instance)) characterUnlockMenu = CharacterUnlockMenu.Instance;
+
+        _enableAnimations = EnableAnimations;
+        _setCoinsText = SetCoinsText;
+        if (IsAlive(characterSelectionCanvas))
         {
-            _score.OnScoreChange += ShowScore;
-            _score.OnScoreSet += LogResult;
+            _selectionListened = characterSelectionCanvas;
+            _selectionListened!.OnCharacterSelectionMenuClose += _enableAnimations;
         }
-        ShowScore(0);
+        if (IsAlive(characterUnlockMenu))
+        {
+            _unlockListened = characterUnlockMenu;
+            _unlockListened!.OnCharacterUnlockMenuClose += _enableAnimations;
+        }
+        if (IsAlive(optionsMenu))
+        {
+            _optionsListened = optionsMenu;
+            _optionsListened!.OnOptionsMenuClose += _enableAnimations;
+        }
+        _score = ScoreManager.Instance;
+        if (IsAlive(_score)) _score!.OnMoneyChange += _setCoinsText;
+        else _score = null;
+
+        SetCoinsText();
+        StartPromptPulse();
     }
 
+    /// <summary>A subscription ends with its subscriber: the kept menus outlive this scene.</summary>
     protected override void OnDestroy()
     {
-        if (_score == null) return;
-        _score.OnScoreChange -= ShowScore;
-        _score.OnScoreSet -= LogResult;
+        if (_selectionListened != null) _selectionListened.OnCharacterSelectionMenuClose -= _enableAnimations;
+        if (_unlockListened != null) _unlockListened.OnCharacterUnlockMenuClose -= _enableAnimations;
+        if (_optionsListened != null) _optionsListened.OnOptionsMenuClose -= _enableAnimations;
+        if (_score != null) _score.OnMoneyChange -= _setCoinsText;
+        _selectionListened = null;
+        _unlockListened = null;
+        _optionsListened = null;
+        _score = null;
     }
 
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (gm == null) return;
-        bool pressed = StartPressed();
-        if (!_activated && gm.gameState == GameStateEnum.MainMenu && !gm.isGameActivated && pressed)
-            ActivateGame();
-        else if (gm.isGameWaiting) UpdateReplay(pressed);
-        else if (_waitingSince >= 0f) HideReplay();
-
-        if (promptText != null && promptText.gameObject.activeInHierarchy)
-            promptText.alpha = 0.6f + 0.4f * MathF.Sin(Time.unscaledTime * 5f);
+        if (BackKey.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.MainMenu) OpenQuitMenu();
     }
 
-    /// <summary>Starts the run: what the main menu's tap-to-play control does.</summary>
+    // ---- coin label ---------------------------------------------------------------------------------
+
+    public void SetCoinsText()
+    {
+        var gm = GameManager.Instance;
+        if (!IsAlive(gm)) return;
+        SetCoinsText(gm!.playerData.totalCoins);
+    }
+
+    public void SetCoinsText(int moneyAmount)
+    {
+        moneyAmountText?.SetText("", moneyAmount, CoinSuffix);
+        CheckCharacterUnlockButtonAnimation(moneyAmount);
+    }
+
+    /// <summary>Sets "CanUnlock" while an unlock is affordable; with every character owned it is left as it is.</summary>
+    public void CheckCharacterUnlockButtonAnimation(int moneyAmount)
+    {
+        var gm = GameManager.Instance;
+        if (!IsAlive(gm) || gm!.allCharactersUnlocked) return;
+        characterUnlockButton?.GetComponent<Animator>()?.SetBool(CanUnlock, moneyAmount >= ScoreManager.CHARACTER_UNLOCK_PRICE);
+    }
+
+    // ---- start of the run -----------------------------------------------------------------------------
+
+    /// <summary>The play area's click, Space and Enter: start the run, only from the main menu while the
+    /// prompt shows, once per scene.</summary>
+    public void TapToPlay()
+    {
+        var gm = GameManager.Instance;
+        if (_activated || !IsAlive(gm) || gm!.gameState != GameStateEnum.MainMenu || gm.isGameActivated) return;
+        if (tapToPlayPrompt != null && !tapToPlayPrompt.gameObject.activeInHierarchy) return;
+        ActivateGame();
+    }
+
+    /// <summary>Starts the run: a one-way step for the scene, so a second call does nothing.</summary>
     public void ActivateGame()
     {
         if (_activated) return;
@@ -82,56 +153,77 @@ public sealed class TapToPlayUI : Behaviour
         gm.ChangeGameState(GameStateEnum.MainGame);
         foreach (var o in objectsToActivateList) o.SetActive(true);
         foreach (var o in objectsToDisableList) o.SetActive(false);
+        _pulse.Kill();
         StartCoroutine(StartGameLimitsAnimations());
         Log.Info("Run started");
     }
 
     public IEnumerator StartGameLimitsAnimations()
     {
+        var wait = new WaitForSeconds(timeBtwnActivations);
         for (int i = 0; i < playableAreaParts.Length; i++)
         {
             Tween.Move(playableAreaParts[i].transform, transformSpotsPlayableArea[i].position, timeToReachGoal).SetEase(Ease.Linear);
-            yield return new WaitForSeconds(timeBtwnActivations);
+            yield return wait;
             SoundManager.Instance?.PlaySound(i == playableAreaParts.Length - 1 ? WallLock2 : WallLock);
         }
     }
 
-    /// <summary>Reloads the scene for a new run.</summary>
-    public void PlayAgain()
+    // ---- side menus ---------------------------------------------------------------------------------
+
+    public void CharacterSelectionOpenMenu()
     {
-        Log.Info("Play again");
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        DisableAnimations();
+        SoundManager.Instance?.UISelectSound();
+        characterSelectionCanvas?.OpenCharacterSelectionMenu();
     }
 
-    private void UpdateReplay(bool pressed)
+    public void OpenCharacterUnlockMenu()
     {
-        if (_waitingSince < 0f) _waitingSince = Time.unscaledTime;
-        if (Time.unscaledTime - _waitingSince < replayDelay) return;
-        if (replayScreen != null && !replayScreen.activeSelf) replayScreen.SetActive(true);
-        if (pressed) PlayAgain();
+        DisableAnimations();
+        SoundManager.Instance?.UISelectSound();
+        characterUnlockMenu?.OpenCharacterUnlockMenu();
     }
 
-    private void HideReplay()
+    public void OpenOptionsMenu()
     {
-        _waitingSince = -1f;
-        if (replayScreen != null) replayScreen.SetActive(false);
+        DisableAnimations();
+        SoundManager.Instance?.UISelectSound();
+        optionsMenu?.OpenOptionsMenu();
     }
 
-    private static bool StartPressed()
+    public void DisableAnimations() => Slide(-HiddenOffset, HiddenOffset);
+
+    public void EnableAnimations() => Slide(0f, 0f);
+
+    private void Slide(float buttonsY, float coinsX)
     {
-        if (Keyboard.WasPressedThisFrame(Key.Space) || Keyboard.WasPressedThisFrame(Key.Enter)) return true;
-        var events = Runtime.Current.input.pointerEvents;
-        for (int i = 0; i < events.Count; i++)
-            if (events[i].kind == PointerEventKind.Down) return true;
-        return false;
+        // A slide replaces the one still running on the same element.
+        _selectionSlide.Kill();
+        _unlockSlide.Kill();
+        _coinSlide.Kill();
+        if (characterSelectionButton != null)
+            _selectionSlide = Tween.AnchorMoveY(characterSelectionButton, buttonsY, timeToCompleteAnimation).SetEase(tweenTypeIn);
+        if (characterUnlockButton != null)
+            _unlockSlide = Tween.AnchorMoveY(characterUnlockButton, buttonsY, timeToCompleteAnimation).SetEase(tweenTypeIn);
+        if (coinAmountText != null)
+            _coinSlide = Tween.AnchorMoveX(coinAmountText, coinsX, timeToCompleteAnimation).SetEase(tweenTypeIn);
     }
 
-    private void ShowScore(int score)
+    // ---- back key -----------------------------------------------------------------------------------
+
+    /// <summary>Quits at once: there is no confirmation screen.</summary>
+    public void OpenQuitMenu()
     {
-        scoreText?.SetNumber(score);
-        if (score > 0) Log.Info($"Score {score}");
+        Log.Info("Quit from the main menu");
+        App.Quit();
     }
 
-    private void LogResult(int finalScore, int maxScore, int coins, bool isNewHighScore) =>
-        Log.Info($"Run over: score {finalScore}, best {maxScore}, coins {coins}{(isNewHighScore ? ", a new best" : "")}");
+    private void StartPromptPulse()
+    {
+        if (tapToPlayPrompt == null || !(promptPulseTime > 0f)) return;
+        // Grows and shrinks for ever, on real time: it breathes whatever the game's time does.
+        _pulse = Tween.Scale(tapToPlayPrompt.transform, new Vector3(promptPulseScale, promptPulseScale, 1f), promptPulseTime)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
+    }
 }

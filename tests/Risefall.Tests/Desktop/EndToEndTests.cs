@@ -10,46 +10,56 @@ public sealed class EndToEndTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_autopilot_plays_a_minute_of_game_time_starting_a_run_landing_and_scoring()
+    public void The_autopilot_starts_a_run_lands_and_scores_and_let_go_the_player_rides_into_the_spikes()
     {
         DesktopProgram.RequireWindow();
         string dataDir = Path.Combine(_folder, "data");
         string last = Path.Combine(_folder, "last.png");
+        string script = Path.Combine(_folder, "input.txt");
+        // Half a minute of autopilot, then hands off: a platform carries the standing player up.
+        File.WriteAllText(script,
+            "1800 autoplay off\n" +
+            "+1   wait-log within 1800 Game over\n" +
+            "+1   quit\n");
 
-        var run = DesktopProgram.Run("--autoplay", "--fixed-step", "--frames", "3600", "--seed", "7", "--data-dir", dataDir, "--screenshot", last);
+        var run = DesktopProgram.Run("--autoplay", "--fixed-step", "--seed", "7", "--data-dir", dataDir, "--input", script, "--screenshot", last);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stderr}");
         Assert.DoesNotContain("[error]", run.stderr);
         string log = File.ReadAllText(Path.Combine(dataDir, "risefall.log"));
-        int started = log.IndexOf("Run started", StringComparison.Ordinal);
-        Assert.True(started >= 0, "no run was started:\n" + log);
-        Assert.Contains("Game state MainMenu -> MainGame", log);
+        int started = log.IndexOf("Game state MainMenu -> MainGame", StringComparison.Ordinal);
+        int off = log.IndexOf("Autopilot off", StringComparison.Ordinal);
+        var over = System.Text.RegularExpressions.Regex.Match(log, @"Game over: score (\d+)");
+        Assert.True(started >= 0 && off > started && over.Success && over.Index > off, "run, autopilot off, game over in order:\n" + log);
         // Every landing on a new platform scores one.
-        for (int n = 1; n <= 5; n++) Assert.True(log.IndexOf($"Score {n}\n", started, StringComparison.Ordinal) > started, $"no 'Score {n}' after the start:\n" + log);
+        Assert.True(int.Parse(over.Groups[1].Value) >= 5, "the autopilot scored too little:\n" + log);
         AssertShowsAScene(last);
         Assert.True(CountOf(log, "No audio device") <= 1, "the missing sound card is reported once at most");
     }
 
     [SkippableFact]
-    public void Walking_off_the_start_platform_and_letting_go_dies_within_30_seconds_and_a_key_reloads_the_scene()
+    public void Walking_off_the_start_platform_dies_within_30_seconds_and_the_back_key_plays_again()
     {
         DesktopProgram.RequireWindow();
         string dataDir = Path.Combine(_folder, "data");
         string dead = Path.Combine(_folder, "dead.png");
         string again = Path.Combine(_folder, "again.png");
         string script = Path.Combine(_folder, "input.txt");
-        // Frames are 1/60 s of game time each: the run starts at frame 10, and by frame 1810 (30 s later)
-        // the player must have died and the replay key reloads the scene.
+        // Frames are 1/60 s of game time each: the run starts at frame 10 and the player must die within
+        // 30 s; on the game-over screen the back key plays again, and the new scene's run starts once more.
         File.WriteAllText(script,
             "10   key down Space\n" +
             "11   key up Space\n" +
             "20   key down LeftArrow\n" +
             "50   key up LeftArrow\n" +
-            $"1800 screenshot {dead}\n" +
-            "1805 key down Space\n" +
-            "1806 key up Space\n" +
-            $"1815 screenshot {again}\n" +
-            "1820 quit\n");
+            "60   wait-log within 1800 Game state MainGame -> GameOverMenu\n" +
+            $"+90 screenshot {dead}\n" +
+            "+1   key down Escape\n" +
+            "+1   key up Escape\n" +
+            $"+30 screenshot {again}\n" +
+            "+1   key down Space\n" +
+            "+1   key up Space\n" +
+            "+10  quit\n");
 
         var run = DesktopProgram.Run("--fixed-step", "--seed", "11", "--data-dir", dataDir, "--input", script);
 
@@ -57,11 +67,12 @@ public sealed class EndToEndTests : IDisposable
         string log = File.ReadAllText(Path.Combine(dataDir, "risefall.log"));
         int started = log.IndexOf("Game state MainMenu -> MainGame", StringComparison.Ordinal);
         int died = log.IndexOf("Player died", StringComparison.Ordinal);
-        int reloaded = log.IndexOf("Play again", StringComparison.Ordinal);
+        int over = log.IndexOf("Game state MainGame -> GameOverMenu", StringComparison.Ordinal);
+        int restarted = log.IndexOf("Game state MainMenu -> MainGame", over + 1, StringComparison.Ordinal);
         Assert.True(started >= 0, "the run did not start:\n" + log);
-        Assert.True(died > started, "the player did not die within 30 s:\n" + log);
-        Assert.True(reloaded > died, "the key did not reload the scene:\n" + log);
-        Assert.Equal(1, CountOf(log, "Run started"));
+        Assert.True(died > started && over > died, "the player did not die within 30 s:\n" + log);
+        Assert.True(restarted > over, "the back key did not play again:\n" + log);
+        Assert.Equal(2, CountOf(log, "Run started")); // once in each scene
         AssertShowsAScene(dead);
         AssertShowsAScene(again);
     }

@@ -42,7 +42,7 @@ public class InputScriptTests
     [InlineData("x key down A", "frame number of 1 or more, not 'x'")]
     [InlineData("-3 quit", "frame number of 1 or more, not '-3'")]
     [InlineData("5", "a command must follow the frame number")]
-    [InlineData("5 jump", "unknown command 'jump' (known: key, pointer, click, screenshot, quit)")]
+    [InlineData("5 jump", "unknown command 'jump' (known: key, pointer, click, click-name, wait-log, autoplay, screenshot, quit)")]
     [InlineData("5 key press A", "expected down or up, not 'press'")]
     [InlineData("5 key down", "expected 2 arguments (key down|up KEY), got 1")]
     [InlineData("5 key down Rigth", "unknown key 'Rigth'")]
@@ -54,6 +54,16 @@ public class InputScriptTests
     [InlineData("5 click NaN 2", "'NaN' is not a number")]
     [InlineData("5 quit now", "expected 0 arguments (quit), got 1")]
     [InlineData("5 screenshot", "expected a file name")]
+    [InlineData("+x quit", "'+' must be followed by a number of frames, not '+x'")]
+    [InlineData("+-2 quit", "'+' must be followed by a number of frames, not '+-2'")]
+    [InlineData("5 click-name", "expected 1 argument (click-name NAME), got 0")]
+    [InlineData("5 click-name Play Button", "expected 1 argument (click-name NAME), got 2")]
+    [InlineData("5 wait-log", "expected the text to wait for")]
+    [InlineData("5 wait-log within 0 Game over", "'within' must be followed by a number of frames of 1 or more")]
+    [InlineData("5 wait-log within soon Game over", "'within' must be followed by a number of frames of 1 or more")]
+    [InlineData("5 wait-log within 60", "expected the text to wait for")]
+    [InlineData("5 autoplay", "expected 1 argument (autoplay on|off), got 0")]
+    [InlineData("5 autoplay maybe", "expected on or off, not 'maybe'")]
     public void A_bad_line_names_the_file_the_line_and_the_fault(string badLine, string fault)
     {
         string text = "1 key down A\n# comment\n" + badLine + "\n9 quit\n";
@@ -98,5 +108,8 @@ public class InputScriptTests
         public void AddPointerEvent(PointerEvent e) => calls.Add($"{e.kind} {e.position.X},{e.position.Y}");
         public void RequestScreenshot(string path) => calls.Add("screenshot " + path);
         public void RequestQuit() => calls.Add("quit");
+        public void ClickElement(string name, string where) => calls.Add($"click-name {name} ({where})");
+        public void SetAutoplay(bool on, string where) => calls.Add($"autoplay {(on ? "on" : "off")} ({where})");
+        public void ReportFailure(string message) => calls.Add("failure " + message);
     }
 }

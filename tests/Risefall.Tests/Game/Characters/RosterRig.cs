@@ -5,7 +5,7 @@ using Risefall.Tests.Game.ScoreAndCoins;
 namespace Risefall.Tests.Game.Characters;
 
 /// <summary>A score rig whose game manager holds a roster of <paramref name="size"/> characters, ids 0 up,
-/// each with its own animation set; id 3 is big. The start screen's purchase key is in the scene.</summary>
+/// each with its own animation set; id 3 is big.</summary>
 internal static class RosterRig
 {
     public static ScoreRig Start(PlayerData? saved = null, int size = 5, IRandomSource? random = null,
@@ -19,7 +19,6 @@ internal static class RosterRig
                 animatorController = new AnimatorOverrideController(f.playerController, "set " + id),
                 characterColliderTyperEnum = id == 3 ? CharacterColliderTyperEnum.BIG : CharacterColliderTyperEnum.NORMAL,
             }).ToArray();
-            new GameObject("StartScreen").AddComponent<DebugPurchaseKey>();
         }, preferences);
 
     public static PlayerData Owning(int coins, params int[] owned) => new()
@@ -29,6 +28,16 @@ internal static class RosterRig
         tutorialPlayed = true,
         unlockedCharacters = owned.Select(id => new CharacterData { characterId = id }).ToList(),
     };
+
+    /// <summary>The unlock menu's purchase: the price check, a random unlock, then the payment once a
+    /// character came back.</summary>
+    public static void Purchase()
+    {
+        var score = ScoreManager.Instance!;
+        if (!score.CanBuyCharacter()) return;
+        if (GameManager.Instance!.UnlockNewRandomCharacter() == null) return;
+        score.BuyCharacter();
+    }
 
     public static int[] Owned(GameManager gm) => gm.unlockedCharacters.Select(c => c.characterId).ToArray();
 }

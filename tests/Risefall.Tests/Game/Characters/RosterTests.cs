@@ -61,7 +61,7 @@ public class RosterTests
         rig.writes.Clear();
         rig.events.Clear();
 
-        rig.game.host.runtime.input.Tap(Key.U);
+        Purchase();
         rig.game.Step();
 
         Assert.Equal(coinsAfter, rig.score.fullMoneyAmount);
@@ -84,38 +84,20 @@ public class RosterTests
     }
 
     [Fact]
-    public void The_purchase_key_works_only_in_the_start_screen()
-    {
-        using var rig = Start(Owning(500, 0));
-        rig.StartRun();
-        rig.game.host.runtime.input.Tap(Key.U);
-        rig.game.Step();
-        Assert.Equal(500, rig.score.fullMoneyAmount);
-
-        rig.gm.isGameActivated = false;
-        rig.gm.gameState = GameStateEnum.OptionsMenu;
-        rig.game.host.runtime.input.Tap(Key.U);
-        rig.game.Step();
-        Assert.Equal(500, rig.score.fullMoneyAmount);
-        Assert.Single(Owned(rig.gm));
-    }
-
-    [Fact]
     public void Random_unlocks_draw_evenly_among_the_locked_characters_in_roster_order_until_none_is_left()
     {
         var random = new ScriptedRandom(0, 0);
         using var rig = Start(Owning(1000, 0, 1, 2), random: random);
-        var key = GameObject.FindFirstObjectByType<DebugPurchaseKey>()!;
 
-        key.Purchase();
-        key.Purchase(); // exactly one locked: it is the one
+        Purchase();
+        Purchase(); // exactly one locked: it is the one
         Assert.Equal(["int [0, 2)", "int [0, 1)"], random.asked);
         Assert.Equal([0, 1, 2, 3, 4], Owned(rig.gm));
         Assert.True(rig.gm.allCharactersUnlocked);
         Assert.Equal(800, rig.score.fullMoneyAmount);
         rig.writes.Clear();
 
-        key.Purchase();
+        Purchase();
         Assert.Equal(["All characters already unlocked"], rig.errors);
         Assert.Equal(800, rig.score.fullMoneyAmount);
         Assert.Empty(rig.writes);
@@ -143,10 +125,9 @@ public class RosterTests
     public void A_purchase_whose_saves_fail_throws_nothing_and_the_next_save_keeps_character_and_payment()
     {
         using var rig = Start(Owning(130, 0), random: new ScriptedRandom(2));
-        var key = GameObject.FindFirstObjectByType<DebugPurchaseKey>()!;
         rig.diskFull = true;
 
-        Assert.Null(Record.Exception(key.Purchase));
+        Assert.Null(Record.Exception(Purchase));
         Assert.Equal(30, rig.score.fullMoneyAmount);
         Assert.Equal(["money 30"], rig.events.Where(e => e.StartsWith("money", StringComparison.Ordinal)));
         Assert.Equal(2, rig.errors.Count(e => e.Contains("could not be written", StringComparison.Ordinal)));

@@ -32,16 +32,16 @@ public class MainScenePickupTests
     }
 
     [Fact]
-    public void In_a_run_a_coin_counts_up_the_coin_label_shows_plus_one_and_each_power_up_does_its_work()
+    public void In_a_run_a_coin_counts_up_the_feedback_shows_plus_one_and_each_power_up_does_its_work()
     {
         using var s = new MainSceneHost();
         var spawner = Spawner();
-        var coins = GameObject.FindFirstObjectByType<CoinCountStandIn>()!.coinText!;
+        var score = ScoreManager.Instance!;
         var label = GameObject.FindFirstObjectByType<ScoreUI>()!.scoreText!;
         var slider = s.gm.slowDownTimeSlider!;
         s.input.Tap(Key.Space);
         s.host.Step(2);
-        Assert.Equal("0G", coins.text);
+        Assert.Equal(0, score.moneyCollected);
 
         spawner.timeToNextCoin = 0.1f;
         s.host.StepUntil(() => spawner.coinInstance!.gameObject.activeSelf, 60);
@@ -49,7 +49,7 @@ public class MainScenePickupTests
         Teleport(s, at);
         s.host.Step(2);
         Assert.False(spawner.coinInstance.gameObject.activeSelf);
-        Assert.Equal("1G", coins.text);
+        Assert.Equal(1, score.moneyCollected);
         var text = spawner.textFeedbackInstance!;
         Assert.True(text.activeSelf);
         Assert.Equal(("+1", at), (text.GetComponent<TextMesh>()!.text, text.transform.position));
@@ -66,7 +66,7 @@ public class MainScenePickupTests
             s.host.Step(2);
             Teleport(s, Vector3.Zero);
         }
-        Assert.Equal("3G", coins.text);
+        Assert.Equal(3, score.moneyCollected);
 
         // Each kind, placed by the spawner's own step, appears, is taken, leaves its effect and plays its sound.
         var seen = new List<string>();
@@ -101,7 +101,7 @@ public class MainScenePickupTests
     }
 
     [Fact]
-    public void The_start_screen_key_buys_a_character_and_the_next_scene_start_plays_it_when_it_is_selected()
+    public void The_unlock_menu_buys_a_character_and_the_next_scene_start_plays_it_when_it_is_selected()
     {
         using var s = new MainSceneHost();
         var roster = s.gm.characterSOs;
@@ -111,17 +111,17 @@ public class MainScenePickupTests
         Assert.Equal(roster.Length, roster.Select(c => c.animatorController).Distinct().Count());
         Assert.Equal(roster.Length, roster.Select(c => c.baseCharacterSprite).Distinct().Count());
         Assert.Equal(roster.Length, roster.Select(c => c.characterName).Distinct().Count());
-        var coins = GameObject.FindFirstObjectByType<CoinCountStandIn>()!.coinText!;
+        Text Coins() => s.host.runtime.ui.FindByName(MainMenuBuilder.CoinLabelName)!.GetComponent<Text>()!;
 
-        s.input.Tap(Key.U);
-        s.host.Step();
+        Click(s, MainMenuBuilder.UnlockButtonName);
+        s.host.StepSeconds(0.5f);
+        Click(s, CharacterUnlockMenuBuilder.UnlockButtonName);
         Assert.True(s.LogHas("Not enought money"));
 
         ScoreManager.Instance!.AddMoneyAndSave(150);
-        s.input.Tap(Key.U);
-        s.host.Step();
+        Click(s, CharacterUnlockMenuBuilder.UnlockButtonName);
         Assert.True(s.LogHas("Character unlocked"));
-        Assert.Equal("50G", coins.text);
+        Assert.Equal("50G", Coins().text);
         var bought = s.gm.unlockedCharacters[^1].characterId;
         Assert.NotEqual(0, bought);
 
@@ -133,6 +133,12 @@ public class MainScenePickupTests
         Assert.Same(character.animatorController, s.player.animator!.runtimeAnimatorController);
         Assert.Equal(character.characterColliderTyperEnum == CharacterColliderTyperEnum.BIG, s.player.bigPolygonCollider!.enabled);
         Assert.Equal([0, bought], s.gm.unlockedCharacters.Select(c => c.characterId));
-        Assert.Equal("50G", GameObject.FindFirstObjectByType<CoinCountStandIn>()!.coinText!.text);
+        Assert.Equal("50G", Coins().text);
+    }
+
+    private static void Click(MainSceneHost s, string name)
+    {
+        s.input.Click(s.host.runtime.ui.FindByName(name)!.GetComponent<RectTransform>()!.worldCenter);
+        s.host.Step();
     }
 }

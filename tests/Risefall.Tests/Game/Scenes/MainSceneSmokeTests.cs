@@ -6,7 +6,7 @@ namespace Risefall.Tests.Game.Scenes;
 public class MainSceneSmokeTests
 {
     [Fact]
-    public void Walking_off_at_once_falls_onto_the_floor_spikes_and_the_key_reloads_the_scene()
+    public void Walking_off_at_once_falls_onto_the_floor_spikes()
     {
         using var s = new MainSceneHost();
         Assert.Equal(GameStateEnum.MainMenu, s.gm.gameState);
@@ -34,19 +34,6 @@ public class MainSceneSmokeTests
         Assert.True(s.LogHas("Player died"));
         Assert.False(first.playerGameObject!.activeSelf);
         Assert.True(first.playerGameObject.transform.position.Y < -MainSceneTuning.CameraHalfHeight + 0.5f); // in the floor spikes
-
-        // The key is taken only after a moment, then reloads the scene.
-        s.input.Tap(Key.Space);
-        s.host.Step(2);
-        Assert.Same(first, GameManager.Instance);
-        s.host.StepSeconds(MainSceneTuning.ReplayDelay);
-        s.input.Tap(Key.Space);
-        s.host.Step(2);
-        Assert.NotSame(first, GameManager.Instance);
-        Assert.Equal(GameStateEnum.MainMenu, s.gm.gameState);
-        Assert.False(s.gm.isGameActivated);
-        Assert.True(s.gm.playerGameObject!.activeInHierarchy);
-        Assert.Equal(0, s.score);
     }
 
     [Fact]
@@ -60,7 +47,6 @@ public class MainSceneSmokeTests
         s.host.StepUntil(() => s.score > 0, 60 * 15);
         s.host.Step(2);
         Assert.NotNull(s.gm.playerGameObject!.transform.parent?.GetComponent<MovingPlatform>());
-        Assert.True(s.LogHas("Score 1"));
         Assert.True(s.generator.objectPool.Values.All(q => q.Count <= MainSceneTuning.PlatformPoolSize));
 
         // Once carried off it, the start platform vanishes.

@@ -1,0 +1,7 @@
+namespace Risefall.Desktop;
+
+/// <summary>"click-name NAME": a click at the centre of the showing interface element of that name.</summary>
+public sealed record ClickNameCommand(string name, string where) : IScriptCommand
+{
+    public void Run(IScriptTarget target) => target.ClickElement(name, where);
+}
