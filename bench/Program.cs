@@ -29,6 +29,9 @@ public static class Program
             case "main-menu-hud": return MainMenuHudBench.Run();
             case "character-menus": CharacterMenusBench.Run(); return 0;
             case "window-unlock-reveal": return WindowRevealBench.Run();
+            case "window-game-over": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: false));
+            case "window-game-over-work": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: true));
+            case "game-over": return WithCount(args, GameOverBench.DefaultMeasuredFrames, GameOverBench.Run);
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
@@ -44,6 +47,9 @@ public static class Program
                     "  main-menu-hud   the main menu, options panel, HUD in a run, pause panel and countdown, headless: bytes and time per frame\n" +
                     "  character-menus the selection and unlock menus headless: bytes and time per frame, idle and revealing\n" +
                     "  window-unlock-reveal  every unlock reveal in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
+                    "  window-game-over [rounds]  game over, slide-in, a rewarded ad and the free gift with their overlays and count-ups, play again, in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
+                    "  window-game-over-work [rounds]  the same uncapped, 1/60 s of game a frame: each frame's own work\n" +
+                    "  game-over [frames]  the game-over screen headless: idle with the gift countdown live and with the gift due, the slide-in, two coin rewards: bytes and time per frame\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

@@ -116,6 +116,11 @@ public sealed class GameOverMenu : Behaviour
 
     protected override void Start()
     {
+        // What the sequences reuse is made here, so that even a scene's first game over and reward make
+        // nothing in their frames.
+        PrepareWaits();
+        PreparePulses();
+        _writeMoney ??= WriteMoney;
         _scoreManager = ScoreManager.Instance;
         if (_scoreManager == null) return; // a scene without a score manager is a configuration fault
         _scoreManager.OnScoreSet += _onScoreSet = ActivateGameOverMenu;
@@ -291,13 +296,27 @@ public sealed class GameOverMenu : Behaviour
     private void Pulse(Transform? container, float scale)
     {
         if (container == null) return;
-        if (!_pulseBack.TryGetValue(container, out var back))
-        {
-            back = () => Tween.Scale(container, Vector3.One, timeToCompleteAnimation).SetEase(Ease.Linear);
-            _pulseBack[container] = back;
-        }
-        Tween.Scale(container, new Vector3(scale, scale, scale), timeToCompleteAnimation).SetEase(Ease.OutQuart).OnComplete(back);
+        Tween.Scale(container, new Vector3(scale, scale, scale), timeToCompleteAnimation).SetEase(Ease.OutQuart).OnComplete(PulseBack(container));
     }
+
+    private void PreparePulses()
+    {
+        Transform?[] containers = [continueAddImageContainer, freeGiftImageContainer, freeGiftTutorialImageContainer,
+            earnCoinsAddImageContainer, unlockCharacterImageContainer, playAgainButtonObject?.transform];
+        foreach (var c in containers)
+            if (c != null) PulseBack(c);
+    }
+
+    /// <summary>The pulse's way back to scale 1, one per container for the screen's life.</summary>
+    private Action PulseBack(Transform container)
+    {
+        if (!_pulseBack.TryGetValue(container, out var back)) _pulseBack[container] = back = ScaleBack(container);
+        return back;
+    }
+
+    // Its own method: a lambda written in PulseBack would allocate its captures on every call, cached or not.
+    private Action ScaleBack(Transform container) =>
+        () => Tween.Scale(container, Vector3.One, timeToCompleteAnimation).SetEase(Ease.Linear);
 
     private static void PlaceAt(Component? element, float x) => PlaceAt(element?.gameObject, x);
 
@@ -538,6 +557,21 @@ public sealed class GameOverMenu : Behaviour
         moneyText?.SetText("", (int)Math.Round(value, MidpointRounding.AwayFromZero), COINS_EARNED_TEXT);
 
     // ---- helpers ------------------------------------------------------------------------------------------
+
+    /// <summary>Makes the sequences' waits before the screen is first needed, so that its first slide-in
+    /// and overlay make none in their frames; a length changed later gets a new wait when next used.</summary>
+    private void PrepareWaits()
+    {
+        Wait(ref _waitActivate, activateMenuTime);
+        Wait(ref _waitBetween, timeBtwnAnimations);
+        Wait(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
+        Wait(ref _waitAnimation, timeToCompleteAnimation);
+        Wait(ref _waitSee, timeToSeeAnimation);
+        Wait(ref _waitClose, timeToCloseScreen);
+        Wait(ref _waitPopOut, PopOutTime);
+        Wait(ref _waitFade, OverlayFadeTime);
+        Wait(ref _waitMoney, MoneyCountDelay);
+    }
 
     private static WaitForSeconds Wait(ref WaitForSeconds? cache, float seconds)
     {
