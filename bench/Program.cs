@@ -46,7 +46,7 @@ public static class Program
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
                     "  autopilot-survival [seeds]   how long the autopilot lives from the start of the ramp and from its end\n" +
-                    "  save [--death]  the save file: write and read, and the whole death save\n" +
+                    "  save [--death|--erase]  the save file: write and read, the whole death save, the erase of all player data\n" +
                     "  scene-change [changes]         splash -> game and game -> tutorial beside bare loads, headless: median and worst\n" +
                     "  window-scene-change [changes]  the same in the real window, uncapped, on real time\n" +
                     "  tutorial-soak [minutes]        the tutorial played headless (script, holds, then the autopilot), counter shown: bytes per frame\n" +

@@ -63,12 +63,16 @@ public static class Program
         int seed = options.seed ?? Random.Shared.Next();
         Log.Debug($"Data folder {dataFolder}; random seed {seed} (repeat with --seed {seed}).");
 
+        // Read before the window opens, so that it opens as the player last left it.
+        var preferences = FilePreferenceStore.InFolder(dataFolder);
+        var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+
         DesktopHost host;
         try
         {
             host = new DesktopHost(new DesktopHostSettings
             {
-                windowMode = options.windowMode,
+                windowMode = windowMode,
                 frameLimit = options.frames,
                 screenshotPath = options.screenshot,
                 script = script,
@@ -85,7 +89,7 @@ public static class Program
         using (host)
         using (var runtime = new Runtime(new EngineServices
         {
-            preferences = FilePreferenceStore.InFolder(dataFolder),
+            preferences = preferences,
             random = new SeededRandom(seed),
             clock = new SystemClock(),
             app = host.app,
@@ -100,4 +104,7 @@ public static class Program
             return host.failed ? ExitFailed : ExitOk;
         }
     }
+
+    internal static WindowMode StoredWindowMode(IPreferenceStore preferences) =>
+        preferences.GetInt(DisplaySettings.FULL_SCREEN, 0) != 0 ? WindowMode.Fullscreen : WindowMode.Windowed;
 }

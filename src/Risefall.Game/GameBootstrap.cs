@@ -11,10 +11,12 @@ public static class GameBootstrap
     /// <summary>The build index of a scene of <see cref="BuildScenes"/>.</summary>
     public static int IndexOf(string sceneName) => Array.FindIndex(BuildScenes(), s => s.name == sceneName);
 
-    /// <summary>Resets the game's statics and registers the build list on the current runtime.</summary>
+    /// <summary>Resets the game's statics, registers the build list on the current runtime and makes the
+    /// kept display settings, which answer F11 and F3 in every scene.</summary>
     public static void Register()
     {
         GameStatics.Reset();
         SceneManager.SetBuildScenes(BuildScenes());
+        DisplaySettings.Install();
     }
 }

@@ -24,5 +24,6 @@ public static class GameStatics
         SetFPSManager.Instance = null;
         FPSCounter.ResetStatics();
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
+        DisplaySettings.ResetStatics();
     }
 }

@@ -18,7 +18,8 @@ public sealed record DesktopOptions
     /// <summary>A scripted input file, or none.</summary>
     public string? input { get; init; }
 
-    public WindowMode windowMode { get; init; } = WindowMode.Windowed;
+    /// <summary>--windowed or --fullscreen for this run only; none: the window as the player last chose it.</summary>
+    public WindowMode? windowMode { get; init; }
 
     /// <summary>--autoplay: the autopilot plays, and plays again after each death.</summary>
     public bool autoplay { get; init; }

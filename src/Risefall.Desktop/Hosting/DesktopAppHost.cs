@@ -35,6 +35,10 @@ public sealed class DesktopAppHost : IAppHost
         }
     }
 
+    /// <summary>The window the game asks for: borderless over the monitor, or the resizable window. The host
+    /// makes the window follow at the start of the next frame.</summary>
+    public bool fullScreen { get; set; }
+
     public bool quitRequested { get; private set; }
 
     public void Quit()

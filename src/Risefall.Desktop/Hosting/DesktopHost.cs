@@ -8,7 +8,8 @@ namespace Risefall.Desktop;
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
 /// engine's input, the engine runs steps 1-4 with the real frame time, the draw list is built and drawn,
 /// the sound card is refilled, then the engine ends the frame. Escape is the game's back key, so only the
-/// window's close button ends the loop from outside; F11 toggles full screen.
+/// window's close button ends the loop from outside. The window follows <see cref="DesktopAppHost.fullScreen"/>,
+/// which the game sets (its display settings answer F11).
 /// </summary>
 public sealed class DesktopHost : IScriptTarget, IDisposable
 {
@@ -50,7 +51,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        if (settings.windowMode == WindowMode.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        app.fullScreen = settings.windowMode == WindowMode.Fullscreen;
+        FollowWindowMode();
         app.targetFrameRateChanged += ApplyFrameRate;
         ApplyFrameRate();
         var mode = app.currentDisplayMode;
@@ -95,10 +97,10 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private void RunFrame(Runtime runtime)
     {
         frame++;
+        FollowWindowMode();
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_settings.script is { } script) script.RunDue(frame, this);
         else _devices.Feed(runtime.input, _box);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
         float frameTime = _settings.fixedFrameTime
             ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
@@ -132,6 +134,14 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Log.Error($"Could not write the screenshot '{path}': {e.Message}");
             failed = true;
         }
+    }
+
+    // Before the frame's letterbox is measured, so no frame is drawn for the old window.
+    private void FollowWindowMode()
+    {
+        if (app.fullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        Log.Debug(app.fullScreen ? "Window made borderless over the monitor." : "Window back to a resizable window.");
     }
 
     private void ApplyFrameRate()

@@ -54,4 +54,11 @@ public static class App
 public static class Display
 {
     public static DisplayMode currentMode => Runtime.Current.services.app.currentDisplayMode;
+
+    /// <summary>The window covers the whole monitor; setting it asks the host to change the window.</summary>
+    public static bool fullScreen
+    {
+        get => Runtime.Current.services.app.fullScreen;
+        set => Runtime.Current.services.app.fullScreen = value;
+    }
 }

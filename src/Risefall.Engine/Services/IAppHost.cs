@@ -19,5 +19,9 @@ public interface IAppHost
     RuntimePlatform platform { get; }
     int targetFrameRate { get; set; }
     DisplayMode currentDisplayMode { get; }
+
+    /// <summary>The window covers the whole monitor. Hosts without a window keep it false and ignore a change.</summary>
+    bool fullScreen { get => false; set { } }
+
     void Quit();
 }

@@ -93,6 +93,7 @@ public sealed class HeadlessAppHost : IAppHost
     public RuntimePlatform platform { get; set; } = RuntimePlatform.Headless;
     public int targetFrameRate { get; set; } = -1;
     public DisplayMode currentDisplayMode { get; set; } = new(1080, 1920, 60, 1);
+    public bool fullScreen { get; set; }
     public bool quitRequested { get; private set; }
     public void Quit() => quitRequested = true;
 }

@@ -19,6 +19,9 @@ internal sealed class SaveSession
 
     public bool hasLast => _last != null;
 
+    /// <summary>This run has looked for an erase that an earlier run left unfinished.</summary>
+    public bool interruptedResetChecked { get; set; }
+
     public SaveSession(SaveFile file) { this.file = file; }
 
     /// <summary>A copy of the last record, the caller's to change.</summary>

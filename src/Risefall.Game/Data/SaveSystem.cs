@@ -16,6 +16,11 @@ public static class SaveSystem
     private const string GameModeIdKey = "GameModeId";
     private const string LastFreeGiftDateKey = "LastFreeGiftDate";
 
+    /// <summary>Set to 1 in the same preference write as the defaults of an erase, and deleted once the
+    /// fresh record is on disk: a start that finds it finishes the erase before the save is read, so an
+    /// erase cut short leaves neither old progress beside default settings nor the other way round.</summary>
+    public const string RESET_PENDING = "PlayerDataResetPending";
+
     // One session per running game (a new host starts from the file again).
     private static readonly ConditionalWeakTable<Runtime, SaveSession> s_sessions = new();
 
@@ -99,14 +104,28 @@ public static class SaveSystem
         Write(session, record, current, fresh: false);
     }
 
-    /// <summary>Erases all progress: the seven preference defaults in one write, then an empty record as
-    /// the save and as its backup, so no recovery brings the old progress back.</summary>
-    public static void ResetPlayerData()
+    /// <summary>Erases all progress, all or nothing: the seven preference defaults and the pending mark in
+    /// one write, then an empty record as the save and as its backup (so no recovery brings the old
+    /// progress back), then the mark goes. Preferences that cannot be written stop it before anything is
+    /// erased; a save that cannot be written is erased at the next save of this run or the next start.</summary>
+    public static void ResetPlayerData() => TryResetPlayerData();
+
+    /// <summary><see cref="ResetPlayerData"/>, saying whether the erase took place: false when the
+    /// preferences could not be written, so that nothing was erased.</summary>
+    public static bool TryResetPlayerData()
     {
         var session = Session();
-        WriteDefaultPreferences();
-        var record = new PlayerData();
-        Write(session, record, session.file.Read(), fresh: true);
+        WriteDefaultPreferences(markReset: true);
+        if (Prefs.GetInt(RESET_PENDING, 0) == 0)
+        {
+            Log.Error("The player data was not erased: the preferences could not be written, so the save was left as it was.");
+            return false;
+        }
+        Write(session, new PlayerData(), session.file.Read(), fresh: true);
+        if (session.unwritten)
+            Log.Error("The settings are reset but the save file could not be erased yet; it is erased at the next save or the next start.");
+        else Log.Info("All player data erased.");
+        return true;
     }
 
     /// <summary>Makes the running game use <paramref name="file"/>, knowing nothing of it yet (tests give
@@ -123,8 +142,21 @@ public static class SaveSystem
     private static SaveSession Session()
     {
         string path = savePath;
-        if (s_sessions.TryGetValue(Runtime.Current, out var session) && session.file.path == path) return session;
-        return UseFile(new SaveFile(path));
+        if (!s_sessions.TryGetValue(Runtime.Current, out var session) || session.file.path != path)
+            session = UseFile(new SaveFile(path));
+        if (!session.interruptedResetChecked)
+        {
+            session.interruptedResetChecked = true;
+            if (Prefs.GetInt(RESET_PENDING, 0) != 0) FinishInterruptedReset(session);
+        }
+        return session;
+    }
+
+    // The settings were reset together with the mark; only the save may still hold the old progress.
+    private static void FinishInterruptedReset(SaveSession session)
+    {
+        Log.Error($"An erase of all player data was cut short; finishing it: {session.file.path} is erased now.");
+        Write(session, new PlayerData(), session.file.Read(), fresh: true);
     }
 
     /// <summary>The record a read-modify-write changes: the file's, unless this run knows better.</summary>
@@ -193,11 +225,14 @@ public static class SaveSystem
         {
             session.Remember(record, written: false, fresh);
             Log.Error($"Save file {file.path} could not be written ({SaveFile.Reason(e)}); the save on disk is as it was, and the next save starts from this record.");
+            return;
         }
+        // A fresh record on disk completes any erase under way.
+        if (fresh && Prefs.HasKey(RESET_PENDING)) Prefs.DeleteKey(RESET_PENDING);
     }
 
-    // Part of every fresh start, in this order and in one write.
-    private static void WriteDefaultPreferences()
+    // Part of every fresh start, in this order and in one write; an erase marks itself in the same write.
+    private static void WriteDefaultPreferences(bool markReset = false)
     {
         using (Prefs.BeginBatch())
         {
@@ -208,6 +243,7 @@ public static class SaveSystem
             Prefs.SetInt(GameManager.CHARACTER_UNLOCKED_ID, 0);
             Prefs.SetInt(GameModeIdKey, 0);
             Prefs.SetString(LastFreeGiftDateKey, Clock.Now.AddDays(-1).ToString("G", Clock.Culture));
+            if (markReset) Prefs.SetInt(RESET_PENDING, 1);
         }
     }
 }

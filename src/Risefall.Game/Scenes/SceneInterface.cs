@@ -17,7 +17,8 @@ internal static class SceneInterface
         // ---- main menu, HUD, pause and options ----------------------------------------------------------
         var hud = HudBuilder.Build(canvas);
         PauseMenuBuilder.Build(canvas, hud.pauseButton);
-        var options = OptionsStandInBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder));
+        var options = OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder),
+            OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.MainGame, SceneNames.MainGame, displayChoices: !App.isAndroid);
         MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         // ------------------------------------------------------------------------------------------------
 

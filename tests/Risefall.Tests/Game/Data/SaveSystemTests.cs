@@ -16,6 +16,12 @@ public class SaveSystemTests
         "CharacterUnlockedId=0", "GameModeId=0", "LastFreeGiftDate=28.02.2026 00:30:00", "end",
     ];
 
+    // An erase marks itself in the same write as the defaults and unmarks itself once the save is erased.
+    private static readonly string[] ResetPreferenceCalls =
+    [
+        .. DefaultPreferenceCalls[..^1], "PlayerDataResetPending=1", "end", "delete PlayerDataResetPending",
+    ];
+
     private static SaveRig GermanRig() => new(new DateTime(2026, 3, 1, 0, 30, 0), CultureInfo.GetCultureInfo("de-DE"));
 
     [Fact]
@@ -68,7 +74,7 @@ public class SaveSystemTests
         Assert.Equal(saved, Holds(rig.savePath));
         Assert.Equal(backup, Holds(rig.backupPath));
         Assert.Equal(saved, Summary(SaveSystem.LoadData()));
-        Assert.Equal(operation == "ResetPlayerData" ? DefaultPreferenceCalls : [], rig.preferences.calls);
+        Assert.Equal(operation == "ResetPlayerData" ? ResetPreferenceCalls : [], rig.preferences.calls);
         Assert.Empty(rig.errors);
     }
 

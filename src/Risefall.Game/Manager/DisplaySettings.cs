@@ -1,0 +1,87 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// The desktop's display choices: full screen and the frame-rate label. Each lives under its own
+/// preference key, which a data reset leaves alone. The options menu toggles them, and so do F11 and F3
+/// in every scene, through the one kept instance that <see cref="Install"/> makes. The host opens the
+/// window as <see cref="FULL_SCREEN"/> says unless the command line decides for one run.
+/// </summary>
+public sealed class DisplaySettings : Behaviour
+{
+    public const string FULL_SCREEN = "DisplayFullScreen";
+    public const string SHOW_FRAME_RATE = "DisplayShowFrameRate";
+    public const Key FullScreenKey = Key.F11;
+    public const Key FrameRateKey = Key.F3;
+
+    public static DisplaySettings? Instance;
+
+    private static bool s_showFrameRate;
+
+    /// <summary>Fired after either choice changes, however it was made.</summary>
+    public static event Action? OnDisplaySettingsChange;
+
+    public static bool fullScreen => Display.fullScreen;
+
+    public static bool showFrameRate => s_showFrameRate;
+
+    /// <summary>Makes the kept instance that answers F11 and F3, unless one lives, and shows the frame-rate
+    /// label as stored.</summary>
+    public static DisplaySettings Install()
+    {
+        if (IsAlive(Instance)) return Instance!;
+        var go = new GameObject(nameof(DisplaySettings));
+        GameObject.DontDestroyOnLoad(go);
+        return go.AddComponent<DisplaySettings>();
+    }
+
+    protected override void Awake()
+    {
+        if (IsAlive(Instance) && Instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            enabled = false;
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        ApplyFrameRate(Prefs.GetInt(SHOW_FRAME_RATE, 0) != 0);
+    }
+
+    protected override void Update()
+    {
+        if (Keyboard.WasPressedThisFrame(FullScreenKey)) ToggleFullScreen();
+        if (Keyboard.WasPressedThisFrame(FrameRateKey)) ToggleFrameRate();
+    }
+
+    public static void ToggleFullScreen() => SetFullScreen(!fullScreen);
+
+    public static void SetFullScreen(bool on)
+    {
+        Display.fullScreen = on;
+        Prefs.SetInt(FULL_SCREEN, on ? 1 : 0);
+        Log.Info(on ? "Full screen." : "Windowed.");
+        OnDisplaySettingsChange?.Invoke();
+    }
+
+    public static void ToggleFrameRate() => SetFrameRateShown(!showFrameRate);
+
+    public static void SetFrameRateShown(bool shown)
+    {
+        ApplyFrameRate(shown);
+        Prefs.SetInt(SHOW_FRAME_RATE, shown ? 1 : 0);
+        Log.Info(shown ? "Frame rate shown." : "Frame rate hidden.");
+        OnDisplaySettingsChange?.Invoke();
+    }
+
+    /// <summary>Hidden and no listeners, for a fresh host.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        s_showFrameRate = false;
+        OnDisplaySettingsChange = null;
+    }
+
+    private static void ApplyFrameRate(bool shown) => s_showFrameRate = shown;
+}

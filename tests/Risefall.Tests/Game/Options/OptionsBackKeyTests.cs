@@ -1,0 +1,78 @@
+using Risefall.Engine;
+using Risefall.Game;
+using static Risefall.Game.OptionsMenuBuilder;
+
+namespace Risefall.Tests.Game.Options;
+
+public class OptionsBackKeyTests
+{
+    private const string Back = "UIBack";
+
+    public static TheoryData<string, GameStateEnum> States => new()
+    {
+        { "closed", GameStateEnum.MainMenu },
+        { "options", GameStateEnum.MainMenu },
+        { "tutorial confirmation", GameStateEnum.OptionsMenu },
+        { "reset first step", GameStateEnum.OptionsMenu },
+        { "reset final step, waiting", GameStateEnum.OptionsMenu },
+        { "reset final step, enabled", GameStateEnum.OptionsMenu },
+        { "another screen over the options", GameStateEnum.GameOverMenu },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Escape_closes_the_innermost_panel_of_the_state_it_is_pressed_in(string where, GameStateEnum after)
+    {
+        using var f = new OptionsFixture();
+        int closes = 0;
+        f.menu.OnOptionsMenuClose += () => closes++;
+        if (where != "closed") f.Open();
+        switch (where)
+        {
+            case "tutorial confirmation": f.ClickAndSettle(TutorialButtonName); break;
+            case "reset first step": f.ClickAndSettle(ResetButtonName); break;
+            case "reset final step, waiting":
+                f.ClickAndSettle(ResetButtonName);
+                f.ClickAndSettle(ResetFirstStepName);
+                break;
+            case "reset final step, enabled":
+                f.ClickAndSettle(ResetButtonName);
+                f.ClickAndSettle(ResetFirstStepName);
+                f.StepSeconds(OptionsFixture.Delay);
+                Assert.True(f.FinalButton.interactable);
+                break;
+            case "another screen over the options":
+                f.gm.ChangeGameState(GameStateEnum.GameOverMenu);
+                f.Step();
+                break;
+        }
+        bool wasShown = f.menuShown;
+        f.ClearRecords();
+
+        f.PressEscape();
+        f.StepSeconds(TimeToCompleteAnimation + 0.05f);
+
+        Assert.Equal(after, f.state);
+        bool acted = where is not ("closed" or "another screen over the options");
+        Assert.Equal(acted ? [(Back, false)] : [], f.Sounds());
+        Assert.Equal(where == "options" ? 1 : 0, closes);
+        Assert.Equal(wasShown && where != "options", f.menuShown);
+        Assert.False(f.Shown(TutorialPanelName));
+        Assert.False(f.Shown(ResetPanelName));
+
+        // Whatever step the reset had reached, it starts again from the first.
+        var m = f.menu;
+        Assert.False(m.waitingForAnswerResetData);
+        Assert.False(m.resetPlayerDataConfimationButton!.gameObject.activeSelf);
+        Assert.False(m.resetPlayerDataConfimationButton.interactable);
+        if (where.StartsWith("reset")) Assert.Equal(InitialResetDataText, m.resetPlayerConfirmationText!.text);
+
+        if (after != GameStateEnum.OptionsMenu) return;
+        // One press closed one level: the next closes the options.
+        f.PressEscape();
+        f.StepSeconds(TimeToCompleteAnimation + 0.05f);
+        Assert.Equal(GameStateEnum.MainMenu, f.state);
+        Assert.False(f.menuShown);
+        Assert.Equal(1, closes);
+    }
+}
