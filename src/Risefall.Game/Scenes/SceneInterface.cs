@@ -18,7 +18,7 @@ internal static class SceneInterface
         var hud = HudBuilder.Build(canvas);
         PauseMenuBuilder.Build(canvas, hud.pauseButton);
         var options = OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder),
-            OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.MainGame, SceneNames.MainGame, displayChoices: !App.isAndroid);
+            OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
         MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         // ------------------------------------------------------------------------------------------------
 

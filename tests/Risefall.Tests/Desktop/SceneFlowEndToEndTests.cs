@@ -78,6 +78,59 @@ public sealed class SceneFlowEndToEndTests : IDisposable
         AssertNotBlank(Shot("second-start"));
     }
 
+    // Frames count from the main scene's start; the menus take clicks once its cover lifts after 1.5 s.
+    // The final button stays greyed for 3 s after the first step: one click on it inside the delay does
+    // nothing, one after it erases.
+    private string EraseScript() =>
+        "1    wait-log Scene MainGame active\n" +
+        "120  click-name MainMenuOptionsButton\n" +
+        "+40  click-name ResetPlayerDataButton\n" +
+        "+40  click-name ResetDataFirstStepButton\n" +
+        $"+30  screenshot {Shot("erase-confirm")}\n" +
+        "+30  click-name ResetDataFinalButton\n" +
+        "+160 click-name ResetDataFinalButton\n" +
+        "+0   wait-log within 60 All player data erased.\n" +
+        "+0   wait-log within 600 Scene Tutorial active\n" +
+        $"+100 screenshot {Shot("after-erase")}\n" +
+        "+1   quit\n";
+
+    [SkippableFact]
+    public void Erasing_through_both_steps_and_the_delay_reaches_the_tutorial_and_the_next_start_is_a_first_start()
+    {
+        DesktopProgram.RequireWindow();
+        string data = Path.Combine(_folder, "data");
+        DesktopSaves.WritePlayed(data, coins: 420);
+        string script = Path.Combine(_folder, "erase.txt");
+        File.WriteAllText(script, EraseScript());
+
+        var run = DesktopProgram.Run("--fixed-step", "--seed", "5", "--data-dir", data, "--input", script);
+
+        string log = File.ReadAllText(Path.Combine(data, "risefall.log"));
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stderr}");
+        AssertInOrder(log,
+            "Splash loads MainGame (tutorial played)", "Scene MainGame active", "All player data erased.",
+            "Scene Splash active", "Splash loads Tutorial (tutorial not played)", "Scene Tutorial active");
+        Assert.Equal(1, Count(log, "All player data erased."));
+        var save = DesktopSaves.Read(data);
+        Assert.Equal((0, false), (save.totalCoins, save.tutorialPlayed));
+        foreach (var name in new[] { "erase-confirm", "after-erase" }) AssertNotBlank(Shot(name));
+
+        string next = Path.Combine(_folder, "next.txt");
+        File.WriteAllText(next, "1 wait-log Scene Tutorial active\n" + "+1 quit\n");
+        var again = DesktopProgram.Run("--fixed-step", "--seed", "6", "--data-dir", data, "--input", next);
+
+        log = File.ReadAllText(Path.Combine(data, "risefall.log"));
+        Assert.True(again.exitCode == 0, $"exit {again.exitCode}\n{again.stderr}");
+        AssertInOrder(log, "Scene Splash active", "Splash loads Tutorial (tutorial not played)", "Scene Tutorial active");
+    }
+
+    private static int Count(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
     private static void AssertInOrder(string log, params string[] lines)
     {
         int at = 0;

@@ -24,6 +24,9 @@ public sealed class SceneJourneyTests
         Assert.Equal(scene == SceneNames.Tutorial, NewSceneManager.Instance!.IsActiveSceneTutorial());
     }
 
+    private static OptionsMenu LiveOptions() =>
+        Assert.Single(GameObject.FindObjectsByType<OptionsMenu>(), Component.IsAlive);
+
     private static void Go(SceneFlowHost f, string scene)
     {
         f.StepUntilUncovered();
@@ -42,17 +45,28 @@ public sealed class SceneJourneyTests
         var firstSound = SoundManager.Instance;
         var firstSelection = CharacterSelectionMenuUI.Instance;
 
-        Go(f, SceneNames.Tutorial);
+        // The tutorial replay, through the options menu of the main scene.
+        f.StepUntilUncovered();
+        var options = LiveOptions();
+        options.OpenOptionsMenu();
+        options.OpenTutorialConfirmationButton();
+        f.host.Step();
+        options.PlayTutorialButton();
+        f.StepUntilScene(SceneNames.Tutorial);
+        f.host.Step();
+        AssertLiveInstances(SceneNames.Tutorial);
         Go(f, SceneNames.MainGame);
         Assert.Same(firstSound, SoundManager.Instance);
 
-        // The data reset: erase, destroy what survives scene loads, then restart from the splash.
+        // The data reset, through both steps of the options menu and the final button's delay.
         f.StepUntilUncovered();
-        SaveSystem.ResetPlayerData();
-        GameObject.Destroy(CharacterSelectionMenuUI.Instance!.gameObject);
-        GameObject.Destroy(CharacterUnlockMenu.Instance!.gameObject);
-        GameObject.Destroy(SoundManager.Instance!.gameObject);
-        NewSceneManager.Instance!.LoadScene(SceneNames.Splash);
+        options = LiveOptions();
+        options.OpenOptionsMenu();
+        options.OpenResetDataButton();
+        options.ConfirmResetPlayerDataButton();
+        f.host.StepSeconds(options.timeToActivateResetPlayerDataButton + 0.1f);
+        options.ResetPlayerDataButton();
+        Assert.True(f.LogHas("All player data erased."));
         f.StepUntilScene(SceneNames.Splash);
         f.host.Step();
         AssertLiveInstances(SceneNames.Splash);
