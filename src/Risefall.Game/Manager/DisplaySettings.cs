@@ -17,14 +17,12 @@ public sealed class DisplaySettings : Behaviour
 
     public static DisplaySettings? Instance;
 
-    private static bool s_showFrameRate;
-
     /// <summary>Fired after either choice changes, however it was made.</summary>
     public static event Action? OnDisplaySettingsChange;
 
     public static bool fullScreen => Display.fullScreen;
 
-    public static bool showFrameRate => s_showFrameRate;
+    public static bool showFrameRate => FPSCounter.visible;
 
     /// <summary>Makes the kept instance that answers F11 and F3, unless one lives, and shows the frame-rate
     /// label as stored.</summary>
@@ -79,9 +77,9 @@ public sealed class DisplaySettings : Behaviour
     internal static void ResetStatics()
     {
         Instance = null;
-        s_showFrameRate = false;
         OnDisplaySettingsChange = null;
     }
 
-    private static void ApplyFrameRate(bool shown) => s_showFrameRate = shown;
+    // The counters of every scene show it.
+    private static void ApplyFrameRate(bool shown) => FPSCounter.visible = shown;
 }
