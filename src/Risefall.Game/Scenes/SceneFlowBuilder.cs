@@ -25,7 +25,10 @@ internal static class SceneFlowBuilder
         // Opaque and taking hits from the first frame: nothing of the scene shows or is pressed before the
         // transition has uncovered it.
         cover.raycastTarget = true;
-        var title = art.Title(canvas);
+        var titleGroup = canvas.CreatePanel("TitleGroup");
+        titleGroup.blocksRaycasts = false;
+        titleGroup.gameObject.AddComponent<TitleMenuFade>().group = titleGroup;
+        var title = art.Title(titleGroup);
         title.anchoredPosition = new Vector2(-TitleXDistance, TitleYDistance);
 
         var manager = new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
