@@ -22,18 +22,34 @@ public sealed class DesktopAppHost : IAppHost
         }
     }
 
+    /// <summary>How long a reading of the monitor is used: asking the window system is several round
+    /// trips, and the frame-rate label asks every frame.</summary>
+    internal const double DisplayModeMaxAgeSeconds = 0.5;
+
+    private DisplayMode _displayMode;
+    private long _displayModeReadAt = long.MinValue;
+
     /// <summary>The window's monitor: its size and refresh rate as (Hz, 1); 0 Hz when the system does
-    /// not say.</summary>
+    /// not say. Read again at most every <see cref="DisplayModeMaxAgeSeconds"/>.</summary>
     public DisplayMode currentDisplayMode
     {
         get
         {
             if (!Raylib.IsWindowReady()) return new DisplayMode(0, 0, 0, 1);
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (_displayModeReadAt != long.MinValue &&
+                System.Diagnostics.Stopwatch.GetElapsedTime(_displayModeReadAt, now).TotalSeconds < DisplayModeMaxAgeSeconds)
+                return _displayMode;
             int monitor = Raylib.GetCurrentMonitor();
             int hz = Math.Max(0, Raylib.GetMonitorRefreshRate(monitor));
-            return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), (uint)hz, 1);
+            _displayMode = new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), (uint)hz, 1);
+            _displayModeReadAt = now;
+            return _displayMode;
         }
     }
+
+    /// <summary>The next reading asks the window system again (the window changed monitor or mode).</summary>
+    internal void ForgetDisplayMode() => _displayModeReadAt = long.MinValue;
 
     /// <summary>The window the game asks for: borderless over the monitor, or the resizable window. The host
     /// makes the window follow at the start of the next frame.</summary>

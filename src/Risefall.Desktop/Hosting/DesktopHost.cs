@@ -141,6 +141,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     {
         if (app.fullScreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
+        app.ForgetDisplayMode();
         Log.Debug(app.fullScreen ? "Window made borderless over the monitor." : "Window back to a resizable window.");
     }
 
