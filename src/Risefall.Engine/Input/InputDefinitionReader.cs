@@ -215,15 +215,15 @@ internal static class InputDefinitionReader
 
     private static AxisComposite ReadComposite(InputBinding binding, int index, string where)
     {
-        var spec = NameAndParameters.ParseOne(binding.path ?? "", where);
-        if (!InputNames.Same(spec.name, "1DAxis") && !InputNames.Same(spec.name, "Axis"))
-            throw new InputDefinitionException($"{where}: unknown composite '{spec.name}' (known: 1DAxis).");
-        spec.RejectUnknownParameters(where, "minValue", "maxValue", "whichSideWins");
-        float min = spec.GetFloat("minValue", -1f, where);
-        float max = spec.GetFloat("maxValue", 1f, where);
+        var parsed = NameAndParameters.ParseOne(binding.path ?? "", where);
+        if (!InputNames.Same(parsed.name, "1DAxis") && !InputNames.Same(parsed.name, "Axis"))
+            throw new InputDefinitionException($"{where}: unknown composite '{parsed.name}' (known: 1DAxis).");
+        parsed.RejectUnknownParameters(where, "minValue", "maxValue", "whichSideWins");
+        float min = parsed.GetFloat("minValue", -1f, where);
+        float max = parsed.GetFloat("maxValue", 1f, where);
         if (min > max) throw new InputDefinitionException($"{where}: minValue {min} is above maxValue {max}.");
         var side = AxisComposite.Side.Neither;
-        if (spec.parameters.TryGetValue("whichSideWins", out var sideText)
+        if (parsed.parameters.TryGetValue("whichSideWins", out var sideText)
             && (!Enum.TryParse(sideText, ignoreCase: true, out side) || !Enum.IsDefined(side)))
             throw new InputDefinitionException($"{where}: whichSideWins=\"{sideText}\" is not Neither (0), Positive (1) or Negative (2).");
         return new AxisComposite(index, min, max, side, InputProcessors.Parse(binding.processors, where));
