@@ -41,6 +41,24 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_p_key_pauses_and_pressed_again_starts_the_countdown()
+    {
+        using var s = new MenuScene();
+        s.StartRun();
+        s.Tap(Key.P);
+        s.Step();
+        Assert.True(PauseMenu.isGamePaused);
+        Assert.False(Shows(s, PauseMenuBuilder.CountdownName)); // the press that paused does not also resume
+
+        s.Tap(Key.P);
+        s.Step();
+        Assert.True(Shows(s, PauseMenuBuilder.CountdownName));
+        s.host.StepSeconds(3.1f);
+        Assert.False(PauseMenu.isGamePaused);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Resuming_counts_three_two_one_in_real_seconds_once_however_often_it_is_asked_then_play_goes_on()
     {
         const float dt = 1f / 16f; // sums of sixteenths are exact
