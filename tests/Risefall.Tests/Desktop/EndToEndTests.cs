@@ -1,3 +1,5 @@
+using static Risefall.Tests.Desktop.RunChecks;
+
 namespace Risefall.Tests.Desktop;
 
 public sealed class EndToEndTests : IDisposable
@@ -89,10 +91,7 @@ public sealed class EndToEndTests : IDisposable
     {
         var png = PngReader.Decode(File.ReadAllBytes(path));
         Assert.Equal((540, 960), (png.width, png.height));
-        var colours = new HashSet<uint>();
-        for (int y = 0; y < png.height; y += 4)
-            for (int x = 0; x < png.width; x += 4) colours.Add(png.Pixel(x, y));
-        Assert.True(colours.Count >= 8, $"{Path.GetFileName(path)} shows only {colours.Count} colours");
+        AssertNotBlank(path);
     }
 
     [SkippableFact]
@@ -104,12 +103,5 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(run.exitCode == 1, $"exit {run.exitCode}\n{run.stderr}");
         Assert.Contains("[error] No display: DISPLAY is not set.", run.stderr);
         Assert.Contains("xvfb-run (apt-get install -y xvfb", run.stderr);
-    }
-
-    private static int CountOf(string text, string part)
-    {
-        int n = 0;
-        for (int i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
-        return n;
     }
 }

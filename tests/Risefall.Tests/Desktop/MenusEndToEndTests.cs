@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Risefall.Game;
+using static Risefall.Tests.Desktop.RunChecks;
 
 namespace Risefall.Tests.Desktop;
 
@@ -143,25 +144,6 @@ public sealed class MenusEndToEndTests : IDisposable
         AssertInOrder(log, "Game state MainGame -> GameOverMenu", "Ad requested for CONTINUE", "Error loading Ad Unit");
         Assert.DoesNotContain("Run continued", log);
         Assert.DoesNotContain("Game state GameOverMenu ->", log);
-    }
-
-    private static void AssertInOrder(string log, params string[] lines)
-    {
-        int at = 0;
-        foreach (string line in lines)
-        {
-            int found = log.IndexOf(line, at, StringComparison.Ordinal);
-            Assert.True(found >= 0, $"'{line}' does not follow in the log:\n{log}");
-            at = found + line.Length;
-        }
-    }
-
-    private static int Colours(PngReader png)
-    {
-        var colours = new HashSet<uint>();
-        for (int y = 0; y < png.height; y += 4)
-            for (int x = 0; x < png.width; x += 4) colours.Add(png.Pixel(x, y));
-        return colours.Count;
     }
 
     /// <summary>More than a tenth of a sample grid differs: another screen, not the same one a moment later.</summary>

@@ -1,4 +1,5 @@
 using Risefall.Game;
+using static Risefall.Tests.Desktop.RunChecks;
 
 namespace Risefall.Tests.Desktop;
 
@@ -110,7 +111,7 @@ public sealed class SceneFlowEndToEndTests : IDisposable
         AssertInOrder(log,
             "Splash loads MainGame (tutorial played)", "Scene MainGame active", "All player data erased.",
             "Scene Splash active", "Splash loads Tutorial (tutorial not played)", "Scene Tutorial active");
-        Assert.Equal(1, Count(log, "All player data erased."));
+        Assert.Equal(1, CountOf(log, "All player data erased."));
         var save = DesktopSaves.Read(data);
         Assert.Equal((0, false), (save.totalCoins, save.tutorialPlayed));
         foreach (var name in new[] { "erase-confirm", "after-erase" }) AssertNotBlank(Shot(name));
@@ -122,32 +123,5 @@ public sealed class SceneFlowEndToEndTests : IDisposable
         log = File.ReadAllText(Path.Combine(data, "risefall.log"));
         Assert.True(again.exitCode == 0, $"exit {again.exitCode}\n{again.stderr}");
         AssertInOrder(log, "Scene Splash active", "Splash loads Tutorial (tutorial not played)", "Scene Tutorial active");
-    }
-
-    private static int Count(string text, string part)
-    {
-        int n = 0;
-        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
-        return n;
-    }
-
-    private static void AssertInOrder(string log, params string[] lines)
-    {
-        int at = 0;
-        foreach (string line in lines)
-        {
-            int found = log.IndexOf(line, at, StringComparison.Ordinal);
-            Assert.True(found >= 0, $"'{line}' does not follow in the log:\n{log}");
-            at = found + line.Length;
-        }
-    }
-
-    private static void AssertNotBlank(string path)
-    {
-        var png = PngReader.Decode(File.ReadAllBytes(path));
-        var colours = new HashSet<uint>();
-        for (int y = 0; y < png.height; y += 4)
-            for (int x = 0; x < png.width; x += 4) colours.Add(png.Pixel(x, y));
-        Assert.True(colours.Count >= 8, $"{Path.GetFileName(path)} shows only {colours.Count} colours");
     }
 }
