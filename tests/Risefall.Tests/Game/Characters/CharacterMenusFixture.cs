@@ -108,6 +108,16 @@ internal sealed class CharacterMenusFixture : IDisposable
 
     private void BuildSound()
     {
+        var sm = BuildSoundManager();
+        sm.musicSource!.clip = MusicClip;
+        sm.musicSource.loop = true;
+        sm.normalMusicVolume = NormalMusic;
+        sm.minMusicVolume = LowMusic;
+    }
+
+    /// <summary>A sound manager with its four channels and the menus' three interface clips.</summary>
+    internal static SoundManager BuildSoundManager()
+    {
         var go = new GameObject("SoundManager");
         AudioSource Channel(string name)
         {
@@ -118,13 +128,12 @@ internal sealed class CharacterMenusFixture : IDisposable
         var sm = go.AddComponent<SoundManager>();
         sm.soundFXSource = Channel("SoundFX");
         sm.musicSource = Channel("Music");
-        sm.musicSource.clip = MusicClip;
-        sm.musicSource.loop = true;
+        sm.bounceSound = Channel("Bounce");
+        sm.crackSound = Channel("Crack");
         sm.userInterfaceBackSound = BackClip;
         sm.userInterfaceSelectSound = SelectClip;
         sm.userInterfaceForwardSound = ForwardClip;
-        sm.normalMusicVolume = NormalMusic;
-        sm.minMusicVolume = LowMusic;
+        return sm;
     }
 
     public static CharacterSelectionArt SelectionArt() => new()

@@ -142,24 +142,7 @@ internal sealed class OptionsFixture : IDisposable
     }
 
     /// <summary>The sound manager of every scene: the kept one, or a copy that gives way to it.</summary>
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundManager");
-        AudioSource Channel(string name)
-        {
-            var c = new GameObject(name);
-            c.transform.SetParent(go.transform, false);
-            return c.AddComponent<AudioSource>();
-        }
-        var sm = go.AddComponent<SoundManager>();
-        sm.soundFXSource = Channel("SoundFX");
-        sm.musicSource = Channel("Music");
-        sm.bounceSound = Channel("Bounce");
-        sm.crackSound = Channel("Crack");
-        sm.userInterfaceBackSound = CharacterMenusFixture.BackClip;
-        sm.userInterfaceSelectSound = CharacterMenusFixture.SelectClip;
-        sm.userInterfaceForwardSound = CharacterMenusFixture.ForwardClip;
-    }
+    private static void BuildSound() => CharacterMenusFixture.BuildSoundManager();
 
     /// <summary>Reads the save and goes on to the game, or to the tutorial when it has not been played.</summary>
     private sealed class SplashStandIn : Behaviour
