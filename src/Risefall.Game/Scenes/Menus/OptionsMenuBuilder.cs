@@ -215,13 +215,8 @@ public static class OptionsMenuBuilder
         return label;
     }
 
-    private static Image Sliced(Component parent, string name, SlicedSprite frame, Vector2 position, Vector2 size)
-    {
-        var image = parent.CreateImage(name, position, size);
-        frame.ApplyTo(image);
-        image.raycastTarget = false;
-        return image;
-    }
+    private static Image Sliced(Component parent, string name, SlicedSprite frame, Vector2 position, Vector2 size) =>
+        MenuWidgets.Sliced(parent, name, frame, position, size);
 
     /// <summary>The whole canvas in the dim colour; it takes every hit, so nothing beneath can be clicked.</summary>
     private static void Dim(Component parent, OptionsMenuArt art)
