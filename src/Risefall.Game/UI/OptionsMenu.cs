@@ -69,6 +69,8 @@ public sealed class OptionsMenu : Behaviour
     public event Action? OnOptionsMenuClose;
 
     private bool _isOpen;
+
+    private int _panelChangedFrame = -1;
     private Action? _deactivateRoot, _deactivateTutorialPanel, _deactivateResetPanel, _refreshDisplayImages;
 
     /// <summary>Open: shown, and not closed since (it may still be fading in).</summary>
@@ -94,7 +96,9 @@ public sealed class OptionsMenu : Behaviour
 
     protected override void Update()
     {
-        if (!BackKey.wasPressedThisFrame) return;
+        // The game state changes at the end of the frame: a back press in the frame a click opened or closed
+        // a panel would act on the panel that was, and leave the new one open under a closed menu.
+        if (!BackKey.wasPressedThisFrame || _panelChangedFrame == Time.frameCount) return;
         var gm = GameManager.Instance;
         if (!IsAlive(gm)) return;
         switch (gm!.gameState)
@@ -109,6 +113,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void OpenOptionsMenu()
     {
+        _panelChangedFrame = Time.frameCount;
         _isOpen = true;
         optionsMenuCanvas?.SetActive(true);
         ChangeGameState(GameStateEnum.OptionsMenu);
@@ -118,6 +123,7 @@ public sealed class OptionsMenu : Behaviour
     /// <summary>Closes once: a second press while the panel fades out does nothing.</summary>
     public void CloseOptionsMenu()
     {
+        _panelChangedFrame = Time.frameCount;
         if (!_isOpen) return;
         _isOpen = false;
         OnOptionsMenuClose?.Invoke();
@@ -188,6 +194,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void OpenTutorialConfirmationButton()
     {
+        _panelChangedFrame = Time.frameCount;
         tutorialConfirmationPanel?.gameObject.SetActive(true);
         SoundManager.Instance?.UISelectSound();
         ChangeGameState(GameStateEnum.PlayTutorialMenu);
@@ -196,6 +203,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void CloseTutorialConfirmationButton()
     {
+        _panelChangedFrame = Time.frameCount;
         DisableTutorialSubMenuAnimations();
         ChangeGameState(GameStateEnum.OptionsMenu);
         SoundManager.Instance?.UIBackSound();
@@ -214,6 +222,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void OpenResetDataButton()
     {
+        _panelChangedFrame = Time.frameCount;
         ChangeGameState(GameStateEnum.ResetPlayerDataMenu);
         resetPlayerDataConfirmationPanel?.gameObject.SetActive(true);
         SoundManager.Instance?.UISelectSound();
@@ -238,6 +247,7 @@ public sealed class OptionsMenu : Behaviour
     /// enabling call is not cancelled by a cancel: a return within the delay finds it still coming.</summary>
     public void ConfirmResetPlayerDataButton()
     {
+        _panelChangedFrame = Time.frameCount;
         resetPlayerDataInitialConfimationButton?.SetActive(false);
         resetPlayerDataConfimationButton?.gameObject.SetActive(true);
         if (resetPlayerConfirmationText != null) resetPlayerConfirmationText.text = confirmationDataText;
@@ -254,6 +264,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void CloseResetDataButton()
     {
+        _panelChangedFrame = Time.frameCount;
         ChangeGameState(GameStateEnum.OptionsMenu);
         ResetConfimationRestarPlayerData();
         DisableResetDataSubMenuAnimations();

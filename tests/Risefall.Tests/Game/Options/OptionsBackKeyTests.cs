@@ -75,4 +75,41 @@ public class OptionsBackKeyTests
         Assert.False(f.menuShown);
         Assert.Equal(1, closes);
     }
+
+    public static TheoryData<string?, string, GameStateEnum, string?> ClickAndEscape => new()
+    {
+        { null, TutorialButtonName, GameStateEnum.PlayTutorialMenu, TutorialPanelName },
+        { null, ResetButtonName, GameStateEnum.ResetPlayerDataMenu, ResetPanelName },
+        { TutorialButtonName, TutorialDeclineName, GameStateEnum.OptionsMenu, null },
+        { ResetButtonName, ResetCancelName, GameStateEnum.OptionsMenu, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClickAndEscape))]
+    public void A_back_press_in_the_frame_of_a_click_that_opens_or_closes_a_panel_is_left_to_the_click(
+        string? before, string clicked, GameStateEnum after, string? panel)
+    {
+        using var f = new OptionsFixture();
+        f.Open();
+        if (before != null) f.ClickAndSettle(before);
+        f.ClearRecords();
+
+        var at = f.host.runtime.ui.FindByName(clicked)!.GetComponent<RectTransform>()!.worldCenter;
+        f.host.runtime.input.Click(at);
+        f.host.runtime.input.Tap(Key.Escape);
+        f.Step();
+        f.StepSeconds(TimeToCompleteAnimation + 0.05f);
+
+        Assert.Equal(after, f.state);
+        Assert.True(f.menuShown);
+        Assert.Equal(panel == TutorialPanelName, f.Shown(TutorialPanelName));
+        Assert.Equal(panel == ResetPanelName, f.Shown(ResetPanelName));
+        Assert.True(f.Sounds().Count(s => s.clip == Back) <= 1, "one press, one back sound");
+
+        // The panel the click left open closes with the next press, one level at a time.
+        f.PressEscape();
+        f.StepSeconds(TimeToCompleteAnimation + 0.05f);
+        Assert.Equal(panel == null ? GameStateEnum.MainMenu : GameStateEnum.OptionsMenu, f.state);
+        Assert.False(f.Shown(TutorialPanelName) || f.Shown(ResetPanelName));
+    }
 }
