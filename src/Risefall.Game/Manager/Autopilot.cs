@@ -31,6 +31,7 @@ public sealed class Autopilot : Behaviour
     private readonly List<PlatformView> _views = new();
     private readonly List<TapToPlayUI> _screens = new();
     private GameOverMenu? _gameOver;
+    private TutorialManager? _tutorial;
     private GameManager? _gm;
     private PlayerMovement? _player;
     private float _waitedSince = -1f;
@@ -80,10 +81,13 @@ public sealed class Autopilot : Behaviour
             _player = gm.playerGameObject?.GetComponent<PlayerMovement>();
             MeasureBody();
             _gameOver = GameObject.FindFirstObjectByType<GameOverMenu>();
+            _tutorial = GameObject.FindFirstObjectByType<TutorialManager>();
             _waitedSince = -1f;
         }
         if (gm.isGameActivated) { _waitedSince = -1f; Steer(gm); return; }
         Hold(0);
+        // What it pressed is already leaving the scene: a second press would only be ignored.
+        if (NewSceneManager.Instance is { } scenes && IsAlive(scenes) && scenes.isLeaving) return;
         if (!Waited()) return;
         if (gm.isGameWaiting) { if (GameOverShows()) AfterDeath(gm); }
         else if (gm.gameState == GameStateEnum.MainMenu) StartRun();
@@ -95,13 +99,25 @@ public sealed class Autopilot : Behaviour
         return Time.unscaledTime - _waitedSince >= reactionDelay;
     }
 
+    /// <summary>Starts the run as the play area does: in the tutorial its start input starts the
+    /// tutorial's run, elsewhere the main menu's.</summary>
     private void StartRun()
     {
-        GameObject.FindObjectsByType(_screens);
-        if (_screens.Count == 0) return;
+        if (IsAlive(_tutorial))
+        {
+            // The play area takes no press while the scene is covered.
+            var scenes = NewSceneManager.Instance;
+            if (IsAlive(scenes) && scenes!.backgroundImage is { raycastTarget: true }) return;
+            _tutorial!.ActivateGameTutorial();
+        }
+        else
+        {
+            GameObject.FindObjectsByType(_screens);
+            if (_screens.Count == 0) return;
+            _screens[0].TapToPlay();
+            _screens.Clear();
+        }
         runsStarted++;
-        _screens[0].TapToPlay();
-        _screens.Clear();
     }
 
     /// <summary>The game-over screen is up (or the scene has none), so what is done next is not undone
@@ -138,6 +154,12 @@ public sealed class Autopilot : Behaviour
 
     private void Steer(GameManager gm)
     {
+        // Until the tutorial lets go, it is played as a newcomer plays it: holding the way the hint shows.
+        if (IsAlive(_tutorial) && TutorialManager.actualTutorialState != TutorialStateEnum.FreeMode)
+        {
+            Hold(MathF.Sign(_tutorial!.playerExpectedDirection));
+            return;
+        }
         var player = _player;
         if (player == null || !player.gameObject.activeInHierarchy || player.rb2D == null) { Hold(0); return; }
         var pos = player.transform.position;

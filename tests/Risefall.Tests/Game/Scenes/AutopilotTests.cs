@@ -26,6 +26,21 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void In_the_tutorial_it_starts_the_tutorials_run_once_the_cover_lifts_and_plays_it_to_free_mode()
+    {
+        using var s = new Risefall.Tests.Game.Tutorial.TutorialSceneHost(seed: 4);
+        var pilot = Autopilot.Install(continueAfterDeath: true);
+        s.host.StepUntil(() => s.gm.isGameActivated, 600);
+        Assert.True(s.gm.isGameActivated, "the run never started");
+        Assert.False(NewSceneManager.Instance!.backgroundImage!.raycastTarget);
+        Assert.Equal(1, pilot.runsStarted);
+        Assert.False(s.manager.tapToPlayTutorialObject!.activeSelf);
+
+        int frames = s.host.StepUntil(() => s.state == TutorialStateEnum.FreeMode, 60 * 120);
+        Assert.True(s.state == TutorialStateEnum.FreeMode, $"still in {s.state} after {frames} frames");
+    }
+
+    [Fact]
     public void It_lives_a_fair_while_at_the_start_of_a_run()
     {
         var lives = new List<float>();
@@ -74,6 +89,9 @@ public class AutopilotTests
             Assert.NotSame(firstManager, GameManager.Instance);
             s.host.StepUntil(() => s.gm.isGameActivated, 120);
             Assert.Equal(2, pilot.runsStarted);
+            // One press for one death: none while the scene it left was still going.
+            Assert.Equal(1, s.host.log.Messages().Count(m => m == "Play again"));
+            Assert.False(s.LogHas("ignored: this scene is already being left"));
         }
     }
 }
