@@ -33,9 +33,10 @@ public sealed class SplashTests
         f.host.Step();
         var splash = GameObject.FindFirstObjectByType<InitialSceneManager>()!;
         var op = splash.loadOperation!;
-        double ended = -1;
+        double reached = -1, ended = -1;
         f.host.StepUntil(() =>
         {
+            if (reached < 0 && op.progress >= AsyncOperation.HeldProgress) reached = f.clock;
             if (ended < 0 && splash.animationEnded) ended = f.clock;
             return f.activeScene == SceneNames.MainGame;
         });
@@ -43,7 +44,21 @@ public sealed class SplashTests
         const double animation = 1 + SplashScene.TimeBtwnLogoText + SplashScene.TimeToDisapearObjects + SplashScene.TimeToActivateScene;
         Assert.Equal(animation, ended, 0.02);
         Assert.True(op.isDone);
-        Assert.InRange(f.clock, ended, ended + 0.1 + 1 / 60.0 + 1e-6);
+        Assert.True(f.clock >= ended);
+        AssertActivatedAtTheRightPoll(f.clock, reached, ended);
+    }
+
+    /// <summary>Polls are 100 ms apart from the first frame (1/60 s): the first one at or after 0.9,
+    /// then one second, then the polls of 100 ms until one finds the animation over; activation comes
+    /// at that poll, within a frame.</summary>
+    private static void AssertActivatedAtTheRightPoll(double activated, double reached, double ended)
+    {
+        const double frame = 1 / 60.0;
+        double seen = Math.Ceiling((reached - frame) / 0.1 - 1e-6) * 0.1 + frame;
+        // A poll in the frame the animation ends sees it over (the sequence runs first in the frame).
+        double polls = Math.Max(1, Math.Ceiling((ended - seen - 1.0) / 0.1 - 0.1));
+        double expected = seen + 1.0 + 0.1 * polls;
+        Assert.InRange(activated, expected - 1e-6, expected + frame + 1e-6);
     }
 
     [Theory]
@@ -64,12 +79,8 @@ public sealed class SplashTests
             return f.activeScene == SceneNames.Tutorial;
         });
 
-        // Polls are 100 ms apart from the first frame: the first one at or after 0.9, then one second,
-        // then the first 100 ms poll that finds the animation over.
-        double seen = Math.Ceiling((reached - 1 / 60.0) / 0.1 - 1e-6) * 0.1 + 1 / 60.0;
-        double earliest = Math.Max(seen + 1.1, ended);
-        Assert.InRange(f.clock, earliest - 1e-6, earliest + 0.1 + 1 / 60.0 + 1e-6);
         Assert.True(f.clock >= ended);
+        AssertActivatedAtTheRightPoll(f.clock, reached, ended);
     }
 
     private static SceneDefinition Slow(string name, int stages) => new(name, () => Stages(stages));
