@@ -73,9 +73,15 @@ public sealed class TutorialFlowTests
     [Fact]
     public void One_right_wall_touch_in_the_first_right_step_goes_one_step_only()
     {
-        // Its listeners run in order: the first moves to the left step, the second then finds no
-        // second right step to end.
         using var t = new TutorialSceneHost();
+        // The right wall's listeners are the left step's, then free mode's: each answers only its own
+        // state, so the first moving on does not let the second end a step not yet reached.
+        var touch = (Delegate?)typeof(HorizontalLimitsTutorialInfo)
+            .GetField(nameof(HorizontalLimitsTutorialInfo.OnLimitTouch), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(t.manager.horizontalLimitsTutorialRight);
+        Assert.Equal([nameof(TutorialManager.ActivateMoveLeftElements), nameof(TutorialManager.FreePlayerMovement)],
+            touch!.GetInvocationList().Select(d => d.Method.Name));
+
         t.StartAndLeaveThePlatform();
         t.TouchWall(1);
         Assert.Equal(Left1, t.state);
