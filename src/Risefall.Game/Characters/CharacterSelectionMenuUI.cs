@@ -68,7 +68,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (BackKey.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.CharacterSelectionMenu)
+        if (BackPress.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.CharacterSelectionMenu)
             CloseCharacterSelectionMenu();
     }
 

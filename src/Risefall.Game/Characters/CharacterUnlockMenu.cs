@@ -114,7 +114,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         var gm = GameManager.Instance;
         if (!IsAlive(gm)) return;
         if (isOpen && gm != _openerManager) AdoptNewScene(gm!);
-        if (BackKey.wasPressedThisFrame && gm!.gameState == GameStateEnum.CharacterUnlockMenu) CloseCharacterUnlockedMenu();
+        if (BackPress.wasPressedThisFrame && gm!.gameState == GameStateEnum.CharacterUnlockMenu) CloseCharacterUnlockedMenu();
     }
 
     /// <summary>A scene loaded while the menu stayed open (play pressed during a reveal, say): the new scene's

@@ -140,7 +140,7 @@ public sealed class GameOverMenu : Behaviour
         if (canGetFreeGiftTimeFlag) UpdateFreeGiftCountdown();
 
         var gm = GameManager.Instance;
-        if (!BackKey.wasPressedThisFrame || gm == null || gm.gameState != GameStateEnum.GameOverMenu) return;
+        if (!BackPress.wasPressedThisFrame || gm == null || gm.gameState != GameStateEnum.GameOverMenu) return;
         // A running advertisement request owns the screen until its curtain has lifted.
         if (IsAlive(AdManager.Instance) && AdManager.Instance!.isShowingAd) return;
         if (!IsTutorialScene()) PlayAgain();

@@ -98,7 +98,7 @@ public sealed class OptionsMenu : Behaviour
     {
         // The game state changes at the end of the frame: a back press in the frame a click opened or closed
         // a panel would act on the panel that was, and leave the new one open under a closed menu.
-        if (!BackKey.wasPressedThisFrame || _panelChangedFrame == Time.frameCount) return;
+        if (!BackPress.wasPressedThisFrame || _panelChangedFrame == Time.frameCount) return;
         var gm = GameManager.Instance;
         if (!IsAlive(gm)) return;
         switch (gm!.gameState)

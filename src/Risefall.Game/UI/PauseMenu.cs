@@ -29,7 +29,7 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (!BackKey.wasPressedThisFrame) return;
+        if (!BackPress.wasPressedThisFrame) return;
         var gm = GameManager.Instance;
         if (!IsAlive(gm) || gm!.gameState != GameStateEnum.MainGame || IsTutorialScene()) return;
         if (isGamePaused) ResumeGameButton();

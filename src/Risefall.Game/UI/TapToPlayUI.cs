@@ -104,7 +104,7 @@ public sealed class TapToPlayUI : Behaviour
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (BackKey.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.MainMenu) OpenQuitMenu();
+        if (BackPress.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.MainMenu) OpenQuitMenu();
     }
 
     // ---- coin label ---------------------------------------------------------------------------------

@@ -47,6 +47,9 @@ public sealed class SceneCoverTests : IDisposable
             Assert.Equal(SceneFlowBuilder.CoverCanvasName, _f.host.runtime.ui.Raycast(Centre(b))!.transform.parent!.name);
         PressEverything();
         Assert.Equal((0, 0), (_menuClicks, _sceneClicks));
+        _f.host.runtime.input.Tap(Key.Escape);
+        _f.host.Step();
+        Assert.False(_f.host.app.quitRequested, "the back key went through the cover");
 
         _f.StepUntilUncovered();
         PressEverything();
@@ -120,6 +123,10 @@ public sealed class SceneCoverTests : IDisposable
         _f.host.Step(2);
         Assert.False(GameManager.Instance!.isGameActivated);
         Assert.Equal(GameStateEnum.MainMenu, GameManager.Instance.gameState);
+        // Nor the back key, which on the main menu would quit.
+        _f.host.runtime.input.Tap(Key.Escape);
+        _f.host.Step();
+        Assert.False(_f.host.app.quitRequested);
 
         flow.LoadScene(SceneNames.Tutorial);
         flow.LoadScene(GameBootstrap.IndexOf(SceneNames.Splash));
