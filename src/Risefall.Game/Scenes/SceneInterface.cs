@@ -9,6 +9,9 @@ internal static class SceneInterface
     /// <summary>Options draw above the main menu that opens them, and below the game-over screen.</summary>
     public const int OptionsSortingOrder = 5;
 
+    /// <summary>The pause panel's dim covers the run and the tutorial's hints and controls (drawn at 1).</summary>
+    public const int PauseSortingOrder = 3;
+
     /// <summary>Builds the interface; returns the slow-down bar the game manager drives.</summary>
     public static Slider Build(SoundSet sounds, GameObject[] wallParts, Transform[] wallSpots)
     {
@@ -16,7 +19,7 @@ internal static class SceneInterface
 
         // ---- main menu, HUD, pause and options ----------------------------------------------------------
         var hud = HudBuilder.Build(canvas);
-        PauseMenuBuilder.Build(canvas, hud.pauseButton);
+        PauseMenuBuilder.Build(UIBuilder.CreateCanvas("PauseCanvas", CanvasLayer.Scene, PauseSortingOrder), hud.pauseButton);
         var options = OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder),
             OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
         MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);

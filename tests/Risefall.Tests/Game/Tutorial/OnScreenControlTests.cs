@@ -48,13 +48,23 @@ public sealed class OnScreenControlTests
         Assert.Equal(0f, t.player.direction);
     }
 
-    [Fact]
-    public void A_covered_control_holds_nothing()
+    [Theory]
+    [InlineData("the scene cover")]
+    [InlineData("the pause panel")]
+    public void A_covered_control_holds_nothing(string cover)
     {
         using var t = new TutorialSceneHost();
         t.StartAndLeaveThePlatform();
         var right = t.manager.rightControl!;
-        NewSceneManager.Instance!.LoadScene(SceneNames.MainGame);
+        if (cover == "the pause panel")
+        {
+            GameObject.FindFirstObjectByType<PauseMenu>()!.PauseGame();
+            t.host.Step();
+            Assert.True(PauseMenu.isGamePaused);
+            // The panel's dim is drawn over the hints and takes the press.
+            Assert.NotSame(right, t.host.runtime.ui.Raycast(Centre(right)));
+        }
+        else NewSceneManager.Instance!.LoadScene(SceneNames.MainGame);
         t.input.AddPointerEvent(new PointerEvent(PointerEventKind.Down, Centre(right)));
         t.host.Step(3);
         Assert.False(t.input.IsDown(Key.RightArrow));
