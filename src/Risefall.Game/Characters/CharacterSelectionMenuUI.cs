@@ -169,6 +169,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     /// until the scene change puts its root away.</summary>
     public void PlayWithSelectedCharacter()
     {
+        if (!_isOpen) return; // a closing menu has thrown its choice away
         Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0));
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UIForwardSound();
         var scenes = NewSceneManager.Instance;

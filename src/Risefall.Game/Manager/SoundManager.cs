@@ -49,6 +49,12 @@ public sealed class SoundManager : Behaviour
         GetSoundMutedState();
     }
 
+    // A destroyed manager (the data reset destroys it) is none: nothing plays on it until the next is made.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     private void GetSoundMutedState() => MuteAllSounds(Prefs.GetInt(IS_SOUND_MUTED, 0) != 0);
 
     public void PlaySound(AudioClip? clip)

@@ -52,6 +52,8 @@ public sealed class GameModifierUI : Behaviour
 
     public void ButtonChangeMode()
     {
+        var menu = CharacterSelectionMenuUI.Instance;
+        if (IsAlive(menu) && !menu!.isOpen) return; // its closing slide takes no choice
         int next = actualGameModeIndex + 1;
         if (next > gameModeAmount) next = 0;
         actualGameModeIndex = next;

@@ -119,6 +119,39 @@ public class CharacterSelectionMenuTests
         Assert.Equal(GameStateEnum.CharacterSelectionMenu, f.gm.gameState);
     }
 
+    [Theory]
+    [InlineData("play")]
+    [InlineData("portrait")]
+    [InlineData("mode")]
+    public void The_closing_slide_takes_no_click_the_closed_choice_stays_thrown_away(string what)
+    {
+        using var f = Open(owned: [0, 1, 2], committed: 0);
+        Choose(f, 2);
+        int mode = f.selection.gameModifierUI!.actualGameModeIndex;
+        var oldManager = f.gm;
+        f.Click(CharacterSelectionMenuBuilder.CloseButtonName);
+        Assert.False(f.selection.isOpen);
+        f.ClearSounds();
+
+        // One frame into the slide, its buttons are still where they were.
+        f.Click(what switch
+        {
+            "play" => CharacterSelectionMenuBuilder.PlayButtonName,
+            "portrait" => CharacterSelectionMenuUI.ButtonName(2),
+            _ => CharacterSelectionMenuBuilder.ModeButtonName,
+        });
+        f.Step(2);
+
+        Assert.Empty(f.EffectSounds());
+        Assert.Same(oldManager, f.gm); // no reload
+        Assert.Equal(0, f.prefs.GetInt(Committed, -1));
+        Assert.Equal(mode, f.selection.gameModifierUI.actualGameModeIndex);
+        f.StepSeconds(0.5f);
+        f.selection.OpenCharacterSelectionMenu();
+        f.Step();
+        Assert.Equal("0", Highlighted(f));
+    }
+
     [Fact]
     public void Escape_closes_the_menu_only_in_its_own_state()
     {

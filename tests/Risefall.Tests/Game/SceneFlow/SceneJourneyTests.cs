@@ -67,6 +67,8 @@ public sealed class SceneJourneyTests
         f.host.StepSeconds(options.timeToActivateResetPlayerDataButton + 0.1f);
         options.ResetPlayerDataButton();
         Assert.True(f.LogHas("All player data erased."));
+        f.host.Step();
+        Assert.Null(SoundManager.Instance); // destroyed with the progress: none until the splash makes one
         f.StepUntilScene(SceneNames.Splash);
         f.host.Step();
         AssertLiveInstances(SceneNames.Splash);
