@@ -103,7 +103,7 @@ public sealed class SaveFile
         if (kept == null)
         {
             Log.Error($"Save file {path} could not be read ({damaged.problem}) nor copied aside ({copyFailure}); left it as it is; {source} for this session.");
-            return new SaveRecovery(record, written: false);
+            return new SaveRecovery(record, written: false, fileLeft: true);
         }
 
         try

@@ -19,6 +19,10 @@ internal sealed class SaveSession
 
     public bool hasLast => _last != null;
 
+    /// <summary>The unwritten record stands in for a save that could not be read nor copied aside: the file
+    /// may read again, and then it is not to be written over unseen.</summary>
+    public bool unreadFile { get; private set; }
+
     /// <summary>This run has looked for an erase that an earlier run left unfinished.</summary>
     public bool interruptedResetChecked { get; set; }
 
@@ -27,17 +31,19 @@ internal sealed class SaveSession
     /// <summary>A copy of the last record, the caller's to change.</summary>
     public PlayerData LastCopy() => DeepCopy(_last ?? throw new InvalidOperationException("No save record was read or written yet."));
 
-    public void Remember(PlayerData record, bool written, bool fresh = false)
+    public void Remember(PlayerData record, bool written, bool fresh = false, bool fileLeft = false)
     {
         _last = DeepCopy(record);
         unwritten = !written;
         unwrittenFresh = !written && (fresh || unwrittenFresh);
+        unreadFile = !written && (fileLeft || unreadFile);
     }
 
     public void MarkWritten()
     {
         unwritten = false;
         unwrittenFresh = false;
+        unreadFile = false;
     }
 
     // The game keeps changing the lists it was given, so the remembered record shares nothing.

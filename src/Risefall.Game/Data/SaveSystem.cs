@@ -33,6 +33,17 @@ public static class SaveSystem
     {
         var session = Session();
         var file = session.file;
+        if (session.unwritten && session.unreadFile)
+        {
+            // The save could not be read before; if it reads now, it is the progress, not the stand-in.
+            var again = file.Read();
+            if (again.readable)
+            {
+                Log.Info($"Save file {file.path} reads again; the game goes on from it.");
+                session.Remember(again.record!, written: true);
+                return again.record!;
+            }
+        }
         if (session.unwritten)
         {
             // This run's progress is newer than the file: write it again and go on from it.
@@ -50,8 +61,15 @@ public static class SaveSystem
                 session.Remember(current.record!, written: true);
                 return current.record!;
             default:
+                if (session.hasLast)
+                {
+                    // Damaged since this run last read or wrote it: this run's record is newer than the backup.
+                    var latest = session.LastCopy();
+                    Write(session, latest, current, fresh: false);
+                    return latest;
+                }
                 var recovery = file.Recover(current, Clock.Now);
-                session.Remember(recovery.record, recovery.written);
+                session.Remember(recovery.record, recovery.written, fileLeft: recovery.fileLeft);
                 return recovery.record;
         }
     }
@@ -178,7 +196,7 @@ public static class SaveSystem
                 // Neither defaults nor an older backup may go over this run's progress.
                 if (session.hasLast) return session.LastCopy();
                 var recovery = file.Recover(current, Clock.Now);
-                session.Remember(recovery.record, recovery.written);
+                session.Remember(recovery.record, recovery.written, fileLeft: recovery.fileLeft);
                 current = file.Read();
                 return recovery.record;
         }
@@ -200,6 +218,20 @@ public static class SaveSystem
             session.Remember(record, written: false, fresh);
             Log.Error($"Save file {file.path} was not written: {SaveFile.Reason(e)}. The progress is kept for this session only.");
             return;
+        }
+
+        if (session.unreadFile && current.readable && current.keptAs == null)
+        {
+            // The save reads again, but this run went on from a stand-in for it: keep it before writing over it.
+            var kept = file.KeepAside(current, Clock.Now, out string? failure);
+            if (kept == null)
+            {
+                session.Remember(record, written: false, fresh);
+                Log.Error($"Save file {file.path} reads again but could not be copied aside ({failure}); it is not overwritten, and the progress is kept for this session only.");
+                return;
+            }
+            current = kept.Value;
+            Log.Error($"Save file {file.path} reads again, but this game went on from a stand-in for it; kept it as {current.keptAs}; writing this game's latest record over it.");
         }
 
         if (current.unreadable && current.keptAs == null)

@@ -195,6 +195,54 @@ public class SaveSystemTests
         Assert.Contains(rig.errors, e => e.Contains("nor copied aside"));
     }
 
+    [Theory]
+    [InlineData("a scene load")]
+    [InlineData("a death")]
+    public void A_save_held_by_another_program_at_the_start_is_not_written_over_unseen_once_it_reads_again(string next)
+    {
+        using var rig = new SaveRig();
+        File.WriteAllBytes(rig.savePath, SaveWriter.Write(Record(812, 4410, true, 0, 3)));
+        File.WriteAllBytes(rig.backupPath, SaveWriter.Write(Record(812, 4300, true, 0, 3)));
+        rig.NewRun();
+        PlayerData loaded;
+        using (new FileStream(rig.savePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            loaded = SaveSystem.LoadData();
+        Assert.Equal(4300, loaded.totalCoins); // held throughout: the backup stands in for this scene
+
+        if (next == "a scene load")
+        {
+            Assert.Equal("812 4410 True [0 3]", Summary(SaveSystem.LoadData()));
+            Assert.Equal("812 4410 True [0 3]", Holds(rig.savePath));
+            Assert.Empty(rig.DamagedCopies());
+        }
+        else
+        {
+            SaveSystem.SaveScoreData(Score(812, loaded.totalCoins + 5));
+            Assert.Equal("812 4305 True [0 3]", Holds(rig.savePath));
+            // The progress the stand-in did not know is kept beside it, and the log says where.
+            var kept = Assert.Single(rig.DamagedCopies());
+            Assert.Equal("812 4410 True [0 3]", Holds(Path.Combine(rig.folder, kept)));
+            Assert.Contains(rig.errors, e => e.Contains("reads again") && e.Contains(kept));
+        }
+    }
+
+    [Fact]
+    public void A_save_damaged_during_a_run_gives_the_next_scene_this_runs_record_not_the_older_backup()
+    {
+        using var rig = new SaveRig();
+        File.WriteAllBytes(rig.savePath, SaveWriter.Write(Record(812, 4300, true, 0, 3)));
+        rig.NewRun();
+        SaveSystem.LoadData();
+        SaveSystem.SaveScoreData(Score(812, 4410)); // a death: save 4410, backup 4300
+        var bytes = File.ReadAllBytes(rig.savePath);
+        File.WriteAllBytes(rig.savePath, bytes[..^3]);
+
+        Assert.Equal("812 4410 True [0 3]", Summary(SaveSystem.LoadData()));
+        Assert.Equal("812 4410 True [0 3]", Holds(rig.savePath));
+        Assert.Single(rig.DamagedCopies());
+        Assert.Contains(rig.errors, e => e.Contains("could not be read") && e.Contains("kept it as"));
+    }
+
     public static TheoryData<string> WriteFaults => new() { "disk full", "flush fails", "read-only folder", "rename fails" };
 
     private static Func<string, Stream> Fault(string fault) => fault switch
