@@ -34,6 +34,8 @@ public abstract class PowerUp : Behaviour
     public void InitializePowerUp()
     {
         creating = true;
+        // An appearance cut short by a continue may have ended while the power-up was put away.
+        animator?.ResetTrigger(ActivateTrigger);
         CancelInvoke(nameof(ChangeCreatingPowerUp));
         Invoke(nameof(ChangeCreatingPowerUp), creatingTime);
     }

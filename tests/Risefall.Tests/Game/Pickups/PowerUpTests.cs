@@ -100,21 +100,24 @@ public class PowerUpTests
         Assert.Single(rig.effects);
     }
 
-    [Fact]
-    public void A_power_up_cleared_while_it_appears_and_spawned_again_appears_for_its_whole_time()
+    [Theory]
+    [InlineData(0.1f)] // spawned again before the first appearance would have ended
+    [InlineData(2f)]   // after it would have ended, while the power-up was put away
+    public void A_power_up_cleared_while_it_appears_and_spawned_again_appears_for_its_whole_time(float away)
     {
-        var random = new ScriptedRandom(15, 15, 13);
+        var random = new ScriptedRandom(15, 15, 13, 13);
         using var rig = new PickupRig(random);
         rig.StartRun();
         var p = rig.powerUps[0];
         rig.spawner.ActivateRandomPowerUp(0, 0);
         rig.game.StepSeconds(0.3f);
         rig.gm.ContinueGame();
-        rig.game.StepSeconds(0.1f);
+        rig.game.StepSeconds(away);
 
         rig.spawner.ActivateRandomPowerUp(0, 1);
         rig.game.StepSeconds(0.2f); // the first appearance would have ended here
         Assert.True(p.creating);
+        Assert.Equal("Appearing", State(p.animator!)); // it looks as it is: not yet to be taken
         rig.game.StepSeconds(CreatingTime - 0.2f);
         Assert.False(p.creating);
     }
