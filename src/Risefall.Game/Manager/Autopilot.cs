@@ -89,7 +89,7 @@ public sealed class Autopilot : Behaviour
         // What it pressed is already leaving the scene: a second press would only be ignored.
         if (NewSceneManager.Instance is { } scenes && IsAlive(scenes) && scenes.isLeaving) return;
         if (!Waited()) return;
-        if (gm.isGameWaiting) { if (GameOverShows()) AfterDeath(gm); }
+        if (gm.isGameWaiting) { if (GameOverShows() && !TookTutorialReward()) AfterDeath(gm); }
         else if (gm.gameState == GameStateEnum.MainMenu) StartRun();
     }
 
@@ -124,6 +124,17 @@ public sealed class Autopilot : Behaviour
     /// by the screen coming in afterwards.</summary>
     private bool GameOverShows() => _gameOver == null || _gameOver.gameOverMenu == null || _gameOver.gameOverMenu.activeSelf;
 
+    /// <summary>The tutorial's game over offers its reward before its play button, as a newcomer meets it:
+    /// taken first, and the next press comes after the usual pause.</summary>
+    private bool TookTutorialReward()
+    {
+        var reward = _gameOver?.tutorialRewardButton;
+        if (reward == null || !reward.gameObject.activeInHierarchy || !reward.interactable) return false;
+        _gameOver!.TutorialRewardButton();
+        _waitedSince = -1f;
+        return true;
+    }
+
     private void AfterDeath(GameManager gm)
     {
         deaths++;
@@ -146,6 +157,12 @@ public sealed class Autopilot : Behaviour
     private void PlayAgain()
     {
         Log.Info("Play again");
+        var tutorialPlay = _gameOver?.playButtonTutorial;
+        if (tutorialPlay != null && tutorialPlay.gameObject.activeInHierarchy && tutorialPlay.interactable)
+        {
+            _gameOver!.PlayMainGameButton(); // the tutorial's layout: its own play button leads on
+            return;
+        }
         if (_gameOver != null) { _gameOver.PlayAgain(); return; }
         var scenes = NewSceneManager.Instance;
         if (IsAlive(scenes)) scenes!.ReloadScene();

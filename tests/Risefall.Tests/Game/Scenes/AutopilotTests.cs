@@ -26,10 +26,10 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void In_the_tutorial_it_starts_the_tutorials_run_once_the_cover_lifts_and_plays_it_to_free_mode()
+    public void In_the_tutorial_it_plays_as_a_newcomer_to_free_mode_takes_the_reward_and_goes_on_to_the_main_game()
     {
         using var s = new Risefall.Tests.Game.Tutorial.TutorialSceneHost(seed: 4);
-        var pilot = Autopilot.Install(continueAfterDeath: true);
+        var pilot = Autopilot.Install(continueAfterDeath: false);
         s.host.StepUntil(() => s.gm.isGameActivated, 600);
         Assert.True(s.gm.isGameActivated, "the run never started");
         Assert.False(NewSceneManager.Instance!.backgroundImage!.raycastTarget);
@@ -38,6 +38,12 @@ public class AutopilotTests
 
         int frames = s.host.StepUntil(() => s.state == TutorialStateEnum.FreeMode, 60 * 120);
         Assert.True(s.state == TutorialStateEnum.FreeMode, $"still in {s.state} after {frames} frames");
+
+        s.player.Death();
+        s.host.StepUntil(() => SceneManager.GetActiveScene().name == SceneNames.MainGame, 60 * 30);
+        Assert.Equal(1, s.host.log.Messages().Count(m => m == "Tutorial reward: 150 coins"));
+        var saved = SaveSystem.LoadData();
+        Assert.Equal((150, true), (saved.totalCoins, saved.tutorialPlayed));
     }
 
     [Fact]
