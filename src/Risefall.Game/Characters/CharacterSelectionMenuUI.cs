@@ -53,14 +53,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && Instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            enabled = false; // the copy that gives way runs no first-frame or per-frame step
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: true)) return;
     }
 
     protected override void Start() => CreateCharacterButton();

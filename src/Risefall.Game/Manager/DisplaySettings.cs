@@ -36,14 +36,7 @@ public sealed class DisplaySettings : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && Instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            enabled = false;
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: true)) return;
         ApplyFrameRate(Prefs.GetInt(SHOW_FRAME_RATE, 0) != 0);
     }
 

@@ -33,14 +33,8 @@ public sealed class NewSceneManager : Behaviour
 
     protected override void Awake()
     {
-        // The instance of a scene that has gone is destroyed: it does not count.
-        if (IsAlive(Instance) && Instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            enabled = false;
-            return;
-        }
-        Instance = this;
+        // Each scene has its own; the one of a scene that has gone is destroyed and does not count.
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
         // Both are global: a clock frozen by a pause or by the tutorial would stall the transition.
         Time.timeScale = 1f;
         PauseMenu.isGamePaused = false;

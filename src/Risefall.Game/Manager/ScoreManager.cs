@@ -35,13 +35,7 @@ public sealed class ScoreManager : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && Instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            enabled = false; // the copy that gives way runs no first-frame or per-frame step
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
     }
 
     protected override void Start()

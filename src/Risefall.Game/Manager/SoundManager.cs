@@ -43,9 +43,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(Instance)) { GameObject.Destroy(gameObject); return; }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: true)) return;
         GetSoundMutedState();
     }
 
