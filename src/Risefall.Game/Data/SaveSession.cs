@@ -39,13 +39,6 @@ internal sealed class SaveSession
         unreadFile = !written && (fileLeft || unreadFile);
     }
 
-    public void MarkWritten()
-    {
-        unwritten = false;
-        unwrittenFresh = false;
-        unreadFile = false;
-    }
-
     // The game keeps changing the lists it was given, so the remembered record shares nothing.
     private static PlayerData DeepCopy(PlayerData record)
     {

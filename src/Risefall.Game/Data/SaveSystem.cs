@@ -220,31 +220,22 @@ public static class SaveSystem
             return;
         }
 
-        if (session.unreadFile && current.readable && current.keptAs == null)
+        // An unreadable save is kept before anything goes over it; so is one that reads again after this run
+        // went on from a stand-in for it, since this run's record does not hold what it holds.
+        bool readsAgain = session.unreadFile && current.readable;
+        if ((current.unreadable || readsAgain) && current.keptAs == null)
         {
-            // The save reads again, but this run went on from a stand-in for it: keep it before writing over it.
+            string what = readsAgain ? "reads again, but this game went on from a stand-in for it" : $"could not be read ({current.problem})";
             var kept = file.KeepAside(current, Clock.Now, out string? failure);
             if (kept == null)
             {
                 session.Remember(record, written: false, fresh);
-                Log.Error($"Save file {file.path} reads again but could not be copied aside ({failure}); it is not overwritten, and the progress is kept for this session only.");
+                string refused = readsAgain ? $"reads again but could not be copied aside ({failure})" : $"could not be read ({current.problem}) nor copied aside ({failure})";
+                Log.Error($"Save file {file.path} {refused}; it is not overwritten, and the progress is kept for this session only.");
                 return;
             }
             current = kept.Value;
-            Log.Error($"Save file {file.path} reads again, but this game went on from a stand-in for it; kept it as {current.keptAs}; writing this game's latest record over it.");
-        }
-
-        if (current.unreadable && current.keptAs == null)
-        {
-            var kept = file.KeepAside(current, Clock.Now, out string? failure);
-            if (kept == null)
-            {
-                session.Remember(record, written: false, fresh);
-                Log.Error($"Save file {file.path} could not be read ({current.problem}) nor copied aside ({failure}); it is not overwritten, and the progress is kept for this session only.");
-                return;
-            }
-            current = kept.Value;
-            Log.Error($"Save file {file.path} could not be read ({current.problem}); kept it as {current.keptAs}; writing this game's latest record over it.");
+            Log.Error($"Save file {file.path} {what}; kept it as {current.keptAs}; writing this game's latest record over it.");
         }
 
         try

@@ -11,7 +11,7 @@ public sealed class TitleMenuFade : Behaviour
 
     public CanvasGroup? group;
 
-    public static bool IsMenuPanelState(GameStateEnum state) => state is
+    private static bool IsMenuPanelState(GameStateEnum state) => state is
         GameStateEnum.CharacterSelectionMenu or GameStateEnum.CharacterUnlockMenu or GameStateEnum.OptionsMenu or
         GameStateEnum.PlayTutorialMenu or GameStateEnum.ResetPlayerDataMenu;
 
