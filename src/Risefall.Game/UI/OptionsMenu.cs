@@ -70,7 +70,6 @@ public sealed class OptionsMenu : Behaviour
 
     private bool _isOpen;
 
-    private int _panelChangedFrame = -1;
     private Action? _deactivateRoot, _deactivateTutorialPanel, _deactivateResetPanel, _refreshDisplayImages;
 
     /// <summary>Open: shown, and not closed since (it may still be fading in).</summary>
@@ -96,9 +95,7 @@ public sealed class OptionsMenu : Behaviour
 
     protected override void Update()
     {
-        // The game state changes at the end of the frame: a back press in the frame a click opened or closed
-        // a panel would act on the panel that was, and leave the new one open under a closed menu.
-        if (!BackPress.wasPressedThisFrame || _panelChangedFrame == Time.frameCount) return;
+        if (!BackPress.wasPressedThisFrame) return;
         var gm = GameManager.Instance;
         if (!IsAlive(gm)) return;
         switch (gm!.gameState)
@@ -113,7 +110,6 @@ public sealed class OptionsMenu : Behaviour
 
     public void OpenOptionsMenu()
     {
-        _panelChangedFrame = Time.frameCount;
         _isOpen = true;
         optionsMenuCanvas?.SetActive(true);
         ChangeGameState(GameStateEnum.OptionsMenu);
@@ -123,7 +119,6 @@ public sealed class OptionsMenu : Behaviour
     /// <summary>Closes once: a second press while the panel fades out does nothing.</summary>
     public void CloseOptionsMenu()
     {
-        _panelChangedFrame = Time.frameCount;
         if (!_isOpen) return;
         _isOpen = false;
         OnOptionsMenuClose?.Invoke();
@@ -194,7 +189,6 @@ public sealed class OptionsMenu : Behaviour
 
     public void OpenTutorialConfirmationButton()
     {
-        _panelChangedFrame = Time.frameCount;
         tutorialConfirmationPanel?.gameObject.SetActive(true);
         SoundManager.Instance?.UISelectSound();
         ChangeGameState(GameStateEnum.PlayTutorialMenu);
@@ -203,7 +197,6 @@ public sealed class OptionsMenu : Behaviour
 
     public void CloseTutorialConfirmationButton()
     {
-        _panelChangedFrame = Time.frameCount;
         DisableTutorialSubMenuAnimations();
         ChangeGameState(GameStateEnum.OptionsMenu);
         SoundManager.Instance?.UIBackSound();
@@ -222,7 +215,6 @@ public sealed class OptionsMenu : Behaviour
 
     public void OpenResetDataButton()
     {
-        _panelChangedFrame = Time.frameCount;
         ChangeGameState(GameStateEnum.ResetPlayerDataMenu);
         resetPlayerDataConfirmationPanel?.gameObject.SetActive(true);
         SoundManager.Instance?.UISelectSound();
@@ -247,7 +239,6 @@ public sealed class OptionsMenu : Behaviour
     /// enabling call is not cancelled by a cancel: a return within the delay finds it still coming.</summary>
     public void ConfirmResetPlayerDataButton()
     {
-        _panelChangedFrame = Time.frameCount;
         resetPlayerDataInitialConfimationButton?.SetActive(false);
         resetPlayerDataConfimationButton?.gameObject.SetActive(true);
         if (resetPlayerConfirmationText != null) resetPlayerConfirmationText.text = confirmationDataText;
@@ -264,7 +255,6 @@ public sealed class OptionsMenu : Behaviour
 
     public void CloseResetDataButton()
     {
-        _panelChangedFrame = Time.frameCount;
         ChangeGameState(GameStateEnum.OptionsMenu);
         ResetConfimationRestarPlayerData();
         DisableResetDataSubMenuAnimations();
