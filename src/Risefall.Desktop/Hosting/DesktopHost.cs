@@ -147,7 +147,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
 
     private void ApplyFrameRate()
     {
-        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int hz = (int)app.currentDisplayMode.refreshNumerator; // the host reports whole hertz over 1
         Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null));
     }
 
