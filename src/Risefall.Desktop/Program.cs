@@ -32,6 +32,9 @@ public static class Program
             return ExitUsage;
         }
 
+        // Before the data folder is touched: a start that cannot show a window leaves it as it was.
+        if (DisplayProbe.Problem() is { } noWindow) return CouldNotOpenWindow(noWindow);
+
         string dataFolder;
         try { dataFolder = DataFolder.Ensure(DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable)); }
         catch (DataFolderException e)
@@ -39,6 +42,21 @@ public static class Program
             Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
             return options.dataDir != null ? ExitUsage : ExitFailed;
         }
+
+        // Before the log is turned over: a second copy must leave the first one's files alone.
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataFolder); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
+            return ExitFailed;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Risefall is already running with the data folder {dataFolder}");
+            return ExitFailed;
+        }
+        using var _ = folderLock;
 
         using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
@@ -82,8 +100,8 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            Log.Error(e.Message);
-            return ExitFailed;
+            Log.Debug($"Could not open a window: {e.Message}");
+            return CouldNotOpenWindow(e.Message);
         }
 
         using (host)
@@ -103,6 +121,12 @@ public static class Program
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;
         }
+    }
+
+    private static int CouldNotOpenWindow(string reason)
+    {
+        Console.Error.WriteLine($"Could not open a window: {reason}");
+        return ExitFailed;
     }
 
     internal static WindowMode StoredWindowMode(IPreferenceStore preferences) =>

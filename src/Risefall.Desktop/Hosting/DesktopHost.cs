@@ -48,7 +48,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
+            throw new WindowUnavailableException("the window system refused it. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         app.fullScreen = settings.windowMode == WindowMode.Fullscreen;
