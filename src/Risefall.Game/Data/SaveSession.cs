@@ -19,7 +19,7 @@ internal sealed class SaveSession
 
     public bool hasLast => _last != null;
 
-    /// <summary>The unwritten record stands in for a save that could not be read nor copied aside: the file
+    /// <summary>The unwritten record stands in for a save that could not be read nor moved aside: the file
     /// may read again, and then it is not to be written over unseen.</summary>
     public bool unreadFile { get; private set; }
 

@@ -230,7 +230,7 @@ public static class SaveSystem
             if (kept == null)
             {
                 session.Remember(record, written: false, fresh);
-                string refused = readsAgain ? $"reads again but could not be copied aside ({failure})" : $"could not be read ({current.problem}) nor copied aside ({failure})";
+                string refused = readsAgain ? $"reads again but could not be moved aside ({failure})" : $"could not be read ({current.problem}) nor moved aside ({failure})";
                 Log.Error($"Save file {file.path} {refused}; it is not overwritten, and the progress is kept for this session only.");
                 return;
             }
