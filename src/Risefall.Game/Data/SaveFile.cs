@@ -160,6 +160,8 @@ public sealed class SaveFile
                 return SaveFileState.Missing;
             case FileReadStatus.Ok:
                 var result = SaveReader.Read(read.data);
+                if (result.ok && SaveValues.Check(result.record!) is { } fixes)
+                    Log.Error($"Save file {file} held values the game cannot use ({fixes}); they were corrected.");
                 return result.ok
                     ? new SaveFileState(SaveFileStatus.Readable, result.record, read.data, null)
                     : new SaveFileState(SaveFileStatus.Unreadable, null, read.data, result.problem);

@@ -55,19 +55,19 @@ public sealed class ScoreManager : Behaviour
 
     public void AddScore()
     {
-        actualScore += PLATFORM_SCORE * scoreMultiplier;
+        actualScore = Saturating.Add(actualScore, PLATFORM_SCORE * scoreMultiplier);
         OnScoreChange?.Invoke(actualScore);
     }
 
     public void AddScore(int addScore)
     {
-        actualScore += addScore * scoreMultiplier;
+        actualScore = Saturating.Clamp(actualScore + (long)addScore * scoreMultiplier);
         OnScoreChange?.Invoke(actualScore);
     }
 
     public int PickUpCoin()
     {
-        moneyCollected += COIN_SCORE * coinMultiplier;
+        moneyCollected = Saturating.Add(moneyCollected, COIN_SCORE * coinMultiplier);
         return coinMultiplier;
     }
 
@@ -76,18 +76,18 @@ public sealed class ScoreManager : Behaviour
     {
         SetMaxScore();
         finalScore = actualScore;
-        fullMoneyAmount += moneyCollected;
+        fullMoneyAmount = Saturating.Add(fullMoneyAmount, moneyCollected);
         SaveSystem.SaveScoreData(this);
         OnScoreSet?.Invoke(finalScore, maxScore, fullMoneyAmount, isNewHighScore);
     }
 
     /// <summary>A continued run takes back the coins the death added, so the next death adds the run's
     /// whole collection once more and every coin counts once.</summary>
-    public void ContinueGameSetMoney() => fullMoneyAmount -= moneyCollected;
+    public void ContinueGameSetMoney() => fullMoneyAmount = Saturating.Add(fullMoneyAmount, -moneyCollected);
 
     public void AddMoneyAndSave(int addMoney)
     {
-        fullMoneyAmount += addMoney;
+        fullMoneyAmount = Saturating.Add(fullMoneyAmount, addMoney);
         SaveSystem.SaveScoreData(this);
         OnMoneyChange?.Invoke(fullMoneyAmount);
     }
@@ -142,7 +142,7 @@ public sealed class ScoreManager : Behaviour
     }
 
     public void SetFinalScore() => finalScore = actualScore;
-    public void SetFinalMoney() => fullMoneyAmount += moneyCollected;
+    public void SetFinalMoney() => fullMoneyAmount = Saturating.Add(fullMoneyAmount, moneyCollected);
     public void InitializeScore() => actualScore = 0;
 
     // ---- characters ---------------------------------------------------------------------------------------
