@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Risefall.Engine;
 
@@ -25,6 +26,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private Letterbox _box;
     private string? _screenshotThisFrame;
     private bool _quitRequested;
+    private volatile bool _quitSignalled;
     private bool _disposed;
 
     public DesktopAppHost app { get; } = new();
@@ -44,7 +46,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     {
         _settings = settings;
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
-        RaylibLog.Install();
+        RaylibLog.Install(WindowFailed);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
         if (!Raylib.IsWindowReady())
@@ -59,6 +61,16 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         Log.Debug($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mode} monitor.");
     }
 
+    // GLFW could not start after all (a display that went away or refused it since the probe): Raylib
+    // would crash on return, so the program ends here, as a start without a window does.
+    private static void WindowFailed(string reason)
+    {
+        string message = $"Could not open a window: {reason}. {DisplayProbe.Advice}";
+        Log.Debug(message);
+        Console.Error.WriteLine(message);
+        Environment.Exit(Program.ExitFailed);
+    }
+
     /// <summary>Opens the sound card, loads the build list's first scene (so its sounds know whether
     /// there is a device), and runs frames until the frame limit, a quit, or the window closes; then
     /// writes the screenshot of the last frame if one was asked for.</summary>
@@ -70,7 +82,11 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         else _audio = AudioOutput.Open(runtime.audio);
         runtime.LoadFirstScene(firstScene);
 
-        while (!Raylib.WindowShouldClose())
+        // SIGTERM and SIGINT end the program as the window's close button does: through the end of the loop.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        bool quit = false;
+        while (!(quit = Raylib.WindowShouldClose() || _quitSignalled))
         {
             RunFrame(runtime);
             if (runtime.fatalError != null)
@@ -80,9 +96,11 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
                 failed = true;
                 break;
             }
-            if (_quitRequested || app.quitRequested) break;
+            if (quit = _quitRequested || app.quitRequested || _quitSignalled) break;
             if (_settings.frameLimit is { } limit && frame >= limit) break;
         }
+        // Before the window closes, so that nothing earned is lost with it.
+        if (quit) runtime.AnnounceQuit();
 
         if (_settings.screenshotPath is { } path && frame > 0)
         {
@@ -92,6 +110,13 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(path);
             Raylib.EndDrawing();
         }
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // the loop ends the program once the run is saved
+        if (!_quitSignalled) Log.Info($"{context.Signal} received: quitting.");
+        _quitSignalled = true;
     }
 
     private void RunFrame(Runtime runtime)

@@ -48,7 +48,31 @@ public sealed class ScoreManager : Behaviour
             player.OnPlayerDeath += StopIncreseScoreMultiplierPowerUp;
         }
         if (gameManagerInstance != null) gameManagerInstance.OnGameContinue += ContinueGameSetMoney;
+        App.quitting += SaveRunOnQuit;
+        _quitListened = true;
         SetSavedValues();
+    }
+
+    private bool _quitListened;
+
+    protected override void OnDestroy()
+    {
+        if (_quitListened && Runtime.HasCurrent) App.quitting -= SaveRunOnQuit;
+        _quitListened = false;
+    }
+
+    /// <summary>A quit during a run (the window closed, a signal) keeps what the run earned, as a death
+    /// would: its coins join the balance and its score counts toward the best.</summary>
+    public void SaveRunOnQuit()
+    {
+        var gm = gameManagerInstance ?? GameManager.Instance;
+        if (gm == null || !gm.isGameActivated) return;
+        SetMaxScore();
+        finalScore = actualScore;
+        fullMoneyAmount = Saturating.Add(fullMoneyAmount, moneyCollected);
+        SaveSystem.SaveScoreData(this);
+        Log.Info($"Quit during a run: score {actualScore} and {moneyCollected} coins saved");
+        moneyCollected = 0;
     }
 
     // ---- scoring and coins ----------------------------------------------------------------------------

@@ -51,4 +51,13 @@ public sealed class NoWindowTests : IDisposable
         Assert.Contains("Cannot connect to the X display", never);
         Assert.True(clock.Elapsed >= DisplayProbe.ConnectRetry, $"gave up after {clock.Elapsed.TotalMilliseconds} ms");
     }
+
+    [Fact]
+    public void Raylib_reporting_that_GLFW_failed_gives_GLFWs_own_reason()
+    {
+        Assert.Null(RaylibLog.WindowFailure("Initializing raylib 5.5"));
+        Assert.Null(RaylibLog.WindowFailure("GLFW: Error: 65550 Description: X11: Failed to open display :130"));
+        Assert.Equal("X11: Failed to open display :130", RaylibLog.WindowFailure("GLFW: Failed to initialize GLFW"));
+        Assert.Null(RaylibLog.WindowFailure("DISPLAY: Device initialized successfully"));
+    }
 }

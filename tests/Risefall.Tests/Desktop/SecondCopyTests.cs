@@ -1,3 +1,4 @@
+using static Risefall.Tests.Desktop.RunChecks;
 using System.Diagnostics;
 using Risefall.Engine;
 
@@ -72,12 +73,5 @@ public sealed class SecondCopyTests : IDisposable
             if (clock.Elapsed > TimeSpan.FromSeconds(60)) Assert.Fail($"no \"{line}\" in the first copy's log within 60 s");
             Thread.Sleep(50);
         }
-    }
-
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(stream).ReadToEnd();
     }
 }
