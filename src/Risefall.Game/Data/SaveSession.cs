@@ -26,6 +26,10 @@ internal sealed class SaveSession
     /// <summary>This run has looked for an erase that an earlier run left unfinished.</summary>
     public bool interruptedResetChecked { get; set; }
 
+    /// <summary>Open change scopes, and the record they gather (written once, when the last one ends).</summary>
+    public int changeDepth { get; set; }
+    public PlayerData? joined { get; set; }
+
     public SaveSession(SaveFile file) { this.file = file; }
 
     /// <summary>A copy of the last record, the caller's to change.</summary>

@@ -99,27 +99,51 @@ public static class SaveSystem
     public static void SaveScoreData(ScoreManager scoreManager)
     {
         var session = Session();
-        var record = StartChange(session, out var current);
+        var record = StartChangeOrJoin(session, out var current);
         record.totalCoins = scoreManager.fullMoneyAmount;
         record.highScore = scoreManager.maxScore;
-        Write(session, record, current, fresh: false);
+        WriteUnlessJoined(session, record, current);
     }
 
     /// <summary>The owned characters; the rest as the save holds it.</summary>
     public static void SaveCharacterData(GameManager gameManager)
     {
         var session = Session();
-        var record = StartChange(session, out var current);
+        var record = StartChangeOrJoin(session, out var current);
         record.unlockedCharacters = gameManager.unlockedCharacters;
-        Write(session, record, current, fresh: false);
+        WriteUnlessJoined(session, record, current);
     }
 
     public static void SaveTutorialPlayed()
     {
         var session = Session();
-        var record = StartChange(session, out var current);
+        var record = StartChangeOrJoin(session, out var current);
         record.tutorialPlayed = true;
-        Write(session, record, current, fresh: false);
+        WriteUnlessJoined(session, record, current);
+    }
+
+    /// <summary>Makes the score, character and tutorial saves until the scope is disposed one change, written
+    /// once at its end: a purchase (the character and its price) or a reward (the coins and the "played"
+    /// flag) is never half on disk. Scopes nest; the outermost one writes.</summary>
+    public static IDisposable BeginChange()
+    {
+        var session = Session();
+        session.changeDepth++;
+        return new ChangeScope(session);
+    }
+
+    private sealed class ChangeScope(SaveSession session) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            if (--session.changeDepth > 0 || session.joined is not { } record) return;
+            session.joined = null;
+            Write(session, record, session.file.Read(), fresh: false);
+        }
     }
 
     /// <summary>Erases all progress, all or nothing: the seven preference defaults and the pending mark in
@@ -175,6 +199,26 @@ public static class SaveSystem
     {
         Log.Error($"An erase of all player data was cut short; finishing it: {session.file.path} is erased now.");
         Write(session, new PlayerData(), session.file.Read(), fresh: true);
+    }
+
+    /// <summary>Inside a change scope, the record the scope gathers (started once, from the file); else
+    /// <see cref="StartChange"/>.</summary>
+    private static PlayerData StartChangeOrJoin(SaveSession session, out SaveFileState current)
+    {
+        if (session.changeDepth > 0 && session.joined != null)
+        {
+            current = default;
+            return session.joined;
+        }
+        var record = StartChange(session, out current);
+        if (session.changeDepth > 0) session.joined = record;
+        return record;
+    }
+
+    private static void WriteUnlessJoined(SaveSession session, PlayerData record, SaveFileState current)
+    {
+        if (session.changeDepth > 0) return; // the scope writes it at its end
+        Write(session, record, current, fresh: false);
     }
 
     /// <summary>The record a read-modify-write changes: the file's, unless this run knows better.</summary>

@@ -471,7 +471,12 @@ public sealed class GameOverMenu : Behaviour
 
     public void TutorialRewardButton()
     {
-        ScoreManager.Instance?.AddMoneyAndSave(TUTORIAL_REWARD);
+        // The coins and the "played" flag reach the disk in one save.
+        using (SaveSystem.BeginChange())
+        {
+            ScoreManager.Instance?.AddMoneyAndSave(TUTORIAL_REWARD);
+            SaveSystem.SaveTutorialPlayed();
+        }
         StartCoroutine(EarnCoinsAnimation(TUTORIAL_REWARD));
         if (tutorialRewardButton != null)
         {
@@ -479,7 +484,6 @@ public sealed class GameOverMenu : Behaviour
             tutorialRewardButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
         }
         if (playButtonTutorial != null) playButtonTutorial.interactable = true;
-        SaveSystem.SaveTutorialPlayed();
         Log.Info($"Tutorial reward: {TUTORIAL_REWARD} coins");
     }
 
