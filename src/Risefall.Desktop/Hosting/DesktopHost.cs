@@ -49,6 +49,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         RaylibLog.Install(WindowFailed);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the window system refused it. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);

@@ -18,12 +18,28 @@ internal static class DisplayProbe
 
     private static readonly TimeSpan s_retryPause = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Why no window can be opened, or none when one can.</summary>
-    public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"), ConnectRetry);
+    // The probe's connection, held until the window is open: an X server resets when its last client
+    // leaves and refuses connections meanwhile, so closing it would make the window's own connection fail.
+    private static IntPtr s_heldConnection, s_heldX11;
+
+    /// <summary>Why no window can be opened, or none when one can; then the display's connection is held
+    /// until <see cref="Release"/>.</summary>
+    public static string? Problem() =>
+        s_heldConnection != IntPtr.Zero ? null : Problem(Environment.GetEnvironmentVariable("DISPLAY"), ConnectRetry, hold: true);
+
+    /// <summary>Closes the connection <see cref="Problem()"/> held, once the window has its own.</summary>
+    public static unsafe void Release()
+    {
+        if (s_heldConnection == IntPtr.Zero) return;
+        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(s_heldX11, "XCloseDisplay");
+        close(s_heldConnection);
+        NativeLibrary.Free(s_heldX11);
+        s_heldConnection = s_heldX11 = IntPtr.Zero;
+    }
 
     /// <summary>Why no window can be opened on the X display <paramref name="display"/>, asking a display
     /// that refuses the connection again for <paramref name="connectRetry"/>.</summary>
-    public static unsafe string? Problem(string? display, TimeSpan connectRetry)
+    public static unsafe string? Problem(string? display, TimeSpan connectRetry, bool hold = false)
     {
         if (!OperatingSystem.IsLinux()) return null;
         if (string.IsNullOrEmpty(display)) return "No display: DISPLAY is not set. " + Advice;
@@ -49,18 +65,24 @@ internal static class DisplayProbe
             }
             if (connection == IntPtr.Zero)
                 return $"Cannot connect to the X display '{display}' (tried for {connectRetry.TotalSeconds:0.#} s). " + Advice;
-            try
+            int opcode, firstEvent, firstError;
+            fixed (byte* glx = "GLX\0"u8)
             {
-                int opcode, firstEvent, firstError;
-                fixed (byte* glx = "GLX\0"u8)
+                if (queryExtension(connection, (sbyte*)glx, &opcode, &firstEvent, &firstError) == 0)
                 {
-                    if (queryExtension(connection, (sbyte*)glx, &opcode, &firstEvent, &firstError) == 0)
-                        return $"The X display '{display}' has no OpenGL (its GLX extension is missing). " + Advice;
+                    close(connection);
+                    return $"The X display '{display}' has no OpenGL (its GLX extension is missing). " + Advice;
                 }
-                return null;
             }
-            finally { close(connection); }
+            if (hold)
+            {
+                s_heldConnection = connection;
+                s_heldX11 = x11;
+                x11 = IntPtr.Zero;
+            }
+            else close(connection);
+            return null;
         }
-        finally { NativeLibrary.Free(x11); }
+        finally { if (x11 != IntPtr.Zero) NativeLibrary.Free(x11); }
     }
 }
