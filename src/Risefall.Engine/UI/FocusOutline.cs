@@ -7,7 +7,7 @@ internal static class FocusOutline
     public const float PulseAmount = 0.06f;
     public const float PulsePeriod = 0.9f;
     private const float Gap = 10f, Thickness = 10f, Glow = 8f, ShadowOffset = 6f;
-    private static readonly Color Bright = Color.FromHex(0xffd84e);
+    private static readonly Color Bright = Color.FromHex(0xf6f2e6);
     private static readonly Color Shadow = Color.FromHex(0x120e22).WithAlpha(0.8f);
     private static readonly Color Haze = Color.FromHex(0xffd84e).WithAlpha(0.3f);
 

@@ -234,7 +234,7 @@ public sealed class ScreenStack
         if (IsFocusable(s, s.focused)) return;
         var former = s.focused;
         CollectFocusable(s);
-        s.focused = _focusable.Count == 0 ? null : former != null && former._live ? NextAfter(former) : _focusable[0];
+        s.focused = _focusable.Count == 0 ? null : former != null && !former.gameObject.isDestroyed ? NextAfter(former) : _focusable[0];
     }
 
     // The first button after where the former one stands in reading order, wrapping.
