@@ -35,8 +35,12 @@ internal sealed class SaveSession
     /// <summary>A copy of the last record, the caller's to change.</summary>
     public PlayerData LastCopy() => DeepCopy(_last ?? throw new InvalidOperationException("No save record was read or written yet."));
 
-    public void Remember(PlayerData record, bool written, bool fresh = false, bool fileLeft = false)
+    /// <summary>Why the last record did not reach the disk, in a few words for the player.</summary>
+    public string? unwrittenReason { get; private set; }
+
+    public void Remember(PlayerData record, bool written, bool fresh = false, bool fileLeft = false, string? reason = null)
     {
+        unwrittenReason = written ? null : reason ?? unwrittenReason;
         _last = DeepCopy(record);
         unwritten = !written;
         unwrittenFresh = !written && (fresh || unwrittenFresh);

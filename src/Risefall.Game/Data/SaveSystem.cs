@@ -170,6 +170,26 @@ public static class SaveSystem
         return true;
     }
 
+    /// <summary>Why this run's progress is not on disk, in a few words for the player, or null when the
+    /// last save reached it. The game goes on from the record in memory, and the next save that succeeds
+    /// carries all of it.</summary>
+    public static string? unsavedProgress =>
+        Runtime.HasCurrent && s_sessions.TryGetValue(Runtime.Current, out var session) && session.unwritten
+            ? session.unwrittenReason ?? "THE SAVE FILE CANNOT BE WRITTEN"
+            : null;
+
+    private static string ShortReason(Exception e)
+    {
+        string message = e.Message;
+        if (message.Contains("No space left", StringComparison.OrdinalIgnoreCase) || message.Contains("disk is full", StringComparison.OrdinalIgnoreCase))
+            return "THE DISK IS FULL";
+        if (message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase))
+            return "THE DATA FOLDER IS READ-ONLY";
+        if (e is UnauthorizedAccessException || message.Contains("Permission denied", StringComparison.OrdinalIgnoreCase))
+            return "THE DATA FOLDER REFUSES WRITES";
+        return "THE SAVE FILE CANNOT BE WRITTEN";
+    }
+
     /// <summary>Makes the running game use <paramref name="file"/>, knowing nothing of it yet (tests give
     /// one whose writes fail).</summary>
     internal static SaveSession UseFile(SaveFile file)
@@ -259,7 +279,7 @@ public static class SaveSystem
         }
         catch (ArgumentException e)
         {
-            session.Remember(record, written: false, fresh);
+            session.Remember(record, written: false, fresh, reason: "TOO MUCH TO SAVE");
             Log.Error($"Save file {file.path} was not written: {SaveFile.Reason(e)}. The progress is kept for this session only.");
             return;
         }
@@ -273,7 +293,7 @@ public static class SaveSystem
             var kept = file.KeepAside(current, Clock.Now, out string? failure);
             if (kept == null)
             {
-                session.Remember(record, written: false, fresh);
+                session.Remember(record, written: false, fresh, reason: "THE SAVE FILE CANNOT BE REPLACED");
                 string refused = readsAgain ? $"reads again but could not be moved aside ({failure})" : $"could not be read ({current.problem}) nor moved aside ({failure})";
                 Log.Error($"Save file {file.path} {refused}; it is not overwritten, and the progress is kept for this session only.");
                 return;
@@ -290,7 +310,7 @@ public static class SaveSystem
         }
         catch (Exception e) when (SaveFile.IsFileError(e))
         {
-            session.Remember(record, written: false, fresh);
+            session.Remember(record, written: false, fresh, reason: ShortReason(e));
             Log.Error($"Save file {file.path} could not be written ({SaveFile.Reason(e)}); the save on disk is as it was, and the next save starts from this record.");
             return;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Risefall.Engine;
 
 namespace Risefall.Game;
@@ -12,6 +13,19 @@ internal static class SceneInterface
     /// <summary>The pause panel's dim covers the run and the tutorial's hints and controls (drawn at 1).</summary>
     public const int PauseSortingOrder = 3;
 
+    /// <summary>The unsaved-progress notice lies over every screen of the scene, the game over included.</summary>
+    public const int SaveNoticeSortingOrder = 20;
+
+    private static void BuildSaveProblemNotice()
+    {
+        var canvas = UIBuilder.CreateCanvas("SaveNoticeCanvas", CanvasLayer.Scene, SaveNoticeSortingOrder);
+        var label = MenuWidgets.SmallLabel(canvas, "SaveProblemNoticeText", "", new Vector2(0f, 680f), new Vector2(1040f, 140f), 36f,
+            MenuWidgets.Ink('r'));
+        label.raycastTarget = false;
+        label.gameObject.SetActive(false);
+        canvas.gameObject.AddComponent<SaveProblemNotice>().label = label;
+    }
+
     /// <summary>Builds the interface; returns the slow-down bar the game manager drives.</summary>
     public static Slider Build(SoundSet sounds, GameObject[] wallParts, Transform[] wallSpots)
     {
@@ -24,6 +38,8 @@ internal static class SceneInterface
             OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
         MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         // ------------------------------------------------------------------------------------------------
+
+        BuildSaveProblemNotice();
 
         return hud.slowDownSlider;
     }
