@@ -127,20 +127,25 @@ public static partial class AtomicFile
 
     /// <summary>Makes a rename in the folder of <paramref name="path"/> durable: on Linux and macOS a rename
     /// lives in the folder, which a power loss can lose unless it too is flushed. Best effort: a folder
-    /// that cannot be flushed leaves the rename as durable as the system makes it anyway.</summary>
-    public static void FlushFolderOf(string path)
+    /// that cannot be flushed leaves the rename as durable as the system makes it anyway. True when the
+    /// folder was flushed (Windows needs no such step and says false).</summary>
+    public static bool FlushFolderOf(string path)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) return false;
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (string.IsNullOrEmpty(folder)) return;
+        if (string.IsNullOrEmpty(folder)) return false;
         try
         {
             int fd = OpenFolder(folder, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            FSync(fd);
+            if (fd < 0) return false;
+            bool flushed = FSync(fd) == 0;
             Close(fd);
+            return flushed;
         }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]

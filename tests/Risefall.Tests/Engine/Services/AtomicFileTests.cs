@@ -164,6 +164,17 @@ public class AtomicFileTests
         Assert.Equal(expected == FileReadStatus.Ok, result.problem == null);
     }
 
+    [SkippableFact]
+    public void The_folder_of_a_rename_can_be_flushed_on_linux_and_macos()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps a rename without flushing the folder.");
+        using var dir = new TempFolder();
+        AtomicFile.Write(dir["player.data"], "new"u8);
+        // The system library is reachable and the folder opens and flushes: a rename is not left to chance.
+        Assert.True(AtomicFile.FlushFolderOf(dir["player.data"]));
+        Assert.False(AtomicFile.FlushFolderOf(Path.Combine(dir["nowhere"], "player.data")));
+    }
+
     [Fact]
     public void Stale_temporary_files_of_one_target_are_swept_and_nothing_else()
     {
