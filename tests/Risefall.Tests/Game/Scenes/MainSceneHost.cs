@@ -9,10 +9,12 @@ public sealed class MainSceneHost : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public MainSceneHost(int seed = 12345)
+    public MainSceneHost(int seed = 12345, IAdService? ads = null, PlayerData? save = null)
     {
         host = new HeadlessHost(seed);
+        if (ads != null) host.runtime.services.ads = ads;
         GameBootstrap.Register();
+        if (save != null) SaveSystem.SaveData(save);
         host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         host.Step();
         // A player's input reaches the start screen once the scene's cover has lifted.
