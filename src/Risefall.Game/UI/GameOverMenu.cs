@@ -23,6 +23,8 @@ public sealed class GameOverMenu : Behaviour
     private const string BEST = "BEST ";
     private const string CAN_GET_GIFT = "CanGetGift";
     private const string CAN_UNLOCK_CHARACTER = "CanUnlockCharacter";
+    public const string AD_CLOSED_NOTICE = "NO REWARD: THE AD WAS CLOSED";
+    public const string NO_AD_NOTICE = "NO AD AVAILABLE RIGHT NOW";
 
     private const float PulseScale = 1.25f;
     private const float PlayAgainPulseScale = 1.35f;
@@ -91,6 +93,9 @@ public sealed class GameOverMenu : Behaviour
     internal GameObject? playButtonTutorialObject;
     internal Button? playButtonTutorial;
     internal string mainGameSceneName = "";
+
+    /// <summary>Says why a reward button greyed without a reward.</summary>
+    internal MenuNotice? notice;
 
     // "Button image containers"
     internal Transform? freeGiftImageContainer;
@@ -451,6 +456,10 @@ public sealed class GameOverMenu : Behaviour
         Log.Info($"Coins earned: {amount}");
         SetFPs();
     }
+
+    /// <summary>An advertisement asked for from this screen ended without its reward: closed before the
+    /// end, or none could be loaded or shown. Called once its curtain has lifted.</summary>
+    public void AdNotRewarded(bool closedBeforeTheEnd) => notice?.Show(closedBeforeTheEnd ? AD_CLOSED_NOTICE : NO_AD_NOTICE);
 
     public void SetFPs()
     {
