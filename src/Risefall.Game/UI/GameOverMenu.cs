@@ -545,7 +545,24 @@ public sealed class GameOverMenu : Behaviour
     public void SetMoneyAmount(int moneyAmount)
     {
         totalCoinsVariable = moneyAmount;
+        FollowBalance(moneyAmount);
         StartCoroutine(MoneyAnimationDelay(moneyAmount, MoneyCountDelay));
+    }
+
+    /// <summary>A balance changed while the screen shows (a purchase through the unlock shortcut, coins
+    /// earned) swaps the unlock shortcut and earn coins at once, by the rule the screen opened with.</summary>
+    private void FollowBalance(int coins)
+    {
+        var gm = GameManager.Instance;
+        if (gameOverMenu == null || !gameOverMenu.activeSelf || !IsAlive(gm) || !gm!.playerData.tutorialPlayed) return;
+        bool offerUnlock = coins >= ScoreManager.CHARACTER_UNLOCK_PRICE && !gm.allCharactersUnlocked;
+        if (unlockCharacterObject != null && unlockCharacterObject.activeSelf == offerUnlock) return;
+        unlockCharacterObject?.SetActive(offerUnlock);
+        bool offerCoins = !offerUnlock && AdManager.initializedAds;
+        earnCoinsObject?.SetActive(offerCoins);
+        var shown = offerUnlock ? unlockCharacterObject : offerCoins ? earnCoinsObject : null;
+        PlaceAt(shown, -initialXValue);
+        SlideX(shown, realTime: true);
     }
 
     public IEnumerator MoneyAnimationDelay(int moneyAmount, float timeDelay)
