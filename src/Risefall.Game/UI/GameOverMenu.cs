@@ -25,6 +25,9 @@ public sealed class GameOverMenu : Behaviour
     private const string CAN_UNLOCK_CHARACTER = "CanUnlockCharacter";
     public const string AD_CLOSED_NOTICE = "NO REWARD: THE AD WAS CLOSED";
     public const string NO_AD_NOTICE = "NO AD AVAILABLE RIGHT NOW";
+    public const string TAKE_REWARD_FIRST = "TAKE YOUR REWARD FIRST";
+    /// <summary>The coin before the total, and the room between them, canvas units.</summary>
+    public const float MoneyCoinSize = 88f, MoneyCoinGap = 24f;
 
     private const float PulseScale = 1.25f;
     private const float PlayAgainPulseScale = 1.35f;
@@ -49,6 +52,8 @@ public sealed class GameOverMenu : Behaviour
     // "Text objects"
     internal Text? highScoreText;
     internal Text? moneyText;
+    /// <summary>The coin shown before the total; together they are centred like the title.</summary>
+    internal RectTransform? moneyCoin;
     internal Text? finalScoreText;
 
     // "Reward objects"
@@ -92,6 +97,8 @@ public sealed class GameOverMenu : Behaviour
     internal Button? tutorialRewardButton;
     internal GameObject? playButtonTutorialObject;
     internal Button? playButtonTutorial;
+    /// <summary>Says why the tutorial's play button is greyed; it goes with the reward.</summary>
+    internal GameObject? playTutorialLockedText;
     internal string mainGameSceneName = "";
 
     /// <summary>Says why a reward button greyed without a reward.</summary>
@@ -201,6 +208,21 @@ public sealed class GameOverMenu : Behaviour
         }
         finalScoreText?.SetNumber(finalScore);
         moneyText?.SetText("", fullMoneyAmount, COINS_EARNED_TEXT);
+        CentreMoneyRow();
+    }
+
+    /// <summary>Sizes the coin label to its text and sets its pivot so that coin, gap and total together sit
+    /// centred on the label's place; the slides move the label and carry the coin with it.</summary>
+    private void CentreMoneyRow()
+    {
+        if (moneyText == null || moneyText.rectTransform is not { } rect) return;
+        var font = moneyText.font;
+        float width = font.lineHeight > 0 ? font.MeasureLine(moneyText.chars) * moneyText.fontSize / font.lineHeight : 0f;
+        if (width <= 0f) return;
+        float lead = MoneyCoinSize + MoneyCoinGap;
+        rect.sizeDelta = new Vector2(width, rect.sizeDelta.Y);
+        rect.pivot = new Vector2(0.5f - lead / 2f / width, rect.pivot.Y);
+        if (moneyCoin != null) moneyCoin.anchoredPosition = new Vector2(-width / 2f - MoneyCoinGap - MoneyCoinSize / 2f, 0f);
     }
 
     public void SetUsedRewardObjects()
@@ -479,6 +501,7 @@ public sealed class GameOverMenu : Behaviour
             tutorialRewardButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
         }
         if (playButtonTutorial != null) playButtonTutorial.interactable = true;
+        playTutorialLockedText?.SetActive(false);
         SaveSystem.SaveTutorialPlayed();
         Log.Info($"Tutorial reward: {TUTORIAL_REWARD} coins");
     }
@@ -579,8 +602,11 @@ public sealed class GameOverMenu : Behaviour
         _moneyTween = Tween.Value(gameObject, 0f, moneyAmount, MoneyCountTime, _writeMoney ??= WriteMoney).SetEase(Ease.OutQuint);
     }
 
-    private void WriteMoney(float value) =>
+    private void WriteMoney(float value)
+    {
         moneyText?.SetText("", (int)Math.Round(value, MidpointRounding.AwayFromZero), COINS_EARNED_TEXT);
+        CentreMoneyRow();
+    }
 
     // ---- helpers ------------------------------------------------------------------------------------------
 

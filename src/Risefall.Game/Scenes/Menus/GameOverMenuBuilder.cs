@@ -55,9 +55,10 @@ public static class GameOverMenuBuilder
         menu.moneyText = SlotText(root, "Money", MoneyY, 88f, Key('y'));
         menu.moneyText.alignment = TextAnchor.MiddleLeft;
         menu.moneyText.rectTransform!.sizeDelta = new Vector2(420, 110);
-        var coin = menu.moneyText.CreateImage("Coin", new Vector2(-270, 0), new Vector2(88, 88), GameArt.pickups.coin[0]);
+        var coin = menu.moneyText.CreateImage("Coin", Vector2.Zero, new Vector2(GameOverMenu.MoneyCoinSize, GameOverMenu.MoneyCoinSize), GameArt.pickups.coin[0]);
         coin.raycastTarget = false;
         coin.preserveAspect = true;
+        menu.moneyCoin = coin.rectTransform;
 
         // Continue, after an advertisement.
         var continueRow = Row(root, "Continue", ContinueY, art.row, "CONTINUE", adMark: art.adMark);
@@ -109,6 +110,12 @@ public static class GameOverMenuBuilder
         playAgain.onClick += menu.PlayAgain;
         var playTutorial = PlayButton(root, "PlayButtonTutorial", "PLAY", art.play);
         playTutorial.interactable = false; // the tutorial reward enables it
+        // Why it is greyed, under it while it is.
+        var why = playTutorial.CreateText("TakeRewardFirst", new Vector2(0, -GameOverArt.PlayHeight * GameOverArt.Scale / 2f - 56f),
+            new Vector2(1000, 70), GameOverMenu.TAKE_REWARD_FIRST, SmallLabelSize, color: Key('i'));
+        why.raycastTarget = false;
+        Shadow(why, 6f);
+        menu.playTutorialLockedText = why.gameObject;
         menu.playButtonTutorialObject = playTutorial.gameObject;
         menu.playButtonTutorial = playTutorial;
         playTutorial.onClick += menu.PlayMainGameButton;
