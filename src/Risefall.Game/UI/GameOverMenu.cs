@@ -155,7 +155,9 @@ public sealed class GameOverMenu : Behaviour
         if (!BackPress.wasPressedThisFrame || gm == null || gm.gameState != GameStateEnum.GameOverMenu) return;
         // A running advertisement request owns the screen until its curtain has lifted.
         if (IsAlive(AdManager.Instance) && AdManager.Instance!.isShowingAd) return;
-        if (!IsTutorialScene()) PlayAgain();
+        // The back key presses the play button the screen shows: the first tutorial's PLAY once its reward
+        // is taken, PLAY AGAIN everywhere else (a replayed tutorial shows that one).
+        if (!IsTutorialScene() || !ShowsTutorialPlay()) PlayAgain();
         else if (playButtonTutorial != null && playButtonTutorial.interactable) PlayMainGameButton();
     }
 
@@ -632,6 +634,8 @@ public sealed class GameOverMenu : Behaviour
     }
 
     private static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
+
+    private bool ShowsTutorialPlay() => playButtonTutorialObject != null && playButtonTutorialObject.activeSelf;
 
     private static bool IsTutorialScene() =>
         IsAlive(NewSceneManager.Instance) && NewSceneManager.Instance!.IsActiveSceneTutorial();
