@@ -1,4 +1,3 @@
-using System.Numerics;
 using Risefall.Engine;
 using Risefall.Game;
 
@@ -6,18 +5,6 @@ namespace Risefall.Tests.Game.GameOver;
 
 public class GameOverLayoutTests
 {
-    private static (float left, float right) Span(RectTransform rect)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        rect.GetWorldCorners(c);
-        float l = float.MaxValue, r = float.MinValue;
-        foreach (var p in c) { l = MathF.Min(l, p.X); r = MathF.Max(r, p.X); }
-        return (l, r);
-    }
-
-    /// <summary>Width of the label's text as drawn, canvas units.</summary>
-    private static float TextWidth(Text t) => t.font.MeasureLine(t.chars) * t.fontSize / t.font.lineHeight;
-
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
@@ -30,10 +17,10 @@ public class GameOverLayoutTests
         f.StepSeconds(3f); // the label's count-up has ended on the total
         var text = f.menu.moneyText!;
         Assert.Equal($"{coins}G", text.text);
-        var (coinLeft, coinRight) = Span(f.menu.moneyCoin!);
-        var (textLeft, textRight) = Span(text.rectTransform!);
+        var (coinLeft, coinRight) = WorldSpan.Horizontal(f.menu.moneyCoin!);
+        var (textLeft, textRight) = WorldSpan.Horizontal(text.rectTransform!);
         // The label is drawn from its left edge; its box is the text's own width.
-        Assert.Equal(TextWidth(text), textRight - textLeft, 0.5f);
+        Assert.Equal(WorldSpan.TextWidth(text), textRight - textLeft, 0.5f);
         float centre = f.menu.finalScoreText!.rectTransform!.worldCenter.X;
         Assert.Equal(centre, (coinLeft + textRight) / 2f, 0.5f);
         Assert.InRange(textLeft - coinRight, 10f, 60f);

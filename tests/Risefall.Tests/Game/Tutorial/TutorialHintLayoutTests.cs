@@ -1,4 +1,3 @@
-using System.Numerics;
 using Risefall.Engine;
 using Risefall.Game;
 
@@ -6,15 +5,8 @@ namespace Risefall.Tests.Game.Tutorial;
 
 public class TutorialHintLayoutTests
 {
-    private static (float left, float right) Span(GameObject hint, string child)
-    {
-        var rect = hint.transform.Find(child)!.GetComponent<RectTransform>()!;
-        Span<Vector2> c = stackalloc Vector2[4];
-        rect.GetWorldCorners(c);
-        float l = float.MaxValue, r = float.MinValue;
-        foreach (var p in c) { l = MathF.Min(l, p.X); r = MathF.Max(r, p.X); }
-        return (l, r);
-    }
+    private static (float left, float right) Span(GameObject hint, string child) =>
+        WorldSpan.Horizontal(hint.transform.Find(child)!.GetComponent<RectTransform>()!);
 
     [Fact]
     public void Hold_ends_a_clear_gap_before_its_key_and_fits_its_box()
@@ -26,7 +18,7 @@ public class TutorialHintLayoutTests
             Assert.Equal(TextAnchor.MiddleRight, hold.alignment); // drawn up to its box's right edge
             var (holdLeft, holdRight) = Span(hint, "Hold");
             var (keyLeft, _) = Span(hint, "Key");
-            float drawn = hold.font.MeasureLine(hold.chars) * hold.fontSize / hold.font.lineHeight;
+            float drawn = WorldSpan.TextWidth(hold);
             Assert.True(keyLeft - holdRight >= 20f, $"{hint.name}: HOLD ends {keyLeft - holdRight} units before its key");
             Assert.True(holdRight - drawn >= holdLeft, $"{hint.name}: HOLD is wider than its box");
         }
