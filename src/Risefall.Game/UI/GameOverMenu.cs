@@ -118,6 +118,8 @@ public sealed class GameOverMenu : Behaviour
     private TweenHandle _moneyTween;
     private TweenHandle _spinTween;
     private Coroutine? _slideIn;
+    private Func<Button?>? _mainAction;
+    private Action? _back;
     private readonly char[] _countdown = new char[FREE_GIFT_IN.Length + 6];
     private readonly Dictionary<Transform, Action> _pulseBack = new();
     // Waits are kept and reused while their length stays the same, so the screen's sequences make no garbage.
@@ -133,6 +135,9 @@ public sealed class GameOverMenu : Behaviour
         PrepareWaits();
         PreparePulses();
         _writeMoney ??= WriteMoney;
+        _back ??= Back;
+        _mainAction ??= MainAction;
+        if (gameOverMenu != null) Screens.Prepare(gameOverMenu);
         _scoreManager = ScoreManager.Instance;
         if (_scoreManager == null) return; // a scene without a score manager is a configuration fault
         _scoreManager.OnScoreSet += _onScoreSet = ActivateGameOverMenu;
@@ -150,15 +155,23 @@ public sealed class GameOverMenu : Behaviour
     protected override void Update()
     {
         if (canGetFreeGiftTimeFlag) UpdateFreeGiftCountdown();
+    }
 
-        var gm = GameManager.Instance;
-        if (!BackPress.wasPressedThisFrame || gm == null || gm.gameState != GameStateEnum.GameOverMenu) return;
-        // A running advertisement request owns the screen until its curtain has lifted.
-        if (IsAlive(AdManager.Instance) && AdManager.Instance!.isShowingAd) return;
-        // The back key presses the play button the screen shows: the first tutorial's PLAY once its reward
-        // is taken, PLAY AGAIN everywhere else (a replayed tutorial shows that one).
+    /// <summary>The screen's back action presses the play button the screen shows: the first tutorial's PLAY
+    /// once its reward is taken, PLAY AGAIN everywhere else (a replayed tutorial shows that one).</summary>
+    public void Back()
+    {
         if (!IsTutorialScene() || !ShowsTutorialPlay()) PlayAgain();
         else if (playButtonTutorial != null && playButtonTutorial.interactable) PlayMainGameButton();
+    }
+
+    /// <summary>Where the focus starts: the tutorial's reward until it is taken, then its play; else play again.</summary>
+    public Button? MainAction()
+    {
+        if (tutorialRewardButton != null && tutorialRewardButton.interactable && tutorialRewardButton.gameObject.activeInHierarchy)
+            return tutorialRewardButton;
+        if (playButtonTutorial != null && playButtonTutorial.gameObject.activeInHierarchy) return playButtonTutorial;
+        return playAgainButtonObject != null ? playAgainButtonObject.GetComponentInChildren<Button>() : null;
     }
 
     // ---- activation -----------------------------------------------------------------------------------
@@ -179,6 +192,7 @@ public sealed class GameOverMenu : Behaviour
         SetUsedRewardObjects();
         yield return Wait(ref _waitActivate, activateMenuTime);
         gameOverMenu?.SetActive(true);
+        if (gameOverMenu != null) Screens.Push("GameOver", gameOverMenu, _back ??= Back, _mainAction ??= MainAction);
         foreach (var o in objectsToDisableList) o.SetActive(false);
         // A slide-in still running from an earlier game over of this scene gives way to the new one.
         if (_slideIn != null) StopCoroutine(_slideIn);
@@ -460,6 +474,7 @@ public sealed class GameOverMenu : Behaviour
         if (!canContinueGame) return;
         foreach (var o in objectsToDisableList) o.SetActive(true);
         gameOverMenu?.SetActive(false);
+        Screens.Pop(gameOverMenu);
         GameManager.Instance?.ContinueGame();
         canContinueGame = false;
         if (continueButton != null) continueButton.interactable = false;
