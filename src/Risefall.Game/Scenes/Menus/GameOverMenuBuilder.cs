@@ -24,7 +24,7 @@ public static class GameOverMenuBuilder
 
     // Layout: slot centres on the 1080 x 1920 canvas (origin at the centre, y up).
     private const float TitleY = 780f, BestY = 640f, ScoreY = 470f, MoneyY = 300f;
-    private const float ContinueY = 100f, GiftY = -90f, ThirdRowY = -280f, PlayY = -600f, NoticeY = -432f;
+    private const float ContinueY = 100f, GiftY = -90f, ThirdRowY = -280f, PlayY = -600f, NoticeY = -420f;
     private const float RowW = GameOverArt.RowWidth * GameOverArt.Scale, RowH = GameOverArt.RowHeight * GameOverArt.Scale;
     private const float LabelSize = 66f, SmallLabelSize = 44f;
 
