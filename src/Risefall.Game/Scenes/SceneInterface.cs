@@ -19,11 +19,9 @@ internal static class SceneInterface
     private static void BuildSaveProblemNotice()
     {
         var canvas = UIBuilder.CreateCanvas("SaveNoticeCanvas", CanvasLayer.Scene, SaveNoticeSortingOrder);
-        var label = MenuWidgets.SmallLabel(canvas, "SaveProblemNoticeText", "", new Vector2(0f, 680f), new Vector2(1040f, 140f), 36f,
-            MenuWidgets.Ink('r'));
-        label.raycastTarget = false;
-        label.gameObject.SetActive(false);
-        canvas.gameObject.AddComponent<SaveProblemNotice>().label = label;
+        var notice = MenuNoticeBuilder.Build(canvas, "SaveProblemNotice", new Vector2(0f, 690f), new Vector2(1000f, 150f));
+        notice.showTime = SaveProblemNotice.ShowTime;
+        canvas.gameObject.AddComponent<SaveProblemNotice>().notice = notice;
     }
 
     /// <summary>Builds the interface; returns the slow-down bar the game manager drives.</summary>

@@ -11,11 +11,10 @@ public class SaveProblemNoticeTests
     {
         using var rig = new ScoreRig(new PlayerData { totalCoins = 40, tutorialPlayed = true, unlockedCharacters = [new CharacterData()] });
         var canvas = UIBuilder.CreateCanvas("SaveNoticeCanvas");
-        var label = canvas.CreateText("SaveProblemNoticeText", default, default, "");
-        label.gameObject.SetActive(false);
-        canvas.gameObject.AddComponent<SaveProblemNotice>().label = label;
+        var notice = MenuNoticeBuilder.Build(canvas, "SaveProblemNotice", default);
+        canvas.gameObject.AddComponent<SaveProblemNotice>().notice = notice;
         rig.game.Step();
-        Assert.False(label.gameObject.activeSelf);
+        Assert.False(notice.isShowing);
 
         rig.diskFull = true;
         rig.StartRun();
@@ -24,15 +23,14 @@ public class SaveProblemNoticeTests
         rig.score.SetFinalPlayerScore();
         rig.game.Step();
 
-        Assert.True(label.gameObject.activeSelf, "the failed save is not shown");
-        Assert.Equal("PROGRESS COULD NOT BE SAVED:\nTHE DISK IS FULL", label.text);
+        Assert.Equal("PROGRESS COULD NOT BE SAVED:\nTHE DISK IS FULL", notice.shownText);
         Assert.Equal("0 40 [0]", ScoreRig.Summary(rig.Saved())); // the disk is as it was
 
         rig.diskFull = false;
         rig.score.AddMoneyAndSave(10); // the next save that succeeds
         rig.game.Step();
 
-        Assert.False(label.gameObject.activeSelf, "the notice stayed after a save succeeded");
+        Assert.False(notice.isShowing, "the notice stayed after a save succeeded");
         Assert.Equal("3 55 [0]", ScoreRig.Summary(rig.Saved()));
     }
 }
