@@ -9,8 +9,12 @@ internal sealed class WorldBatch
     /// <summary>The scaled clock of this build (trails age against it).</summary>
     public double now { get; private set; }
 
-    public void Begin(List<DrawCommand> target, in ViewBounds view, double clock)
+    /// <summary>Sparse repeating textures go out as their visible pieces.</summary>
+    public bool piecesOfSparseTextures { get; private set; }
+
+    public void Begin(List<DrawCommand> target, in ViewBounds view, double clock, bool piecesOfSparse = true)
     {
+        piecesOfSparseTextures = piecesOfSparse;
         _target = target;
         _view = view;
         now = clock;
