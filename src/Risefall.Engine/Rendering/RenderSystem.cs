@@ -83,7 +83,7 @@ public sealed class RenderSystem
         list.camera = CurrentView();
         if (mainCamera == null) return;
         SortRenderers();
-        _batch.Begin(list.world, ViewBounds.Of(list.camera), _rt.time.scaledClock, drawOnlySeen);
+        _batch.Begin(list.world, ViewBounds.Of(list.camera), _rt.time.scaledClock, drawOnlySeen, _rt.time.physicsAccumulator);
         for (int i = 0; i < _renderers.Count; i++) _renderers[i].Emit(_batch);
     }
 

@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer
         float alpha = color.a * animAlpha;
         if (alpha <= 0f) return;
 
-        var pose = AnimatedPose();
+        var pose = AnimatedPose(batch);
         if (flipX || flipY)
             pose = pose.Then(new Affine2D(flipX ? -1f : 1f, 0f, 0f, flipY ? -1f : 1f, 0f, 0f));
 
