@@ -24,6 +24,8 @@ public static class Program
             case "window-game-60": return WithFrames(args, f => WindowGameBench.Run(f, capped: true, drawHidden));
             case "raylib-minimal": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: false, drawHidden));
             case "raylib-minimal-60": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: true, drawHidden));
+            case "window-compare": return WithCount(args, 5, p => WindowCompareBench.Run(p, capped: false, DefaultFrames, drawHidden));
+            case "window-compare-60": return WithCount(args, 5, p => WindowCompareBench.Run(p, capped: true, DefaultFrames / 2, drawHidden));
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
@@ -45,7 +47,9 @@ public static class Program
                     "  window-game-60  the same on real time held to 60 Hz (also main-thread CPU without the frame-rate limit's wait)\n" +
                     "  raylib-minimal  a bare Raylib-cs loop drawing what the game draws in one frame of busy play, background fill included, same figures\n" +
                     "  raylib-minimal-60  the same held to 60 Hz\n" +
-                    "  (the four above take --draw-hidden: every fill is drawn, also what is hidden or transparent)\n" +
+                    "  (these and the two compare runs take --draw-hidden: every fill is drawn, also what is hidden or transparent)\n" +
+                    "  window-compare [pairs]     window-game and raylib-minimal in turn, each in its own process: medians and game / bare ratios\n" +
+                    "  window-compare-60 [pairs]  the same held to 60 Hz (1800 frames each)\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +

@@ -13,7 +13,8 @@ namespace Risefall.Bench;
 /// waits as the game's host does, so the two compare like for like.</summary>
 internal static class RaylibMinimalBench
 {
-    private const int Warmup = 120;
+    // As many as the game's benchmark warms up with, so that whole runs compare too.
+    private const int Warmup = 600;
     private const int WindowWidth = 540, WindowHeight = 960;
 
     private readonly record struct Quad(Texture2D? texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint);
