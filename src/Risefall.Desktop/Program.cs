@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Risefall.Engine;
 using Risefall.Game;
 
@@ -22,6 +23,11 @@ public static class Program
                 Console.Out.Write(DesktopOptionsParser.Usage());
                 return ExitOk;
             }
+            if (options.version)
+            {
+                Console.Out.WriteLine(GameVersion.Title);
+                return ExitOk;
+            }
             if (options.input != null) script = InputScriptParser.ParseFile(options.input);
         }
         catch (Exception e) when (e is CommandLineException or InputScriptException)
@@ -42,6 +48,7 @@ public static class Program
 
         using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
+        Log.Info($"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier})");
         if (logFile.openError != null) Log.Error($"No log file: {logFile.openError}");
         try
         {
