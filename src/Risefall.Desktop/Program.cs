@@ -73,6 +73,7 @@ public static class Program
         // Read before the window opens, so that it opens as the player last left it.
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+        ContentWarmUp.Start(); // the content is made while the window opens
 
         DesktopHost host;
         try

@@ -115,6 +115,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(shot);
         }
         Raylib.EndDrawing();
+        if (frame == 1) Log.Info($"First frame shown after {StartupClock.MillisecondsSinceProcessStart()} ms");
         _renderer.EndFrame();
         _audio?.Pump();
 

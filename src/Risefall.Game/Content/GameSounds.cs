@@ -15,6 +15,8 @@ public static class GameSounds
     /// <summary>Renders every sound afresh (the cached <see cref="set"/> is made this way once).</summary>
     public static SoundSet Build()
     {
+        // The loop is most of the work: it renders on a worker while the effects render here.
+        var music = Task.Run(MusicLoop.Build);
         var all = new List<BudgetedClip>();
         AudioClip Make(string name, float[] samples, float budget)
         {
@@ -44,15 +46,15 @@ public static class GameSounds
             newRecord = Make("new-record", InterfaceSounds.NewRecord(), SoundBudget.Effect),
             coinsEarned = Make("coins-earned", InterfaceSounds.CoinsEarned(), SoundBudget.Interface),
             // The loop's ends meet each other, not silence: no fades.
-            music = MakeMusic(all),
+            music = MakeMusic(all, music.GetAwaiter().GetResult()),
             all = all,
         };
         return set;
     }
 
-    private static AudioClip MakeMusic(List<BudgetedClip> all)
+    private static AudioClip MakeMusic(List<BudgetedClip> all, float[] samples)
     {
-        var clip = MusicLoop.Build().ToClip("music");
+        var clip = samples.ToClip("music");
         all.Add(new BudgetedClip(clip, SoundBudget.Music));
         return clip;
     }
