@@ -15,8 +15,6 @@ public static class GameSounds
     /// <summary>Renders every sound afresh (the cached <see cref="set"/> is made this way once).</summary>
     public static SoundSet Build()
     {
-        // The loop is most of the work: it renders on a worker while the effects render here.
-        var music = Task.Run(MusicLoop.Build);
         var all = new List<BudgetedClip>();
         AudioClip Make(string name, float[] samples, float budget)
         {
@@ -46,15 +44,16 @@ public static class GameSounds
             newRecord = Make("new-record", InterfaceSounds.NewRecord(), SoundBudget.Effect),
             coinsEarned = Make("coins-earned", InterfaceSounds.CoinsEarned(), SoundBudget.Interface),
             // The loop's ends meet each other, not silence: no fades.
-            music = MakeMusic(all, music.GetAwaiter().GetResult()),
+            music = MakeMusic(all),
             all = all,
         };
         return set;
     }
 
-    private static AudioClip MakeMusic(List<BudgetedClip> all, float[] samples)
+    private static AudioClip MakeMusic(List<BudgetedClip> all)
     {
-        var clip = samples.ToClip("music");
+        // Most of the sound work, and first played in a game scene: it renders on a worker meanwhile.
+        var clip = AudioClip.Rendering("music", Synth.SampleRate, MusicLoop.Build);
         all.Add(new BudgetedClip(clip, SoundBudget.Music));
         return clip;
     }
