@@ -29,6 +29,7 @@ internal static class RaylibMinimalBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "raylib-minimal");
+        DisplayProbe.Release();
         Raylib.SetTargetFPS(capped ? 60 : 0);
         var uploaded = new Dictionary<Texture2D, Raylib_cs.Texture2D>();
         foreach (var q in quads)

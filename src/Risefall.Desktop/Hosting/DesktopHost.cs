@@ -47,6 +47,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
