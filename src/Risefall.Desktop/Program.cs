@@ -73,7 +73,7 @@ public static class Program
         // Read before the window opens, so that it opens as the player last left it.
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
-        ContentWarmUp.Start(); // the content is made while the window opens
+        ContentWarmUp.Start(); // the splash's content is made while the window opens
 
         DesktopHost host;
         try
@@ -107,6 +107,7 @@ public static class Program
         {
             GameBootstrap.Register();
             if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
+            host.frameEnded += frame => { if (frame == 1) ContentWarmUp.AfterFirstFrame(); };
             host.Run(runtime);
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;

@@ -4,8 +4,8 @@ namespace Risefall.Engine;
 
 /// <summary>
 /// A sound: mono samples in -1..1 at a sample rate of its own. Immutable once made, so voices can read it
-/// while game code keeps a reference. A clip made by <see cref="Rendering"/> renders on a worker and is
-/// waited for where its samples are first read.
+/// while game code keeps a reference. A clip made by <see cref="Rendering"/> renders on a worker, from
+/// <see cref="RenderAhead"/> or its first read on, and is waited for where its samples are first read.
 /// </summary>
 public sealed class AudioClip
 {
@@ -13,9 +13,9 @@ public sealed class AudioClip
     public const int MaxFrequency = 384_000;
 
     private float[]? _ready;
-    private readonly Lazy<float[]>? _later;
+    private readonly Lazy<Task<float[]>>? _later;
 
-    internal float[] _data => _ready ??= _later!.Value;
+    internal float[] _data => _ready ??= _later!.Value.GetAwaiter().GetResult();
 
     public string name { get; }
 
@@ -31,7 +31,7 @@ public sealed class AudioClip
     /// <summary>The samples, read only.</summary>
     public ReadOnlySpan<float> data => _data;
 
-    private AudioClip(string name, float[]? data, Lazy<float[]>? later, int frequency)
+    private AudioClip(string name, float[]? data, Lazy<Task<float[]>>? later, int frequency)
     {
         this.name = name;
         _ready = data;
@@ -48,16 +48,21 @@ public sealed class AudioClip
         return new AudioClip(name, Checked(name, samples), null, frequency);
     }
 
-    /// <summary>Makes a clip whose samples <paramref name="render"/> makes on a worker, started now; the
-    /// first reader of the samples (a voice, <see cref="samples"/>, <see cref="length"/>) waits for them,
-    /// and a failure of the render surfaces there. For long sounds that need not hold up the start.</summary>
+    /// <summary>Makes a clip whose samples <paramref name="render"/> makes on a worker, once: from
+    /// <see cref="RenderAhead"/> on, or else from the first read. The first reader of the samples (a voice,
+    /// <see cref="samples"/>, <see cref="length"/>) waits for them, and a failure of the render surfaces
+    /// there. For long sounds that need not hold up the start.</summary>
     public static AudioClip Rendering(string name, int frequency, Func<float[]> render)
     {
         ArgumentNullException.ThrowIfNull(render);
         CheckNameAndRate(name, frequency);
-        var work = Task.Run(() => Checked(name, render() ?? throw new InvalidOperationException($"Audio clip '{name}': the render made no samples.")));
-        return new AudioClip(name, null, new Lazy<float[]>(() => work.GetAwaiter().GetResult()), frequency);
+        var work = new Lazy<Task<float[]>>(() => Task.Run(() =>
+            Checked(name, render() ?? throw new InvalidOperationException($"Audio clip '{name}': the render made no samples."))));
+        return new AudioClip(name, null, work, frequency);
     }
+
+    /// <summary>Starts the render of a <see cref="Rendering"/> clip on its worker, if it has not begun.</summary>
+    public void RenderAhead() => _ = _later?.Value;
 
     private static void CheckNameAndRate(string name, int frequency)
     {

@@ -52,7 +52,8 @@ public static class GameSounds
 
     private static AudioClip MakeMusic(List<BudgetedClip> all)
     {
-        // Most of the sound work, and first played in a game scene: it renders on a worker meanwhile.
+        // Most of the sound work, and first played in a game scene: it renders on a worker from the sound
+        // manager's making on (or its first play).
         var clip = AudioClip.Rendering("music", Synth.SampleRate, MusicLoop.Build);
         all.Add(new BudgetedClip(clip, SoundBudget.Music));
         return clip;

@@ -86,7 +86,9 @@ internal static class MusicLoop
         // Each distinct voice is rendered once, all of them side by side: this is most of the start-up's sound work.
         var keys = notes.Select(n => n with { start = 0 }).Distinct().ToArray();
         var voices = new float[keys.Length][];
-        Parallel.For(0, keys.Length, i => voices[i] = Voice(keys[i]));
+        // Half the cores: the splash is playing meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, keys.Length, options, i => voices[i] = Voice(keys[i]));
         var cache = new Dictionary<MusicNote, float[]>(keys.Length);
         for (int i = 0; i < keys.Length; i++) cache[keys[i]] = voices[i];
         var rendered = new List<(int offset, float[] samples)>();
