@@ -2,8 +2,8 @@ namespace Risefall.Game;
 
 /// <summary>
 /// Makes the game's content ahead of its first use, on worker threads. <see cref="Start"/>, while the
-/// window opens, makes what the splash's first frame shows and its scene holds: the interface art and
-/// the sounds but the music, which renders from the sound manager's making on. <see cref="AfterFirstFrame"/>
+/// window opens, makes what the splash's first frame shows: the interface art (the sounds are clips that
+/// render on workers from the sound manager's making on). <see cref="AfterFirstFrame"/>
 /// makes the rest while the splash plays: the game scenes' art and the big font. Work beside the
 /// window's opening slows it down, so the rest waits for the first frame. Each piece is made
 /// once behind its thread-safe lazy value, so a scene that needs a piece before its worker is done waits
@@ -18,7 +18,6 @@ public static class ContentWarmUp
     public static void Start()
     {
         if (Interlocked.Exchange(ref s_started, 1) != 0) return;
-        Run(static () => _ = MenuSounds.set);
         Run(static () => _ = MenuArt.set);
     }
 
