@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
         InputScript? script = null;
         try
