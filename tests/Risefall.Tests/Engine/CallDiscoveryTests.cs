@@ -68,3 +68,28 @@ public class CallDiscoveryTests
         Assert.Equal((5, 5), (first.updates, last.updates));
     }
 }
+
+/// <summary>A delayed call by name finds its operation only where the behaviour names it for delayed
+/// calls; a name that was never declared would fail at the call, in play. This reads the sources and
+/// fails here instead.</summary>
+public class DelayedCallDeclarationTests
+{
+    [Fact]
+    public void Every_operation_called_later_by_name_is_declared_for_delayed_calls()
+    {
+        string src = Path.Combine(Risefall.Tests.Desktop.Release.Repository.Root, "src");
+        var files = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .ToDictionary(f => f, File.ReadAllText);
+        var declared = files.Values
+            .SelectMany(t => System.Text.RegularExpressions.Regex.Matches(t, @"\.Add\(nameof\((\w+)\),\s*\1\)"))
+            .Select(m => m.Groups[1].Value).ToHashSet();
+        var called = files
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(f.Value, @"(?:\bInvoke\(nameof\((\w+)\)|(?<![.\w])Invoke\(""(\w+)"")\s*,")
+                .Select(m => (file: Path.GetFileName(f.Key), name: m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value)))
+            .ToList();
+
+        Assert.NotEmpty(called); // the scan reads the calls the game makes
+        Assert.Empty(called.Where(c => !declared.Contains(c.name)).Select(c => $"{c.file}: {c.name}"));
+    }
+}
