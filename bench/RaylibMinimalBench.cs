@@ -30,12 +30,10 @@ internal static class RaylibMinimalBench
             Console.Error.WriteLine(problem);
             return 1;
         }
-        // Under xvfb-run a window opened within about a second of the program's start crashes the
-        // process now and then (the game takes longer than that to reach its window).
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "raylib-minimal");
+        DisplayProbe.Release();
         var uploaded = new Dictionary<Texture2D, Raylib_cs.Texture2D>();
         foreach (var q in quads)
             if (q.texture != null && !uploaded.ContainsKey(q.texture)) uploaded[q.texture] = Upload(q.texture);

@@ -52,6 +52,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
@@ -120,6 +121,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(shot);
         }
         Raylib.EndDrawing();
+        if (frame == 1) Log.Info($"First frame shown after {StartupClock.MillisecondsSinceProcessStart()} ms");
         _renderer.EndFrame();
         _audio?.Pump();
 
