@@ -8,7 +8,7 @@ namespace Risefall.Desktop;
 /// <summary>
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
 /// engine's input, the engine runs steps 1-4 with the real frame time, the draw list is built and drawn,
-/// the sound card is refilled, then the engine ends the frame. Escape is the game's back key, so only the
+/// the sound card is refilled, the engine ends the frame, then the host waits out the frame-rate limit. Escape is the game's back key, so only the
 /// window's close button ends the loop from outside. The window follows <see cref="DesktopAppHost.fullScreen"/>,
 /// which the game sets (its display settings answer F11).
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private readonly DrawListRenderer _renderer = new();
     private readonly DeviceInput _devices = new();
     private readonly DrawList _drawList = new();
+    private readonly FramePacer _pacer = new();
     private Runtime? _runtime;
     private AudioOutput? _audio;
     private Letterbox _box;
@@ -38,8 +39,12 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     /// asynchronous operation of the game threw).</summary>
     public bool failed { get; private set; }
 
-    /// <summary>Raised after each frame with its number (benchmarks measure around it).</summary>
+    /// <summary>Raised after each frame with its number, once the frame-rate limit's wait is over
+    /// (benchmarks measure around it).</summary>
     public event Action<int>? frameEnded;
+
+    /// <summary>Raised after each frame's work with its number, before the frame-rate limit's wait.</summary>
+    public event Action<int>? frameWorkEnded;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.</summary>
     public DesktopHost(DesktopHostSettings settings)
@@ -141,10 +146,13 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(shot);
         }
         Raylib.EndDrawing();
+        if (frame == 1) Log.Info($"First frame shown after {StartupClock.MillisecondsSinceProcessStart()} ms");
         _renderer.EndFrame();
         _audio?.Pump();
 
         runtime.EndFrame();
+        frameWorkEnded?.Invoke(frame);
+        _pacer.Wait();
         frameEnded?.Invoke(frame);
     }
 
@@ -174,7 +182,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private void ApplyFrameRate()
     {
         int hz = (int)app.currentDisplayMode.refreshNumerator; // the host reports whole hertz over 1
-        Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null));
+        // The host waits out each frame itself; Raylib's own limit stays off.
+        _pacer.framesPerSecond = FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null);
     }
 
     // ---- scripted input -----------------------------------------------------------------------------

@@ -6,7 +6,10 @@ namespace Risefall.Desktop;
 /// <summary>
 /// Checks that a window can be opened before Raylib tries: when its windowing layer fails to start, or
 /// the display has no OpenGL, Raylib goes on and crashes the process instead of reporting it. On Linux
-/// that means an X display that answers, with the GLX extension, and the OpenGL library.
+/// that means an X display that answers, with the GLX extension, and the OpenGL library. The probe's
+/// connection stays open until the window is open (<see cref="Release"/>): an X server with no other
+/// client resets when its last client leaves, and a window asked for during that reset fails (a virtual
+/// display such as xvfb-run's has no other client).
 /// </summary>
 internal static class DisplayProbe
 {
