@@ -14,6 +14,7 @@ internal sealed class SceneSystem
     private double _pendingLoadClock;
     private readonly List<AsyncOperation> _asyncLoads = new();
     internal event Action<Scene>? sceneLoaded;
+    internal event Action<Scene>? sceneActivating;
 
     public SceneSystem(Runtime rt)
     {
@@ -143,6 +144,8 @@ internal sealed class SceneSystem
         }
         active = scene;
         scene.isRunning = true;
+        _rt.physics.RenewIfEmpty();
+        sceneActivating?.Invoke(scene);
         var list = scene.roots.ToArray();
         foreach (var r in list) if (!r.isDestroyed) r.Propagate();
         double ms = (_rt.time.realClock - requestClock) * 1000.0;

@@ -79,7 +79,7 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     {
         var gm = GameManager.Instance;
         if (!PauseMenu.isGamePaused && gm != null && gm.isGameActivated && playerInput != null)
-            direction = playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>();
+            direction = RunInput.Steer(playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>());
 
         if (groundController != null)
         {
