@@ -22,6 +22,8 @@ public static class Program
                 Console.Out.Write(DesktopOptionsParser.Usage());
                 return ExitOk;
             }
+            if (options.replay != null && options.input != null)
+                throw new CommandLineException("Options '--replay' and '--input' cannot be used together.");
             if (options.input != null) script = InputScriptParser.ParseFile(options.input);
         }
         catch (Exception e) when (e is CommandLineException or InputScriptException)
@@ -32,6 +34,18 @@ public static class Program
             return ExitUsage;
         }
 
+        // A replay is checked before anything is opened or written: a bad file changes nothing.
+        Replay? replay = null;
+        if (options.replay != null)
+        {
+            try { replay = ReplayFile.Load(options.replay); }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {options.replay}: {e.Message}.");
+                return ExitUsage;
+            }
+        }
+
         string dataFolder;
         try { dataFolder = DataFolder.Ensure(DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable)); }
         catch (DataFolderException e)
@@ -39,6 +53,9 @@ public static class Program
             Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
             return options.dataDir != null ? ExitUsage : ExitFailed;
         }
+
+        if (options.records) return RecordsTable.Print(dataFolder, Console.Out, Console.Error);
+        if (replay != null) return Watch(options, replay, dataFolder);
 
         using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
@@ -58,15 +75,50 @@ public static class Program
         }
     }
 
+    /// <summary>Plays a replay in a folder of its own (its save, its mode and character), so the
+    /// player's save, preferences, records and log stay as they are; the folder goes afterwards.</summary>
+    private static int Watch(DesktopOptions options, Replay replay, string dataFolder)
+    {
+        string sandbox = Path.Combine(Path.GetTempPath(), "risefall-replay-" + Guid.NewGuid().ToString("N"));
+        Log.SetSinks(new StderrLogSink(LogLevel.Info));
+        try
+        {
+            Directory.CreateDirectory(sandbox);
+            var preferences = FilePreferenceStore.InFolder(sandbox);
+            ReplaySandbox.Prepare(replay, sandbox, preferences);
+            var windowMode = options.windowMode ?? StoredWindowMode(FilePreferenceStore.InFolder(dataFolder));
+            if (replay.gameVersion != GameVersion.Current)
+                Log.Info($"The replay was recorded by version {replay.gameVersion}; this is {GameVersion.Current}: it may not play the same.");
+            Log.Info($"Replay of a run of score {replay.score} ({replay.frames.count} frames).");
+            return Run(options, null, sandbox, preferences, windowMode, replay);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The replay stopped on an unexpected error: {e}");
+            return ExitFailed;
+        }
+        finally
+        {
+            try { Directory.Delete(sandbox, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Debug($"Replay folder {sandbox} left: {e.Message}"); }
+        }
+    }
+
     private static int Run(DesktopOptions options, InputScript? script, string dataFolder)
+    {
+        // Read before the window opens, so that it opens as the player last left it.
+        var preferences = FilePreferenceStore.InFolder(dataFolder);
+        var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+        return Run(options, script, dataFolder, preferences, windowMode, replay: null);
+    }
+
+    private static int Run(DesktopOptions options, InputScript? script, string dataFolder, FilePreferenceStore preferences,
+        WindowMode windowMode, Replay? replay)
     {
         int seed = options.seed ?? Random.Shared.Next();
         Log.Debug($"Data folder {dataFolder}; random seed {seed} (repeat with --seed {seed}).");
 
-        // Read before the window opens, so that it opens as the player last left it.
-        var preferences = FilePreferenceStore.InFolder(dataFolder);
-        var windowMode = options.windowMode ?? StoredWindowMode(preferences);
-
+        var frames = new ReplayFrames();
         DesktopHost host;
         try
         {
@@ -78,6 +130,9 @@ public static class Program
                 script = script,
                 fixedFrameTime = options.fixedStep ? 1f / FramePacing.DefaultFramesPerSecond : null,
                 autoplaySwitch = Autopilot.Switch,
+                replay = replay != null ? frames : null,
+                // A replay brings its own time steps: --fixed-step only lets it run as fast as it can.
+                uncapped = replay != null && options.fixedStep,
             });
         }
         catch (WindowUnavailableException e)
@@ -98,10 +153,43 @@ public static class Program
         }))
         {
             GameBootstrap.Register();
+            if (replay != null)
+            {
+                using var player = new ReplayPlayer(runtime, replay);
+                frames.player = player;
+                host.Run(runtime);
+                Log.Debug($"Watched {player.frame} of the replay's {replay.frames.count} frames.");
+                return host.failed ? ExitFailed : ExitOk;
+            }
+            using var records = OpenRecords(dataFolder);
+            using var recorder = records == null ? null : new RunRecorder(runtime, records.Keep, () => GameVersion.Current);
+            if (records != null) SaveSystem.eraseAlongside = records.EraseAll;
             if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
             host.Run(runtime);
+            recorder?.Flush();
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;
+        }
+    }
+
+    private static RunRecords? OpenRecords(string dataFolder)
+    {
+        try { return new RunRecords(dataFolder, DateTime.Now); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Log.Error($"Runs are not recorded this time: the records in {dataFolder} could not be opened ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>The replay's frames for the host; set once the runtime, and so the player, exists.</summary>
+    private sealed class ReplayFrames : IReplayFrames
+    {
+        public ReplayPlayer? player;
+        public bool NextFrame(out float step)
+        {
+            step = ReplayPlayer.IdleStep;
+            return player != null && player.NextFrame(out step);
         }
     }
 

@@ -25,5 +25,8 @@ public static class GameStatics
         FPSCounter.ResetStatics();
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
         DisplaySettings.ResetStatics();
+        SaveSystem.eraseAlongside = null;
+        RunInput.recorder = null;
+        RunInput.player = null;
     }
 }

@@ -72,7 +72,11 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
 
         while (!Raylib.WindowShouldClose())
         {
-            RunFrame(runtime);
+            if (_settings.replay is { } replay)
+            {
+                if (!WatchFrame(runtime, replay)) break;
+            }
+            else RunFrame(runtime);
             if (runtime.fatalError != null)
             {
                 // A failed loader would otherwise leave the splash on screen for ever.
@@ -89,6 +93,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             // Drawn again from the last frame's list: the same picture, whatever ended the run.
             Raylib.BeginDrawing();
             _renderer.Draw(_drawList, _box);
+            if (_settings.replay != null) DrawWatchBar();
             Capture(path);
             Raylib.EndDrawing();
         }
@@ -103,12 +108,26 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         else _devices.Feed(runtime.input, _box);
 
         float frameTime = _settings.fixedFrameTime
-            ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
+            ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : QuantizedFrameTime(Raylib.GetFrameTime()));
         runtime.BeginFrame(frameTime);
         runtime.BuildDrawList(_drawList);
+        Present(false);
+        _audio?.Pump();
 
+        runtime.EndFrame();
+        frameEnded?.Invoke(frame);
+    }
+
+    /// <summary>Real frame times are taken in whole 1/65536 s: a replay then keeps each in two bytes,
+    /// and the game cannot tell the difference.</summary>
+    internal static float QuantizedFrameTime(float seconds) =>
+        float.IsFinite(seconds) && seconds > 0f ? MathF.Round(seconds * 65536f) / 65536f : 0f;
+
+    private void Present(bool watchBar)
+    {
         Raylib.BeginDrawing();
         _renderer.Draw(_drawList, _box);
+        if (watchBar) DrawWatchBar();
         if (_screenshotThisFrame is { } shot)
         {
             _screenshotThisFrame = null;
@@ -116,10 +135,69 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         }
         Raylib.EndDrawing();
         _renderer.EndFrame();
-        _audio?.Pump();
+    }
 
-        runtime.EndFrame();
+    // ---- watching a replay ----------------------------------------------------------------------------
+
+    private bool _watchPaused;
+    private int _watchSpeed = 1;
+
+    /// <summary>One window frame of a replay: the watching controls, then as many of the replay's frames
+    /// as the speed asks (none while paused), each with its recorded time step; drawn once.</summary>
+    private bool WatchFrame(Runtime runtime, IReplayFrames replay)
+    {
+        frame++;
+        FollowWindowMode();
+        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var control = WatchControls.Read(_box, _watchSpeed);
+        if (control.leave)
+        {
+            Log.Info("Replay left.");
+            return false;
+        }
+        if (control.togglePause) _watchPaused = !_watchPaused;
+        if (control.speed != 0 && control.speed != _watchSpeed)
+        {
+            _watchSpeed = control.speed;
+            Log.Info($"Replay speed {_watchSpeed}x");
+        }
+        if (control.togglePause) Log.Info(_watchPaused ? "Replay paused" : "Replay resumed");
+        bool more = true;
+        int steps = _watchPaused ? 0 : _watchSpeed;
+        for (int i = 0; i < steps && more; i++)
+        {
+            if (!replay.NextFrame(out float step)) { more = false; break; }
+            runtime.BeginFrame(step);
+            if (i < steps - 1) runtime.EndFrame();
+            else
+            {
+                runtime.BuildDrawList(_drawList);
+                Present(true);
+                _audio?.Pump();
+                runtime.EndFrame();
+            }
+        }
+        if (steps == 0 || !more) Present(true);
+        if (!more) Log.Info("Replay ended.");
         frameEnded?.Invoke(frame);
+        return more;
+    }
+
+    // The bar over the top of the canvas: a watched run is told from a played one, and a mouse can use it.
+    private void DrawWatchBar()
+    {
+        if (_box.isEmpty) return;
+        float unit = _box.height / DrawList.CanvasHeight;
+        int barHeight = (int)(WatchControls.BarHeightCanvas * unit);
+        Raylib.DrawRectangle(_box.x, _box.y, _box.width, barHeight, new Raylib_cs.Color(0, 0, 0, 170));
+        int size = Math.Max(10, (int)(64 * unit));
+        var labels = WatchControls.Labels(_watchPaused, _watchSpeed);
+        for (int i = 0; i < labels.Length; i++)
+        {
+            int width = Raylib.MeasureText(labels[i], size);
+            int centre = _box.x + _box.width * (2 * i + 1) / 6;
+            Raylib.DrawText(labels[i], centre - width / 2, _box.y + (barHeight - size) / 2, size, Raylib_cs.Color.White);
+        }
     }
 
     private void Capture(string path)
