@@ -34,6 +34,7 @@ public static class Program
             case "window-unlock-reveal": return WindowRevealBench.Run();
             case "window-game-over": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: false));
             case "window-game-over-work": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: true));
+            case "replay-recording": return WithCount(args, 5, ReplayRecordingBench.Run);
             case "game-over": return WithCount(args, GameOverBench.DefaultMeasuredFrames, GameOverBench.Run);
             case "-h" or "--help" or "help":
                 Console.WriteLine(
@@ -56,6 +57,7 @@ public static class Program
                     "  window-game-over [rounds]  game over, slide-in, a rewarded ad and the free gift with their overlays and count-ups, play again, in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "  window-game-over-work [rounds]  the same uncapped, 1/60 s of game a frame: each frame's own work\n" +
                     "  game-over [frames]  the game-over screen headless: idle with the gift countdown live and with the gift due, the slide-in, two coin rewards: bytes and time per frame\n" +
+                    "  replay-recording [minutes]  the main scene headless with its run recorded: the recorder's time and bytes per frame, the replay's size per minute\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

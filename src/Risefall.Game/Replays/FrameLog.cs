@@ -22,7 +22,7 @@ public sealed class FrameLog
     private int _length;
     private float _lastStep = float.NaN;
 
-    public FrameLog(int capacity = 16 * 1024) { _bytes = new byte[Math.Max(capacity, 64)]; }
+    public FrameLog(int capacity = 64 * 1024) { _bytes = new byte[Math.Max(capacity, 64)]; }
 
     private FrameLog(byte[] bytes, int count) { _bytes = bytes; _length = bytes.Length; this.count = count; }
 
