@@ -75,27 +75,48 @@ public static class Program
         }
     }
 
-    /// <summary>Plays a replay in a folder of its own (its save, its mode and character), so the
-    /// player's save, preferences, records and log stay as they are; the folder goes afterwards.</summary>
+    /// <summary>--replay: the replay in the window, then the program ends.</summary>
     private static int Watch(DesktopOptions options, Replay replay, string dataFolder)
     {
-        string sandbox = Path.Combine(Path.GetTempPath(), "risefall-replay-" + Guid.NewGuid().ToString("N"));
         Log.SetSinks(new StderrLogSink(LogLevel.Info));
         try
         {
-            Directory.CreateDirectory(sandbox);
-            var preferences = FilePreferenceStore.InFolder(sandbox);
-            ReplaySandbox.Prepare(replay, sandbox, preferences);
             var windowMode = options.windowMode ?? StoredWindowMode(FilePreferenceStore.InFolder(dataFolder));
-            if (replay.gameVersion != GameVersion.Current)
-                Log.Info($"The replay was recorded by version {replay.gameVersion}; this is {GameVersion.Current}: it may not play the same.");
-            Log.Info($"Replay of a run of score {replay.score} ({replay.frames.count} frames).");
-            return Run(options, null, sandbox, preferences, windowMode, replay);
+            var host = OpenHost(options, null, windowMode, uncapped: options.fixedStep);
+            if (host == null) return ExitFailed;
+            using (host)
+            {
+                WatchIn(host, replay, options);
+                host.WriteExitScreenshot();
+                return host.failed ? ExitFailed : ExitOk;
+            }
         }
         catch (Exception e)
         {
             Log.Error($"The replay stopped on an unexpected error: {e}");
             return ExitFailed;
+        }
+    }
+
+    /// <summary>Plays a replay in the host's window, in a folder of its own (its save, its mode and
+    /// character), so the player's save, preferences, records and log stay as they are; the folder goes
+    /// afterwards. Returns when the replay is over, is left, or the program is to end.</summary>
+    private static void WatchIn(DesktopHost host, Replay replay, DesktopOptions options)
+    {
+        if (replay.gameVersion != GameVersion.Current)
+            Log.Info($"The replay was recorded by version {replay.gameVersion}; this is {GameVersion.Current}: it may not play the same.");
+        Log.Info($"Replay of a run of score {replay.score} ({replay.frames.count} frames).");
+        string sandbox = Path.Combine(Path.GetTempPath(), "risefall-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(sandbox);
+            var preferences = FilePreferenceStore.InFolder(sandbox);
+            ReplaySandbox.Prepare(replay, sandbox, preferences);
+            using var runtime = NewRuntime(host, preferences, sandbox, replay.seed, options);
+            GameBootstrap.Register();
+            using var player = new ReplayPlayer(runtime, replay);
+            host.Run(runtime, 0, new ReplayFrames(player));
+            Log.Debug($"Watched {player.frame} of the replay's {replay.frames.count} frames.");
         }
         finally
         {
@@ -104,45 +125,8 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopOptions options, InputScript? script, string dataFolder)
-    {
-        // Read before the window opens, so that it opens as the player last left it.
-        var preferences = FilePreferenceStore.InFolder(dataFolder);
-        var windowMode = options.windowMode ?? StoredWindowMode(preferences);
-        return Run(options, script, dataFolder, preferences, windowMode, replay: null);
-    }
-
-    private static int Run(DesktopOptions options, InputScript? script, string dataFolder, FilePreferenceStore preferences,
-        WindowMode windowMode, Replay? replay)
-    {
-        int seed = options.seed ?? Random.Shared.Next();
-        Log.Debug($"Data folder {dataFolder}; random seed {seed} (repeat with --seed {seed}).");
-
-        var frames = new ReplayFrames();
-        DesktopHost host;
-        try
-        {
-            host = new DesktopHost(new DesktopHostSettings
-            {
-                windowMode = windowMode,
-                frameLimit = options.frames,
-                screenshotPath = options.screenshot,
-                script = script,
-                fixedFrameTime = options.fixedStep ? 1f / FramePacing.DefaultFramesPerSecond : null,
-                autoplaySwitch = Autopilot.Switch,
-                replay = replay != null ? frames : null,
-                // A replay brings its own time steps: --fixed-step only lets it run as fast as it can.
-                uncapped = replay != null && options.fixedStep,
-            });
-        }
-        catch (WindowUnavailableException e)
-        {
-            Log.Error(e.Message);
-            return ExitFailed;
-        }
-
-        using (host)
-        using (var runtime = new Runtime(new EngineServices
+    private static Runtime NewRuntime(DesktopHost host, IPreferenceStore preferences, string dataFolder, int seed, DesktopOptions options) =>
+        new(new EngineServices
         {
             preferences = preferences,
             random = new SeededRandom(seed),
@@ -150,23 +134,70 @@ public static class Program
             app = host.app,
             dataFolder = dataFolder,
             ads = new SimulatedAdService(options.ads),
-        }))
+        });
+
+    private static DesktopHost? OpenHost(DesktopOptions options, InputScript? script, WindowMode windowMode, bool uncapped)
+    {
+        try
         {
-            GameBootstrap.Register();
-            if (replay != null)
+            return new DesktopHost(new DesktopHostSettings
             {
-                using var player = new ReplayPlayer(runtime, replay);
-                frames.player = player;
-                host.Run(runtime);
-                Log.Debug($"Watched {player.frame} of the replay's {replay.frames.count} frames.");
-                return host.failed ? ExitFailed : ExitOk;
+                windowMode = windowMode,
+                frameLimit = options.frames,
+                screenshotPath = options.screenshot,
+                script = script,
+                fixedFrameTime = options.fixedStep ? 1f / FramePacing.DefaultFramesPerSecond : null,
+                autoplaySwitch = Autopilot.Switch,
+                uncapped = uncapped,
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    private static int Run(DesktopOptions options, InputScript? script, string dataFolder)
+    {
+        int seed = options.seed ?? Random.Shared.Next();
+        Log.Debug($"Data folder {dataFolder}; random seed {seed} (repeat with --seed {seed}).");
+
+        // Read before the window opens, so that it opens as the player last left it.
+        var preferences = FilePreferenceStore.InFolder(dataFolder);
+        var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+        var host = OpenHost(options, script, windowMode, uncapped: false);
+        if (host == null) return ExitFailed;
+
+        using (host)
+        using (var records = OpenRecords(dataFolder))
+        {
+            int firstScene = 0;
+            bool backFromReplay = false;
+            while (true)
+            {
+                string? watch = null;
+                using (var runtime = NewRuntime(host, preferences, dataFolder, seed, options))
+                {
+                    GameBootstrap.Register();
+                    using var recorder = records == null ? null : new RunRecorder(runtime, records.Keep, () => GameVersion.Current);
+                    if (records != null) SaveSystem.eraseAlongside = records.EraseAll;
+                    RecordsMenu.records = records;
+                    RecordsMenu.watchRequested = path => { watch = path; host.Stop(); };
+                    RecordsMenu.openOnStart = backFromReplay;
+                    if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
+                    host.Run(runtime, firstScene);
+                    recorder?.Flush();
+                }
+                if (watch == null || host.ended) break;
+                // The game scene is left for the replay and built again afterwards, on the records screen.
+                try { WatchIn(host, ReplayFile.Load(watch), options); }
+                catch (ReplayFormatException e) { Log.Error($"The replay {watch} cannot be played: {e.Message}."); }
+                if (host.ended) break;
+                firstScene = GameBootstrap.IndexOf(SceneNames.MainGame);
+                backFromReplay = true;
             }
-            using var records = OpenRecords(dataFolder);
-            using var recorder = records == null ? null : new RunRecorder(runtime, records.Keep, () => GameVersion.Current);
-            if (records != null) SaveSystem.eraseAlongside = records.EraseAll;
-            if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
-            host.Run(runtime);
-            recorder?.Flush();
+            host.WriteExitScreenshot();
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;
         }
@@ -182,15 +213,10 @@ public static class Program
         }
     }
 
-    /// <summary>The replay's frames for the host; set once the runtime, and so the player, exists.</summary>
-    private sealed class ReplayFrames : IReplayFrames
+    /// <summary>The replay's frames for the host.</summary>
+    private sealed class ReplayFrames(ReplayPlayer player) : IReplayFrames
     {
-        public ReplayPlayer? player;
-        public bool NextFrame(out float step)
-        {
-            step = ReplayPlayer.IdleStep;
-            return player != null && player.NextFrame(out step);
-        }
+        public bool NextFrame(out float step) => player.NextFrame(out step);
     }
 
     internal static WindowMode StoredWindowMode(IPreferenceStore preferences) =>

@@ -24,7 +24,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private AudioOutput? _audio;
     private Letterbox _box;
     private string? _screenshotThisFrame;
-    private bool _quitRequested;
+    private bool _quitRequested, _stopRequested, _watching, _scriptListening;
     private bool _disposed;
 
     public DesktopAppHost app { get; } = new();
@@ -60,21 +60,32 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     }
 
     /// <summary>Opens the sound card, loads the build list's first scene (so its sounds know whether
-    /// there is a device), and runs frames until the frame limit, a quit, or the window closes; then
-    /// writes the screenshot of the last frame if one was asked for.</summary>
-    public void Run(Runtime runtime, int firstScene = 0)
+    /// there is a device), and runs frames until the frame limit, a quit, the window closes (all of which
+    /// set <see cref="ended"/>) or <see cref="Stop"/>. With <paramref name="replay"/> the frames are the
+    /// replay's, watched with its controls, until it is over or left. A host runs one runtime after another.</summary>
+    public void Run(Runtime runtime, int firstScene = 0, IReplayFrames? replay = null)
     {
         _runtime = runtime;
-        if (_settings.script is { } script) Log.AddSink(script);
+        _stopRequested = false;
+        _watching = replay != null;
+        _watchPaused = false;
+        _watchSpeed = 1;
+        if (_settings.script is { } script && !_scriptListening)
+        {
+            Log.AddSink(script);
+            _scriptListening = true;
+        }
+        _audio?.Dispose();
+        _audio = null;
         if (_settings.silent) runtime.audio.outputAvailable = false;
         else _audio = AudioOutput.Open(runtime.audio);
         runtime.LoadFirstScene(firstScene);
 
         while (!Raylib.WindowShouldClose())
         {
-            if (_settings.replay is { } replay)
+            if (replay != null)
             {
-                if (!WatchFrame(runtime, replay)) break;
+                if (!WatchFrame(runtime, replay)) return;
             }
             else RunFrame(runtime);
             if (runtime.fatalError != null)
@@ -86,17 +97,27 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             }
             if (_quitRequested || app.quitRequested) break;
             if (_settings.frameLimit is { } limit && frame >= limit) break;
+            if (_stopRequested) return;
         }
+        ended = true;
+    }
 
-        if (_settings.screenshotPath is { } path && frame > 0)
-        {
-            // Drawn again from the last frame's list: the same picture, whatever ended the run.
-            Raylib.BeginDrawing();
-            _renderer.Draw(_drawList, _box);
-            if (_settings.replay != null) DrawWatchBar();
-            Capture(path);
-            Raylib.EndDrawing();
-        }
+    /// <summary>The program is to end: the frame limit, a quit, the window's close button or a failure.</summary>
+    public bool ended { get; private set; }
+
+    /// <summary>Ends <see cref="Run"/> after this frame, without ending the program (another runtime follows).</summary>
+    public void Stop() => _stopRequested = true;
+
+    /// <summary>Writes the screenshot asked for on exit, drawn again from the last frame's list: the same
+    /// picture, whatever ended the run.</summary>
+    public void WriteExitScreenshot()
+    {
+        if (_settings.screenshotPath is not { } path || frame == 0) return;
+        Raylib.BeginDrawing();
+        _renderer.Draw(_drawList, _box);
+        if (_watching) DrawWatchBar();
+        Capture(path);
+        Raylib.EndDrawing();
     }
 
     private void RunFrame(Runtime runtime)
@@ -162,6 +183,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Log.Info($"Replay speed {_watchSpeed}x");
         }
         if (control.togglePause) Log.Info(_watchPaused ? "Replay paused" : "Replay resumed");
+        // A script goes on while a replay from the records plays (its screenshots, waits and quit).
+        if (_settings.script is { } script) script.RunDue(frame, this);
         bool more = true;
         int steps = _watchPaused ? 0 : _watchSpeed;
         for (int i = 0; i < steps && more; i++)

@@ -26,10 +26,6 @@ public sealed class DesktopHostSettings
     /// <summary>Switches the game's autopilot on or off, for scripts; none where the game has no autopilot.</summary>
     public Action<bool>? autoplaySwitch { get; init; }
 
-    /// <summary>A replay being watched: it gives every frame's time step and input (the devices are then
-    /// ignored, and the watching controls are read instead); the loop ends when it does.</summary>
-    public IReplayFrames? replay { get; init; }
-
     /// <summary>Skip the sound card (benchmarks).</summary>
     public bool silent { get; init; }
 }
