@@ -38,7 +38,7 @@ public static class HudBuilder
         scoreUI.scoreText = score;
 
         // P pauses too: the desktop's own key beside the back key.
-        var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art.round.pause, PauseButtonPosition, Key.P);
+        var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art.round.pause, PauseButtonPosition, Key.P, Key.GamepadStart);
 
         root.gameObject.SetActive(false);
         return new Hud(root.gameObject, scoreUI, pause, slider);

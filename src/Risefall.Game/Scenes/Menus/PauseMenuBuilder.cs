@@ -33,7 +33,7 @@ public static class PauseMenuBuilder
 
         // Space and Enter resume as well as the button and the back key.
         var resumeSlot = MenuWidgets.Slot(panel, "ResumeSlot", new Vector2(0f, -10f), new Vector2(400f, 400f));
-        var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art.round.play, new Vector2(0f, 40f), Key.Space, Key.Enter, Key.P);
+        var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art.round.play, new Vector2(0f, 40f), Key.Space, Key.Enter, Key.P, Key.GamepadStart);
         MenuWidgets.SmallLabel(resumeSlot, "Label", "RESUME", new Vector2(0f, -110f), new Vector2(400f, 60f), 48f);
         resume.onClick += menu.ResumeGameButton;
 
@@ -45,6 +45,7 @@ public static class PauseMenuBuilder
 
         menu.pauseMenu = root.gameObject;
         menu.pauseButton = pauseButton.gameObject;
+        menu.runScreenRoot = pauseButton.transform.root.gameObject; // the HUD: its pause button is the run's
         menu.resumeButton = resumeSlot.gameObject;
         menu.timeText = digit;
         menu.secondsToResumeGame = SecondsToResumeGame;

@@ -1,0 +1,21 @@
+namespace Risefall.Engine;
+
+/// <summary>The keys that press the screens' actions. Every device presses keys (the gamepad holds the arrows
+/// with its d-pad and stick, and its own face-button keys), so one table serves keyboard and pad.</summary>
+public static class UIActions
+{
+    /// <summary>Presses the focused button.</summary>
+    public static Key[] confirm = { Key.Enter, Key.Space, Key.GamepadSouth };
+
+    /// <summary>The top screen's back action.</summary>
+    public static Key[] back = { Key.Escape, Key.GamepadEast };
+
+    /// <summary>Pauses and resumes a run.</summary>
+    public static Key[] pause = { Key.P, Key.GamepadStart };
+
+    /// <summary>The next button in reading order; with Shift held, the one before.</summary>
+    public const Key next = Key.Tab;
+
+    /// <summary>The focus moves, in the order they are checked.</summary>
+    public static readonly Key[] moves = { Key.Tab, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow };
+}
