@@ -7,7 +7,8 @@ namespace Risefall.Game;
 /// Right, or a click on them switch the mode) with the character's portrait, score, date and an "A" for
 /// an assisted run, and the best run of each character. Choosing a run (a click, or its number key)
 /// asks the host to play its replay; a run whose replay was let go is listed but cannot be chosen.
-/// Escape or the close button go back to the main menu.
+/// It is a screen of the stack: the back action or the close button go back to the main menu, and the
+/// focus moves over its rows.
 /// </summary>
 public sealed class RecordsMenu : Behaviour
 {
@@ -29,7 +30,11 @@ public sealed class RecordsMenu : Behaviour
     public RecordsRow[] rows = Array.Empty<RecordsRow>();
     public RecordsCharacterCell[] characterCells = Array.Empty<RecordsCharacterCell>();
 
+    public Button? closeButton;
+
     public int mode { get; private set; }
+    private Action? _close;
+    private Func<Button?>? _mainAction;
     private readonly List<RunRecord> _shown = new();
 
     protected override void Start()
@@ -40,13 +45,6 @@ public sealed class RecordsMenu : Behaviour
         Open();
     }
 
-    protected override void Update()
-    {
-        var gm = GameManager.Instance;
-        if (!IsAlive(gm) || gm!.gameState != GameStateEnum.RecordsMenu || root == null || !root.activeSelf) return;
-        if (BackPress.wasPressedThisFrame) Close();
-    }
-
     public void Open()
     {
         var gm = GameManager.Instance;
@@ -55,13 +53,24 @@ public sealed class RecordsMenu : Behaviour
         mode = Math.Clamp(Prefs.GetInt(GameModifierUI.GAME_MODE_ID, 0), 0, ModeCount - 1);
         root?.SetActive(true);
         Refresh();
+        if (root != null) Screens.Push("Records", root, _close ??= Close, _mainAction ??= MainAction);
         gm.ChangeGameState(GameStateEnum.RecordsMenu);
+    }
+
+    /// <summary>The focus starts on the best run that can be watched, else on the close button.</summary>
+    private Button? MainAction()
+    {
+        foreach (var row in rows)
+            if (row.button is { } b && b.gameObject.activeInHierarchy && b.interactable) return b;
+        return closeButton;
     }
 
     public void Close()
     {
+        if (root == null || !root.activeSelf) return;
         SoundManager.Instance?.UIBackSound();
-        root?.SetActive(false);
+        Screens.Pop(root);
+        root.SetActive(false);
         var gm = GameManager.Instance;
         if (IsAlive(gm)) gm!.ChangeGameState(GameStateEnum.MainMenu);
     }

@@ -87,6 +87,7 @@ public static class RecordsMenuBuilder
 
         var close = MenuWidgets.SpriteButton(panel, CloseButtonName, art.round.close, new Vector2(0f, -PanelSize.Y / 2f + 90f));
         close.onClick += menu.Close;
+        menu.closeButton = close;
         menu.root = root.gameObject;
 
         var open = MenuWidgets.FrameButton(mainMenuRoot, OpenButtonName, art.buttons.secondary, OpenButtonPosition, new Vector2(300f, 96f), "RECORDS", 44f);
