@@ -8,8 +8,6 @@ namespace Risefall.Desktop;
 /// anything (a missing database is an empty table).</summary>
 internal static class RecordsTable
 {
-    public static readonly string[] ModeNames = { "NORMAL", "EASY", "FULLSPEED", "BOUNCE" };
-
     public static int Print(string dataFolder, TextWriter output, TextWriter errors)
     {
         List<(int mode, List<RunRecord> best)> table = new();
@@ -28,7 +26,8 @@ internal static class RecordsTable
         return Program.ExitOk;
     }
 
-    public static string ModeName(int mode) => mode >= 0 && mode < ModeNames.Length ? ModeNames[mode] : mode.ToString(CultureInfo.InvariantCulture);
+    public static string ModeName(int mode) =>
+        mode >= 0 && mode < RecordsMenu.ModeNames.Length ? RecordsMenu.ModeNames[mode] : mode.ToString(CultureInfo.InvariantCulture);
 
     internal static string Format(IEnumerable<(int mode, List<RunRecord> best)> table)
     {
