@@ -114,6 +114,11 @@ public sealed class RecordsMenu : Behaviour
         if (row < 0 || row >= _shown.Count || records == null || watchRequested == null) return;
         var run = _shown[row];
         if (run.replayFile == null) return;
+        if (!ReplayStore.IsReplayName(run.replayFile))
+        {
+            Log.Error($"The records name '{run.replayFile}' as that run's replay, which is not a replay of theirs.");
+            return;
+        }
         string path = records.replays.PathOf(run.replayFile);
         if (!File.Exists(path))
         {

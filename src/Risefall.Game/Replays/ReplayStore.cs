@@ -28,12 +28,15 @@ public sealed class ReplayStore
 
     public string PathOf(string name) => Path.Combine(folder, name);
 
+    /// <summary>A name of the kind this store gives out: a record cannot point it at another folder.</summary>
+    public static bool IsReplayName(string name) =>
+        name.Length > ReplayFile.Extension.Length && name == Path.GetFileName(name)
+        && name.EndsWith(ReplayFile.Extension, StringComparison.Ordinal);
+
     /// <summary>Removes a kept replay; one already gone is no fault.</summary>
     public void Delete(string name)
     {
-        // Only names this store gave out: a record cannot point a deletion elsewhere.
-        if (name != Path.GetFileName(name) || !name.EndsWith(ReplayFile.Extension, StringComparison.Ordinal)) return;
-        File.Delete(PathOf(name));
+        if (IsReplayName(name)) File.Delete(PathOf(name));
     }
 
     /// <summary>Removes every replay file.</summary>

@@ -76,4 +76,23 @@ public class RunRecordsTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData("../outside.rfreplay")]
+    [InlineData("/tmp/outside.rfreplay")]
+    [InlineData("outside.data")]
+    public void A_replay_name_from_the_records_never_reaches_outside_the_replays_folder(string name)
+    {
+        using var host = new HeadlessHost();
+        var store = new ReplayStore(host.dataFolder);
+        Directory.CreateDirectory(store.folder);
+        string outside = Path.Combine(host.dataFolder, "outside.rfreplay");
+        File.WriteAllText(outside, "not for deleting");
+        File.WriteAllText(Path.Combine(store.folder, "outside.data"), "not a replay");
+
+        Assert.False(ReplayStore.IsReplayName(name));
+        store.Delete(name);
+        Assert.True(File.Exists(outside));
+        Assert.True(File.Exists(Path.Combine(store.folder, "outside.data")));
+    }
 }
