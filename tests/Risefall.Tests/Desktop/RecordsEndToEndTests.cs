@@ -49,6 +49,31 @@ public sealed partial class RecordsEndToEndTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_continued_run_is_one_record_whose_replay_goes_through_the_advert_to_the_second_game_over()
+    {
+        DesktopProgram.RequireWindow();
+        string dataDir = Path.Combine(_folder, "data");
+        DesktopSaves.WritePlayed(dataDir);
+        string script = Path.Combine(_folder, "continue.txt");
+        File.WriteAllText(script, "1 wait-log Scene MainGame active\n100 key down Space\n101 key up Space\n" +
+                                  "300 key down RightArrow\n315 key up RightArrow\n" +
+                                  "1 wait-log within 3600 Game state MainGame -> GameOverMenu\n200 click-name ContinueButton\n" +
+                                  // Put back at the start, the player rides into the spikes again.
+                                  "1 wait-log within 1200 Run continued\n1 wait-log within 3600 Game over:\n60 quit\n");
+        var played = DesktopProgram.Run("--data-dir", dataDir, "--input", script);
+        Assert.True(played.exitCode == 0, $"exit {played.exitCode}\n{played.stderr}");
+        var gameOvers = GameOverLine().Matches(played.stderr).Select(m => m.Value).ToList();
+        Assert.Equal(2, gameOvers.Count);
+        var replayName = Assert.Single(Directory.GetFiles(Path.Combine(dataDir, ReplayStore.FolderName)));
+        Assert.Equal(2, DesktopProgram.RunWithoutDisplay("--data-dir", dataDir, "--records").stdout.TrimEnd().Split('\n').Length);
+
+        var watched = DesktopProgram.Run("--data-dir", dataDir, "--replay", replayName, "--fixed-step");
+        Assert.True(watched.exitCode == 0, $"exit {watched.exitCode}\n{watched.stderr}");
+        Assert.Equal(gameOvers, GameOverLine().Matches(watched.stderr).Select(m => m.Value));
+        RunChecks.AssertInOrder(watched.stderr, "Simulated ad shown", "Run continued", "Replay ended.");
+    }
+
+    [SkippableFact]
     public void A_damaged_other_version_or_foreign_file_is_told_apart_and_exits_2_changing_nothing()
     {
         DesktopProgram.RequireWindow();
