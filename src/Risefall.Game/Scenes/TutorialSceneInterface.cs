@@ -12,6 +12,7 @@ internal static class TutorialSceneInterface
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
     private const float ControlSize = 264f;
+    private const float KeyX = 90f, HoldGap = 28f, HoldWidth = 240f;
     private static readonly Vector2 ControlSpot = new(330f, -720f);
 
     public sealed record Objects(
@@ -64,9 +65,12 @@ internal static class TutorialSceneInterface
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<TutorialPulse>();
         MenuWidgets.BigLabel(hint, "Label", label, new Vector2(0f, -60f), new Vector2(900f, 110f), 0.7f, ink).raycastTarget = false;
-        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(-70f, -170f), new Vector2(240f, 70f), 48f, ink);
+        // "HOLD" ends a clear gap before the key's left edge, whatever the key picture's width.
+        var keySize = MenuSize(key, 6f);
+        float holdRight = KeyX - keySize.X / 2f - HoldGap;
+        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(holdRight - HoldWidth / 2f, -170f), new Vector2(HoldWidth, 70f), 48f, ink);
         hold.alignment = TextAnchor.MiddleRight;
-        hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key).raycastTarget = false;
+        hint.CreateImage("Key", new Vector2(KeyX, -160f), keySize, key).raycastTarget = false;
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }
