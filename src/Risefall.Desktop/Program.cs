@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Risefall.Engine;
 using Risefall.Game;
 
@@ -12,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
         InputScript? script = null;
         try
@@ -20,6 +22,11 @@ public static class Program
             if (options.help)
             {
                 Console.Out.Write(DesktopOptionsParser.Usage());
+                return ExitOk;
+            }
+            if (options.version)
+            {
+                Console.Out.WriteLine(GameVersion.Title);
                 return ExitOk;
             }
             if (options.replay != null && options.input != null)
@@ -59,6 +66,7 @@ public static class Program
 
         using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
+        Log.Info($"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier})");
         if (logFile.openError != null) Log.Error($"No log file: {logFile.openError}");
         try
         {
@@ -166,8 +174,10 @@ public static class Program
         // Read before the window opens, so that it opens as the player last left it.
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+        ContentWarmUp.Start(); // the splash's content is made while the window opens
         var host = OpenHost(options, script, windowMode, uncapped: false);
         if (host == null) return ExitFailed;
+        host.frameEnded += frame => { if (frame == 1) ContentWarmUp.AfterFirstFrame(); };
 
         using (host)
         using (var records = OpenRecords(dataFolder))

@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>--records: print the records table and exit.</summary>
     public bool records { get; init; }
 
+    /// <summary>--version was given: print "Risefall VERSION" and exit.</summary>
+    public bool version { get; init; }
+
     /// <summary>--help was given: print the usage and exit.</summary>
     public bool help { get; init; }
 }

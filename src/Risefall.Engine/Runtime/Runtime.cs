@@ -167,6 +167,7 @@ public sealed class Runtime : IDisposable
         list.Clear();
         rendering.BuildWorld(list);
         ui.BuildDraw(list);
+        if (rendering.drawOnlySeen) HiddenFills.Drop(list);
     }
 
     /// <summary>Exceptions reported since the last call, then forgotten.</summary>
