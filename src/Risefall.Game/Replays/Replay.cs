@@ -29,4 +29,6 @@ public sealed class Replay
     /// <summary>The autopilot steered during the run.</summary>
     public bool assisted;
     public FrameLog frames = new();
+    /// <summary>Where the player went, for racing the run as a ghost; empty in replays of the first format.</summary>
+    public GhostTrack ghost = new();
 }
