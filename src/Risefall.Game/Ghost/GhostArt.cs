@@ -8,7 +8,7 @@ internal static class GhostArt
 {
     /// <summary>A pale blue wash at half strength: plainly not the player.</summary>
     public static readonly Color Tint = new(0.7f, 0.85f, 1f, 0.5f);
-    public static readonly Color MarkerTint = new(1f, 1f, 1f, 0.8f);
+    public static readonly Color MarkerTint = new(1f, 1f, 1f, 0.9f);
 
     private const string Cross = """
         kk...kk
