@@ -6,7 +6,7 @@ namespace Risefall.Desktop;
 
 /// <summary>
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
-/// engine's input, the engine runs steps 1-4 with the real frame time, the draw list is built and drawn,
+/// engine's input, the engine runs steps 1-4 (a window without the focus feeds nothing and tells the game) with the real frame time, the draw list is built and drawn,
 /// the sound card is refilled, then the engine ends the frame. Escape is the game's back key, so only the
 /// window's close button ends the loop from outside. The window follows <see cref="DesktopAppHost.fullScreen"/>,
 /// which the game sets (its display settings answer F11).
@@ -100,7 +100,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         FollowWindowMode();
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_settings.script is { } script) script.RunDue(frame, this);
-        else _devices.Feed(runtime.input, _box);
+        else FeedDevices(runtime);
 
         float frameTime = _settings.fixedFrameTime
             ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
@@ -120,6 +120,17 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
 
         runtime.EndFrame();
         frameEnded?.Invoke(frame);
+    }
+
+    // A window in the background or minimised reads nothing: the game hears it lost the focus (and
+    // pauses a run), and the devices start afresh when it comes back.
+    private void FeedDevices(Runtime runtime)
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != runtime.isFocused) Log.Debug(focused ? "The window has the focus again" : "The window lost the focus");
+        runtime.SetFocused(focused);
+        if (focused) _devices.Feed(runtime.input, _box);
+        else _devices.Forget();
     }
 
     private void Capture(string path)

@@ -15,13 +15,23 @@ internal sealed class DeviceInput
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length + 1];
     private readonly bool[] _now = new bool[Enum.GetValues<Key>().Length + 1];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
-    private (bool, float, bool, bool) _lastGamepad;
+    private GamepadState _lastGamepad;
 
     public void Feed(InputSystem input, Letterbox box)
     {
         FeedKeys(input);
         FeedMouse(input, box);
         FeedGamepad(input);
+    }
+
+    /// <summary>The window lost the focus: the engine let go of everything, so what is held is reported
+    /// afresh once it is back, and presses queued meanwhile are dropped.</summary>
+    public void Forget()
+    {
+        Array.Clear(_down);
+        while (Raylib.GetKeyPressed() != 0) { }
+        _lastGamepad = default;
+        _lastMouse = new Vector2(float.NaN, float.NaN);
     }
 
     private void FeedKeys(InputSystem input)
@@ -60,18 +70,34 @@ internal sealed class DeviceInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointerEvent(new PointerEvent(PointerEventKind.Up, canvas));
     }
 
-    // Reported on change only: the engine queues every report.
+    // Read every frame, so a pad plugged in while the game runs works at once. Reported on change only:
+    // the engine queues every report. Raylib's stick y grows downwards; the engine's grows upwards.
     private void FeedGamepad(InputSystem input)
     {
-        bool connected = Raylib.IsGamepadAvailable(Gamepad);
-        var state = connected
-            ? (true, Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-               (bool)Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft),
-               (bool)Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight))
-            : (false, 0f, false, false);
+        var state = Raylib.IsGamepadAvailable(Gamepad)
+            ? new GamepadState(true, Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY), PadButtons())
+            : default;
         if (state == _lastGamepad) return;
+        if (state.connected != _lastGamepad.connected) Log.Info(state.connected ? "Gamepad connected" : "Gamepad disconnected");
         _lastGamepad = state;
-        input.SetGamepad(state.Item1, state.Item2, state.Item3, state.Item4);
+        input.SetGamepad(state);
+    }
+
+    private static readonly (GamepadButton device, GamepadButtons engine)[] s_padButtons =
+    {
+        (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft), (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp), (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
+        (GamepadButton.RightFaceDown, GamepadButtons.South), (GamepadButton.RightFaceRight, GamepadButtons.East),
+        (GamepadButton.MiddleRight, GamepadButtons.Start),
+    };
+
+    private static GamepadButtons PadButtons()
+    {
+        var held = GamepadButtons.None;
+        foreach (var (device, engine) in s_padButtons)
+            if (Raylib.IsGamepadButtonDown(Gamepad, device)) held |= engine;
+        return held;
     }
 
     private static Key Lookup(KeyboardKey device)

@@ -69,6 +69,24 @@ public sealed class Runtime : IDisposable
         SynchronizationContext.SetSynchronizationContext(syncContext);
     }
 
+    /// <summary>Whether the window has the input focus (hosts without a window are always focused).</summary>
+    public bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus, before the next frame.</summary>
+    public event Action<bool>? focusChanged;
+
+    /// <summary>The host's report that the window gained or lost the focus (or was minimised). While it is
+    /// lost every key and the pad are let go and no screen takes input.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        if (!focused) input.ReleaseHeld();
+        ui.screens.inputAllowed = focused;
+        try { focusChanged?.Invoke(focused); }
+        catch (Exception e) { ReportException(e, null, "a focus listener"); }
+    }
+
     /// <summary>Loads the scene at this build index at once (start-up).</summary>
     public void LoadFirstScene(int buildIndex = 0) => scenes.LoadInitial(buildIndex);
 

@@ -50,7 +50,15 @@ public sealed class ScreenStack
     public IReadOnlyList<Screen> screens { get { Prune(); return _screens; } }
 
     /// <summary>The top screen's focused button, or none.</summary>
-    public Button? focused => top is { takesFocus: true } s && IsFocusable(s, s.focused) ? s.focused : null;
+    public Button? focused
+    {
+        get
+        {
+            if (top is not { takesFocus: true } s) return null;
+            RefreshFocus(s); // a screen opened, or a button changed, since the frame's input
+            return IsFocusable(s, s.focused) ? s.focused : null;
+        }
+    }
 
     /// <summary>Set for the rest of the frame once the back action or a press of the focused button acted:
     /// the shortcut keys of that frame are dropped, so one press never does two things.</summary>

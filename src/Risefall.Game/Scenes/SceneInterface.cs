@@ -19,9 +19,9 @@ internal static class SceneInterface
 
         // ---- main menu, HUD, pause and options ----------------------------------------------------------
         var hud = HudBuilder.Build(canvas);
-        PauseMenuBuilder.Build(UIBuilder.CreateCanvas("PauseCanvas", CanvasLayer.Scene, PauseSortingOrder), hud.pauseButton);
         var options = OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder),
             OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
+        PauseMenuBuilder.Build(UIBuilder.CreateCanvas("PauseCanvas", CanvasLayer.Scene, PauseSortingOrder), hud.pauseButton, options);
         MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         // ------------------------------------------------------------------------------------------------
 
