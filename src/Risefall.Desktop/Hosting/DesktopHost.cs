@@ -214,6 +214,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         _disposed = true;
         app.targetFrameRateChanged -= ApplyFrameRate;
         _audio?.Dispose();
+        _devices.Dispose();
         _renderer.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

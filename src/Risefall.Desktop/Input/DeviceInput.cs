@@ -7,15 +7,21 @@ namespace Risefall.Desktop;
 /// <summary>
 /// Feeds keyboard, mouse and gamepad 0 into the engine's input once a frame. Keys are reported on
 /// change; a key pressed and released between two frames is still reported down, then up. The mouse's
-/// left button becomes pointer events in canvas units through the letterbox.
+/// left button becomes pointer events in canvas units through the letterbox; under X its every press and
+/// release is read from the server, so a click within one frame is not lost.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IDisposable
 {
     private const int Gamepad = 0;
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length + 1];
     private readonly bool[] _now = new bool[Enum.GetValues<Key>().Length + 1];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private GamepadState _lastGamepad;
+    private X11ButtonEvents? _x11;
+    private bool _x11Tried, _x11Down;
+    private InputSystem? _feeding;
+    private Vector2 _feedAt;
+    private Action<bool>? _onButton;
 
     public void Feed(InputSystem input, Letterbox box)
     {
@@ -32,6 +38,8 @@ internal sealed class DeviceInput
         while (Raylib.GetKeyPressed() != 0) { }
         _lastGamepad = default;
         _lastMouse = new Vector2(float.NaN, float.NaN);
+        _x11?.Drain(_ => { }); // what was clicked elsewhere meanwhile
+        _x11Down = false;
     }
 
     private void FeedKeys(InputSystem input)
@@ -66,9 +74,43 @@ internal sealed class DeviceInput
             input.SetPointerPosition(canvas);
             _lastMouse = canvas;
         }
+        if (!_x11Tried)
+        {
+            _x11Tried = true;
+            _x11 = X11ButtonEvents.TryOpen();
+            Log.Debug(_x11 != null ? "Mouse buttons read from the X server's events" : "Mouse buttons read from Raylib's state");
+        }
+        if (_x11 != null)
+        {
+            _feeding = input;
+            _feedAt = canvas;
+            _x11.Drain(_onButton ??= OnButton);
+            _feeding = null;
+            return;
+        }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointerEvent(new PointerEvent(PointerEventKind.Down, canvas));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointerEvent(new PointerEvent(PointerEventKind.Up, canvas));
     }
+
+    // Every press and release the server saw, a click within one frame included; a press outside the
+    // window is not ours, and its release only ends a press that was.
+    private void OnButton(bool down)
+    {
+        if (_feeding == null) return;
+        if (down)
+        {
+            if (!Raylib.IsCursorOnScreen()) return;
+            _x11Down = true;
+            _feeding.AddPointerEvent(new PointerEvent(PointerEventKind.Down, _feedAt));
+        }
+        else if (_x11Down)
+        {
+            _x11Down = false;
+            _feeding.AddPointerEvent(new PointerEvent(PointerEventKind.Up, _feedAt));
+        }
+    }
+
+    public void Dispose() => _x11?.Dispose();
 
     // Read every frame, so a pad plugged in while the game runs works at once. Reported on change only:
     // the engine queues every report. Raylib's stick y grows downwards; the engine's grows upwards.

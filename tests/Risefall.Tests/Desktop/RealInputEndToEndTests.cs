@@ -95,4 +95,38 @@ public sealed class RealInputEndToEndTests : IDisposable
         game.WaitForLog("Scene MainGame active", 20, paused);
         Assert.DoesNotContain("-> GameOverMenu", game.log[paused..]);
     }
+
+    [SkippableFact]
+    public void Quick_clicks_each_press_their_button_and_a_press_that_starts_elsewhere_presses_nothing()
+    {
+        RealInputSession.Require();
+        string dataDir = Path.Combine(_folder, "data");
+        DesktopSaves.WritePlayed(dataDir);
+        using var game = new RealInputSession("--data-dir", dataDir, "--seed", "3");
+        game.WaitForLog("Scene MainGame active");
+        Thread.Sleep(CoverMilliseconds);
+        // The options button and, once open, the options' close button: both in the top-left corner of
+        // the 540 x 960 window.
+        const int x = 60, y = 70;
+        int from = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            from = game.log.Length;
+            game.MoveTo(x, y);
+            game.Click();
+            game.WaitForLog(i % 2 == 0 ? "Game state MainMenu -> OptionsMenu" : "Game state OptionsMenu -> MainMenu", 5, from);
+            Thread.Sleep(SlideMilliseconds);
+        }
+        from = game.log.Length;
+
+        // Pressed on the play area, released on the options button: neither the run nor the options.
+        game.MoveTo(270, 480);
+        game.MouseDown();
+        Thread.Sleep(200);
+        game.MoveTo(x, y);
+        Thread.Sleep(200);
+        game.MouseUp();
+        Thread.Sleep(1000);
+        Assert.DoesNotContain("Game state MainMenu ->", game.log[from..]);
+    }
 }

@@ -89,6 +89,15 @@ internal sealed class RealInputSession : IDisposable
         }
     }
 
+    /// <summary>Moves the pointer to a point of the game's window (its pixels from the top-left).</summary>
+    public void MoveTo(int x, int y) => Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+
+    /// <summary>A press and release of the left button with no pause between: usually within one frame.</summary>
+    public void Click() => Tool("xdotool", "click", "1");
+
+    public void MouseDown() => Tool("xdotool", "mousedown", "1");
+    public void MouseUp() => Tool("xdotool", "mouseup", "1");
+
     public void KeyDown(string key) => Tool("xdotool", "keydown", key);
     public void KeyUp(string key) => Tool("xdotool", "keyup", key);
 
