@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Risefall.Engine;
 using Risefall.Game;
 
@@ -12,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
         InputScript? script = null;
         try
@@ -20,6 +22,11 @@ public static class Program
             if (options.help)
             {
                 Console.Out.Write(DesktopOptionsParser.Usage());
+                return ExitOk;
+            }
+            if (options.version)
+            {
+                Console.Out.WriteLine(GameVersion.Title);
                 return ExitOk;
             }
             if (options.input != null) script = InputScriptParser.ParseFile(options.input);
@@ -42,6 +49,7 @@ public static class Program
 
         using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
+        Log.Info($"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier})");
         if (logFile.openError != null) Log.Error($"No log file: {logFile.openError}");
         try
         {
@@ -66,6 +74,7 @@ public static class Program
         // Read before the window opens, so that it opens as the player last left it.
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+        ContentWarmUp.Start(); // the splash's content is made while the window opens
 
         DesktopHost host;
         try
@@ -99,6 +108,7 @@ public static class Program
         {
             GameBootstrap.Register();
             if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
+            host.frameEnded += frame => { if (frame == 1) ContentWarmUp.AfterFirstFrame(); };
             host.Run(runtime);
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;

@@ -6,8 +6,9 @@ namespace Risefall.Desktop;
 
 /// <summary>
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
-/// engine's input, the engine runs steps 1-4 (a window without the focus feeds nothing and tells the game) with the real frame time, the draw list is built and drawn,
-/// the sound card is refilled, then the engine ends the frame. Escape is the game's back key, so only the
+/// engine's input (a window without the focus feeds nothing and tells the game), the engine runs steps
+/// 1-4 with the real frame time, the draw list is built and drawn, the sound card is refilled, the engine
+/// ends the frame, then the host waits out the frame-rate limit. Escape is the game's back key, so only the
 /// window's close button ends the loop from outside. The window follows <see cref="DesktopAppHost.fullScreen"/>,
 /// which the game sets (its display settings answer F11).
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private readonly DrawListRenderer _renderer = new();
     private readonly DeviceInput _devices = new();
     private readonly DrawList _drawList = new();
+    private readonly FramePacer _pacer = new();
     private Runtime? _runtime;
     private AudioOutput? _audio;
     private Letterbox _box;
@@ -36,8 +38,12 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     /// asynchronous operation of the game threw).</summary>
     public bool failed { get; private set; }
 
-    /// <summary>Raised after each frame with its number (benchmarks measure around it).</summary>
+    /// <summary>Raised after each frame with its number, once the frame-rate limit's wait is over
+    /// (benchmarks measure around it).</summary>
     public event Action<int>? frameEnded;
+
+    /// <summary>Raised after each frame's work with its number, before the frame-rate limit's wait.</summary>
+    public event Action<int>? frameWorkEnded;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.</summary>
     public DesktopHost(DesktopHostSettings settings)
@@ -47,6 +53,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
@@ -115,10 +122,13 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(shot);
         }
         Raylib.EndDrawing();
+        if (frame == 1) Log.Info($"First frame shown after {StartupClock.MillisecondsSinceProcessStart()} ms");
         _renderer.EndFrame();
         _audio?.Pump();
 
         runtime.EndFrame();
+        frameWorkEnded?.Invoke(frame);
+        _pacer.Wait();
         frameEnded?.Invoke(frame);
     }
 
@@ -159,7 +169,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private void ApplyFrameRate()
     {
         int hz = (int)app.currentDisplayMode.refreshNumerator; // the host reports whole hertz over 1
-        Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null));
+        // The host waits out each frame itself; Raylib's own limit stays off.
+        _pacer.framesPerSecond = FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null);
     }
 
     // ---- scripted input -----------------------------------------------------------------------------

@@ -20,8 +20,8 @@ internal sealed class DeviceInput : IDisposable
     private X11ButtonEvents? _x11;
     private bool _x11Tried, _x11Down;
     private InputSystem? _feeding;
-    private Vector2 _feedAt;
-    private Action<bool>? _onButton;
+    private Letterbox _feedBox;
+    private Action<bool, Vector2>? _onButton;
 
     public void Feed(InputSystem input, Letterbox box)
     {
@@ -38,7 +38,7 @@ internal sealed class DeviceInput : IDisposable
         while (Raylib.GetKeyPressed() != 0) { }
         _lastGamepad = default;
         _lastMouse = new Vector2(float.NaN, float.NaN);
-        _x11?.Drain(_ => { }); // what was clicked elsewhere meanwhile
+        _x11?.Drain((_, _) => { }); // what was clicked elsewhere meanwhile
         _x11Down = false;
     }
 
@@ -83,7 +83,7 @@ internal sealed class DeviceInput : IDisposable
         if (_x11 != null)
         {
             _feeding = input;
-            _feedAt = canvas;
+            _feedBox = box;
             _x11.Drain(_onButton ??= OnButton);
             _feeding = null;
             return;
@@ -94,19 +94,27 @@ internal sealed class DeviceInput : IDisposable
 
     // Every press and release the server saw, a click within one frame included; a press outside the
     // window is not ours, and its release only ends a press that was.
-    private void OnButton(bool down)
+    private void OnButton(bool down, Vector2 onScreen)
     {
         if (_feeding == null) return;
+        var p = onScreen - Raylib.GetWindowPosition();
+        Vector2? inWindow = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight() ? p : null;
+        var canvas = inWindow is { } w ? _feedBox.WindowToCanvas(w) : _lastMouse;
+        if (canvas != _lastMouse && inWindow != null)
+        {
+            _feeding.SetPointerPosition(canvas);
+            _lastMouse = canvas;
+        }
         if (down)
         {
-            if (!Raylib.IsCursorOnScreen()) return;
+            if (inWindow == null) return;
             _x11Down = true;
-            _feeding.AddPointerEvent(new PointerEvent(PointerEventKind.Down, _feedAt));
+            _feeding.AddPointerEvent(new PointerEvent(PointerEventKind.Down, canvas));
         }
         else if (_x11Down)
         {
             _x11Down = false;
-            _feeding.AddPointerEvent(new PointerEvent(PointerEventKind.Up, _feedAt));
+            _feeding.AddPointerEvent(new PointerEvent(PointerEventKind.Up, canvas));
         }
     }
 

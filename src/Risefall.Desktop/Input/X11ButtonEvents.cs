@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Risefall.Desktop;
@@ -18,11 +19,13 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
 
     private IntPtr _display;
     private readonly int _opcode;
+    private readonly IntPtr _root;
 
     private X11ButtonEvents(IntPtr display, int opcode)
     {
         _display = display;
         _opcode = opcode;
+        _root = XDefaultRootWindow(display);
     }
 
     public static X11ButtonEvents? TryOpen()
@@ -54,11 +57,14 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     }
 
     /// <summary>Hands each left-button press (true) and release (false) since the last call to
-    /// <paramref name="each"/>, in order.</summary>
-    public void Drain(Action<bool> each)
+    /// <paramref name="each"/>, in order, with where the pointer is on the screen. The position is the
+    /// server's, not Raylib's: the window may not have polled the pointer's latest move yet.</summary>
+    public void Drain(Action<bool, Vector2> each)
     {
         if (_display == IntPtr.Zero) return;
         byte* ev = stackalloc byte[192]; // sizeof(XEvent)
+        bool located = false;
+        Vector2 at = default;
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ev);
@@ -68,11 +74,23 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
             try
             {
                 var raw = (XIRawEvent*)cookie->data;
-                if (raw->detail == LeftButton && cookie->evtype is XI_RawButtonPress or XI_RawButtonRelease)
-                    each(cookie->evtype == XI_RawButtonPress);
+                if (raw->detail != LeftButton || cookie->evtype is not (XI_RawButtonPress or XI_RawButtonRelease)) continue;
+                if (!located)
+                {
+                    located = true;
+                    at = PointerOnScreen();
+                }
+                each(cookie->evtype == XI_RawButtonPress, at);
             }
             finally { XFreeEventData(_display, cookie); }
         }
+    }
+
+    // The root window always exists, so this query cannot fail (an X error would end the program).
+    private Vector2 PointerOnScreen()
+    {
+        XQueryPointer(_display, _root, out _, out _, out int x, out int y, out _, out _, out _);
+        return new Vector2(x, y);
     }
 
     public void Dispose()
@@ -130,6 +148,9 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(X11)]
+    private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int winX, out int winY, out uint mask);
     [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
 }

@@ -159,6 +159,7 @@ public sealed class Runtime : IDisposable
         list.Clear();
         rendering.BuildWorld(list);
         ui.BuildDraw(list);
+        if (rendering.drawOnlySeen) HiddenFills.Drop(list);
     }
 
     /// <summary>Exceptions reported since the last call, then forgotten.</summary>

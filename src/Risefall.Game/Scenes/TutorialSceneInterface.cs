@@ -17,6 +17,7 @@ internal static class TutorialSceneInterface
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
     private const float ControlSize = 264f;
+    private const float KeyX = 90f, HoldGap = 28f, HoldWidth = 240f;
     private static readonly Vector2 ControlSpot = new(330f, -720f);
 
     public sealed record Objects(
@@ -70,12 +71,17 @@ internal static class TutorialSceneInterface
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<TutorialPulse>();
         MenuWidgets.BigLabel(hint, "Label", label, new Vector2(0f, -60f), new Vector2(900f, 110f), 0.7f, ink).raycastTarget = false;
-        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(-70f, -170f), new Vector2(240f, 70f), 48f, ink);
+        // "HOLD" ends a clear gap before the key's left edge, whatever the key picture's width.
+        var keySize = MenuSize(key, 6f);
+        float holdRight = KeyX - keySize.X / 2f - HoldGap;
+        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(holdRight - HoldWidth / 2f, -170f), new Vector2(HoldWidth, 70f), 48f, ink);
         hold.alignment = TextAnchor.MiddleRight;
-        hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key).raycastTarget = false;
+        hint.CreateImage("Key", new Vector2(KeyX, -160f), keySize, key).raycastTarget = false;
         if (!App.isAndroid)
         {
-            var or = MenuWidgets.SmallLabel(hint, "Letter", letter, new Vector2(300f, -170f), new Vector2(240f, 70f), 48f, ink);
+            // The letter key after the arrow key, a gap clear of its right edge.
+            var or = MenuWidgets.SmallLabel(hint, "Letter", letter, new Vector2(KeyX + keySize.X / 2f + HoldGap + HoldWidth / 2f, -170f),
+                new Vector2(HoldWidth, 70f), 48f, ink);
             or.alignment = TextAnchor.MiddleLeft;
         }
         hint.gameObject.SetActive(false);

@@ -264,6 +264,9 @@ public sealed class OptionsMenu : Behaviour
         ResetPlayerDataButtonActivationTimer();
     }
 
+    protected override void DeclareDelayedCalls(DelayedCallTable calls) =>
+        calls.Add(nameof(ResetPlayerDataButtonActivationTimer), ResetPlayerDataButtonActivationTimer);
+
     public void ResetPlayerDataButtonActivationTimer()
     {
         if (waitingForAnswerResetData && resetPlayerDataConfimationButton != null)
