@@ -41,6 +41,25 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised for every exception a callback let escape (after it was logged).</summary>
     public event Action<Exception>? exceptionReported;
 
+    /// <summary>Raised once when the program is about to end on a quit (the window closed, a signal, the
+    /// game's own quit), before the window closes: what must outlive the program is saved here.</summary>
+    public event Action? quitting;
+
+    private bool _quitAnnounced;
+
+    /// <summary>Raises <see cref="quitting"/>, once; an exception of a listener is logged and the rest still run.</summary>
+    public void AnnounceQuit()
+    {
+        if (_quitAnnounced) return;
+        _quitAnnounced = true;
+        if (quitting == null) return;
+        foreach (Action listener in quitting.GetInvocationList())
+        {
+            try { listener(); }
+            catch (Exception e) { Log.Error($"A quit listener failed: {e}"); }
+        }
+    }
+
     /// <summary>The first exception that escaped an asynchronous operation (the scene loader's). Nothing
     /// awaits such an operation, so nothing else would ever notice that it stopped: a host ends the run
     /// with an error once this is set.</summary>
@@ -87,6 +106,30 @@ public sealed class Runtime : IDisposable
         catch (Exception e) { ReportException(e, null, "a focus listener"); }
     }
 
+    /// <summary>Raised at the start of every frame, with the frame time the frame will use (after the
+    /// engine's limits), before input is read.</summary>
+    public event Action<float>? frameBeginning;
+
+    /// <summary>Raised in step 1 of every frame once input and pointer clicks are applied, before physics.</summary>
+    public event Action? inputApplied;
+
+    /// <summary>The clocks since start-up, scaled and real, in seconds. A reproduction of a recorded run
+    /// sets them to the recording's when its scene becomes active, so that whatever reads the clock reads
+    /// what the run read.</summary>
+    public (double scaled, double real) clocks
+    {
+        get => (time.scaledClock, time.realClock);
+        set => (time.scaledClock, time.realClock) = value;
+    }
+
+    /// <summary>Scaled time owed to physics but not yet stepped. A reproduction of a run starts from the
+    /// same remainder, as it decides in which frames the steps fall.</summary>
+    public float physicsRemainder
+    {
+        get => time.physicsAccumulator;
+        set => time.physicsAccumulator = value;
+    }
+
     /// <summary>Loads the scene at this build index at once (start-up).</summary>
     public void LoadFirstScene(int buildIndex = 0) => scenes.LoadInitial(buildIndex);
 
@@ -96,11 +139,13 @@ public sealed class Runtime : IDisposable
         // Asynchronous operations started during the frame must come back to the main loop, whatever
         // context the host's thread had (a test runner installs its own).
         if (!ReferenceEquals(SynchronizationContext.Current, syncContext)) SynchronizationContext.SetSynchronizationContext(syncContext);
+        frameBeginning?.Invoke(TimeState.Limit(frameSeconds));
         time.Advance(frameSeconds);
 
         // 1. Input, then pointer clicks on the interface.
         input.BeginFrame();
         ui.ProcessPointer();
+        inputApplied?.Invoke();
 
         // 2. Physics, as many steps as the scaled time owes.
         behaviours.RunStarts();

@@ -80,7 +80,7 @@ public sealed class PlayerMovement : Behaviour, IInteractions
         var gm = GameManager.Instance;
         float steered = direction;
         if (!PauseMenu.isGamePaused && gm != null && gm.isGameActivated && playerInput != null)
-            direction = playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>();
+            direction = RunInput.Steer(playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>());
         // A new steering is put into the velocity at once, as the next physics step would: the drawing
         // carries bodies on at their velocity between steps, so the turn shows in the next frame also
         // when no step falls in it. While time stands still no step is coming, and nothing moves.

@@ -31,7 +31,7 @@ public class ScreenFocusTests
 
     public static TheoryData<string, string, string, string> Screens => new()
     {
-        { "main menu", "MainMenu", "PlayArea", "MainMenuOptionsButton PlayArea MainMenuSelectionButton MainMenuUnlockButton" },
+        { "main menu", "MainMenu", "PlayArea", "MainMenuOptionsButton MainMenuRecordsButton PlayArea MainMenuSelectionButton MainMenuUnlockButton" },
         { "quit question", "QuitQuestion", "QuitNoButton", "QuitNoButton QuitYesButton" },
         { "pause", "Pause", "ResumeButton", "ResumeButton PauseOptionsButton PauseMainMenuButton" },
         { "options", "Options", "MuteSoundsButton",
