@@ -8,6 +8,11 @@ namespace Risefall.Game;
 internal static class TutorialSceneInterface
 {
     public const string StartPrompt = "TAP OR PRESS SPACE TO START";
+    /// <summary>The prompt where the player has a keyboard and a mouse.</summary>
+    public const string DesktopStartPrompt = "PRESS SPACE OR CLICK TO START";
+    /// <summary>The letter keys that steer as the arrows do, named beside the arrow key's cap.</summary>
+    public const string RightLetter = "OR D";
+    public const string LeftLetter = "OR A";
     public const string RightHint = "MOVE RIGHT";
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
@@ -30,7 +35,7 @@ internal static class TutorialSceneInterface
         var canvas = UIBuilder.CreateCanvas("TutorialCanvas", CanvasLayer.Scene, sortingOrder: 1);
 
         // The main menu's play area starts the run (a tap, Space or Enter); this prompt says so to a newcomer.
-        var start = MenuWidgets.BigLabel(canvas, "TutorialStart", StartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
+        var start = MenuWidgets.BigLabel(canvas, "TutorialStart", App.isAndroid ? StartPrompt : DesktopStartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
         start.raycastTarget = false;
 
         var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
@@ -42,8 +47,8 @@ internal static class TutorialSceneInterface
 
         var right = Control(canvas, "RightControl", art.controlRight, ControlSpot, OnScreenControl.RightArrow);
         var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), OnScreenControl.LeftArrow);
-        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, ink);
-        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, ink);
+        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, RightLetter, ink);
+        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, LeftLetter, ink);
         return new Objects(start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
     }
 
@@ -56,8 +61,9 @@ internal static class TutorialSceneInterface
         return image.gameObject;
     }
 
-    /// <summary>A big arrow, the move asked for, and "HOLD" beside the arrow key that does it.</summary>
-    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, Color ink)
+    /// <summary>A big arrow, the move asked for, and "HOLD" beside the arrow key that does it (on the desktop
+    /// with its letter key after it).</summary>
+    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, string letter, Color ink)
     {
         // High in the view, where the player, carried up from the middle, rarely is.
         var hint = canvas.CreateElement(name, new Vector2(0f, 560f), new Vector2(700f, 420f));
@@ -71,6 +77,13 @@ internal static class TutorialSceneInterface
         var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(holdRight - HoldWidth / 2f, -170f), new Vector2(HoldWidth, 70f), 48f, ink);
         hold.alignment = TextAnchor.MiddleRight;
         hint.CreateImage("Key", new Vector2(KeyX, -160f), keySize, key).raycastTarget = false;
+        if (!App.isAndroid)
+        {
+            // The letter key after the arrow key, a gap clear of its right edge.
+            var or = MenuWidgets.SmallLabel(hint, "Letter", letter, new Vector2(KeyX + keySize.X / 2f + HoldGap + HoldWidth / 2f, -170f),
+                new Vector2(HoldWidth, 70f), 48f, ink);
+            or.alignment = TextAnchor.MiddleLeft;
+        }
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }
