@@ -31,13 +31,14 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>A display number that no server holds now (none is started on it).</summary>
     public static int FreeNumber()
     {
-        // Far above where xvfb-run -a starts counting, so the suite's own windows never take it.
+        // Far above where xvfb-run -a starts counting, so the suite's own windows never take it; a wide
+        // range, as servers that were killed leave their lock and socket behind on a shared machine.
         for (int tries = 0; tries < 200; tries++)
         {
-            int n = Random.Shared.Next(300, 900);
+            int n = Random.Shared.Next(300, 20000);
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
         }
-        throw new InvalidOperationException("No free X display number between 300 and 900.");
+        throw new InvalidOperationException("No free X display number between 300 and 20000.");
     }
 
     /// <summary>Starts a server on display <paramref name="number"/> with <paramref name="extraArguments"/>
