@@ -106,5 +106,5 @@ public static class Program
     }
 
     internal static WindowMode StoredWindowMode(IPreferenceStore preferences) =>
-        preferences.GetInt(DisplaySettings.FULL_SCREEN, 0) != 0 ? WindowMode.Fullscreen : WindowMode.Windowed;
+        GameSettings.fullScreen.ReadFlag(preferences) ? WindowMode.Fullscreen : WindowMode.Windowed;
 }

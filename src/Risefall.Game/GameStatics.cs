@@ -25,5 +25,6 @@ public static class GameStatics
         FPSCounter.ResetStatics();
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
         DisplaySettings.ResetStatics();
+        BackKey.UseDefault();
     }
 }

@@ -7,7 +7,7 @@ namespace Risefall.Game;
 /// levels and the general pitch that the slow-down lowers. It survives scene loads.</summary>
 public sealed class SoundManager : Behaviour
 {
-    public const string IS_SOUND_MUTED = "isSoundMuted";
+    public static string IS_SOUND_MUTED => GameSettings.soundMuted.key;
 
     public static SoundManager? Instance;
 
@@ -53,7 +53,7 @@ public sealed class SoundManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    private void GetSoundMutedState() => MuteAllSounds(Prefs.GetInt(IS_SOUND_MUTED, 0) != 0);
+    private void GetSoundMutedState() => MuteAllSounds(GameSettings.soundMuted.on);
 
     public void PlaySound(AudioClip? clip)
     {
@@ -107,7 +107,7 @@ public sealed class SoundManager : Behaviour
         if (musicSource != null) musicSource.mute = muteSounds;
         if (bounceSound != null) bounceSound.mute = muteSounds;
         if (crackSound != null) crackSound.mute = muteSounds;
-        Prefs.SetInt(IS_SOUND_MUTED, muteSounds ? 1 : 0);
+        GameSettings.soundMuted.Set(muteSounds);
     }
 
     public void LowMusicVolume() { if (musicSource != null) musicSource.volume = minMusicVolume; }
