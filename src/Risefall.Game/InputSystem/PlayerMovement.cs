@@ -14,6 +14,8 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     private static readonly string VerticalSpeedParameter = "VerticalSpeed";
     private static readonly string IsGroundedParameter = "isGrounded";
 
+    private static readonly InputDevice[] s_notKeyboard = [InputDevice.gamepad, InputDevice.onScreen];
+
     internal Rigidbody2D? rb2D;
     private PlayerInput? playerInput;
     public event Action? OnPlayerDeath;
@@ -61,7 +63,9 @@ public sealed class PlayerMovement : Behaviour, IInteractions
 
     protected override void Awake()
     {
-        playerInput = new PlayerInput();
+        // The keyboard steers through the player's key bindings; the asset serves the gamepad and the
+        // on-screen controls, which press the arrow controls whatever the keys are.
+        playerInput = new PlayerInput { devices = s_notKeyboard };
         _tasks = gameObject.GetComponent<PlayerMovementTasks>() ?? gameObject.AddComponent<PlayerMovementTasks>();
     }
 
@@ -79,7 +83,7 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     {
         var gm = GameManager.Instance;
         if (!PauseMenu.isGamePaused && gm != null && gm.isGameActivated && playerInput != null)
-            direction = playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>();
+            direction = Math.Clamp(playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>() + ControlBindings.current.SteerAxis(), -1f, 1f);
 
         if (groundController != null)
         {

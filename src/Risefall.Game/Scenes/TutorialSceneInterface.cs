@@ -8,6 +8,7 @@ namespace Risefall.Game;
 internal static class TutorialSceneInterface
 {
     public const string StartPrompt = "TAP OR PRESS SPACE TO START";
+    private const string StartPromptTemplate = "TAP OR PRESS {0} TO START";
     public const string RightHint = "MOVE RIGHT";
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
@@ -31,6 +32,7 @@ internal static class TutorialSceneInterface
         // The main menu's play area starts the run (a tap, Space or Enter); this prompt says so to a newcomer.
         var start = MenuWidgets.BigLabel(canvas, "TutorialStart", StartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
         start.raycastTarget = false;
+        Follow(start, GameControl.Confirm, Key.Space, StartPromptTemplate);
 
         var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
         animation.raycastTarget = false;
@@ -38,11 +40,12 @@ internal static class TutorialSceneInterface
         var space = animation.CreateText("Label", new Vector2(0f, 8f), Vector2.Zero, "SPACE", 40f, TextAnchor.MiddleCenter, Palette.ColorOf(Palette.IndexOf('n')));
         space.rectTransform!.Stretch();
         space.rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        Follow(space, GameControl.Confirm, Key.Space, null);
 
         var right = Control(canvas, "RightControl", art.controlRight, ControlSpot, OnScreenControl.RightArrow);
         var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), OnScreenControl.LeftArrow);
-        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, ink);
-        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, ink);
+        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, GameControl.SteerRight, Key.RightArrow, ink);
+        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, GameControl.SteerLeft, Key.LeftArrow, ink);
         return new Objects(start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
     }
 
@@ -55,8 +58,18 @@ internal static class TutorialSceneInterface
         return image.gameObject;
     }
 
-    /// <summary>A big arrow, the move asked for, and "HOLD" beside the arrow key that does it.</summary>
-    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, Color ink)
+    private static void Follow(Text text, GameControl control, Key preferred, string? template)
+    {
+        var follow = text.gameObject.AddComponent<BoundKeyLabel>();
+        follow.label = text;
+        follow.control = control;
+        follow.preferred = preferred;
+        follow.template = template;
+    }
+
+    /// <summary>A big arrow, the move asked for, and "HOLD" beside the key that does it: the arrow key's cap,
+    /// or a cap with the bound key's name.</summary>
+    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, GameControl control, Key arrowKey, Color ink)
     {
         // High in the view, where the player, carried up from the middle, rarely is.
         var hint = canvas.CreateElement(name, new Vector2(0f, 560f), new Vector2(700f, 420f));
@@ -66,7 +79,21 @@ internal static class TutorialSceneInterface
         MenuWidgets.BigLabel(hint, "Label", label, new Vector2(0f, -60f), new Vector2(900f, 110f), 0.7f, ink).raycastTarget = false;
         var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(-70f, -170f), new Vector2(240f, 70f), 48f, ink);
         hold.alignment = TextAnchor.MiddleRight;
-        hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key).raycastTarget = false;
+        var cap = hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key);
+        cap.raycastTarget = false;
+        // Anchored at its left edge, so a wider cap with a name grows away from "HOLD".
+        cap.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        cap.rectTransform.anchoredPosition = new Vector2(90f - cap.rectTransform.sizeDelta.X / 2f, -160f);
+        var keyName = cap.CreateText("Label", new Vector2(0f, 8f), Vector2.Zero, "", 40f, TextAnchor.MiddleCenter, Palette.ColorOf(Palette.IndexOf('n')));
+        keyName.rectTransform!.Stretch();
+        keyName.rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        var follow = cap.gameObject.AddComponent<BoundKeyLabel>();
+        follow.label = keyName;
+        follow.control = control;
+        follow.cap = cap;
+        follow.pictured = arrowKey;
+        follow.picturedCap = key;
+        follow.plainCap = TutorialSceneArt.current.keyPlain;
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }

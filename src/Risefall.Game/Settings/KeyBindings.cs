@@ -13,6 +13,7 @@ public sealed class KeyBindings
 
     private static readonly GameControl[] s_controls = Enum.GetValues<GameControl>();
     private readonly Key[][] _keys;
+    private readonly Dictionary<int, Key[]> _combined = new();
 
     public KeyBindings()
     {
@@ -29,6 +30,21 @@ public sealed class KeyBindings
     /// <summary>The control's keys, <see cref="SlotsPerControl"/> long; the same array for the life of
     /// these bindings.</summary>
     public Key[] KeysOf(GameControl control) => _keys[(int)control];
+
+    /// <summary>The keys of several controls together, kept up to date like <see cref="KeysOf(GameControl)"/>
+    /// (one array per set of controls).</summary>
+    public Key[] KeysOf(GameControl first, GameControl second, params GameControl[] more)
+    {
+        int mask = 1 << (int)first | 1 << (int)second;
+        foreach (var c in more) mask |= 1 << (int)c;
+        if (!_combined.TryGetValue(mask, out var keys))
+        {
+            keys = new Key[SlotsPerControl * System.Numerics.BitOperations.PopCount((uint)mask)];
+            _combined[mask] = keys;
+            FillCombined(mask, keys);
+        }
+        return keys;
+    }
 
     public Key this[GameControl control, int slot] => _keys[(int)control][slot];
 
@@ -49,14 +65,14 @@ public sealed class KeyBindings
                 if (_keys[c][s] == key) _keys[c][s] = old;
         target[slot] = key;
         foreach (var keys in _keys) Tidy(keys);
-        changed?.Invoke();
+        Changed();
         return true;
     }
 
     public void Reset()
     {
         foreach (var control in s_controls) Set(control, DefaultKeys(control));
-        changed?.Invoke();
+        Changed();
     }
 
     /// <summary>Takes the stored keys of one control; keys that cannot be bound (its own defaults aside) or
@@ -72,6 +88,7 @@ public sealed class KeyBindings
             if (!IsBindable(key) && (key == Key.None || Array.IndexOf(DefaultKeys(control), key) < 0)) continue;
             own[n++] = key;
         }
+        foreach (var kv in _combined) FillCombined(kv.Key, kv.Value);
     }
 
     /// <summary>The control that holds <paramref name="key"/>, or none.</summary>
@@ -83,10 +100,12 @@ public sealed class KeyBindings
         return null;
     }
 
+    /// <summary>The keyboard holds one of the control's keys (the gamepad and on-screen controls, which hold
+    /// the arrows, do not count).</summary>
     public bool IsHeld(GameControl control)
     {
         foreach (var key in _keys[(int)control])
-            if (key != Key.None && Keyboard.IsDown(key)) return true;
+            if (key != Key.None && Keyboard.IsHeldOnKeyboard(key)) return true;
         return false;
     }
 
@@ -113,6 +132,22 @@ public sealed class KeyBindings
         GameControl.Back => [Key.Escape],
         _ => throw new ArgumentOutOfRangeException(nameof(control), control, null),
     };
+
+    private void Changed()
+    {
+        foreach (var kv in _combined) FillCombined(kv.Key, kv.Value);
+        changed?.Invoke();
+    }
+
+    private void FillCombined(int mask, Key[] into)
+    {
+        int n = 0;
+        for (int c = 0; c < _keys.Length; c++)
+        {
+            if ((mask & 1 << c) == 0) continue;
+            foreach (var key in _keys[c]) into[n++] = key;
+        }
+    }
 
     private void Set(GameControl control, Key[] keys)
     {
