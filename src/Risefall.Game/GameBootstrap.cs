@@ -19,5 +19,6 @@ public static class GameBootstrap
         SceneManager.SetBuildScenes(BuildScenes());
         DisplaySettings.Install();
         _ = ControlBindings.current; // the back key follows its binding from the first frame
+        ReducedMotion.Apply();
     }
 }

@@ -26,5 +26,6 @@ public static class GameStatics
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
         DisplaySettings.ResetStatics();
         BackKey.UseDefault();
+        Flashes.shown = true;
     }
 }

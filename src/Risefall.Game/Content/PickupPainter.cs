@@ -89,6 +89,9 @@ internal static class PickupPainter
         return c.Outline('k').ToImage();
     }
 
+    /// <summary>The frame of <see cref="PowerUpAppear"/> that flashes white.</summary>
+    public const int AppearFlashFrame = 3;
+
     /// <summary>Appearing: a spark that swells into a bubble, flashes white, and shows its icon.</summary>
     public static PixelImage[] PowerUpAppear(PowerUpKind kind)
     {
