@@ -73,6 +73,10 @@ public static class Program
             host = new DesktopHost(new DesktopHostSettings
             {
                 windowMode = windowMode,
+                placement = StoredPlacement(preferences),
+                placementChanged = p => StorePlacement(preferences, p),
+                icon = WindowIcon.Pixels(),
+                iconSize = WindowIcon.Size,
                 frameLimit = options.frames,
                 screenshotPath = options.screenshot,
                 script = script,
@@ -102,6 +106,23 @@ public static class Program
             host.Run(runtime);
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;
+        }
+    }
+
+    internal static WindowPlacement StoredPlacement(IPreferenceStore preferences) => new(
+        GameSettings.windowX.ReadNumber(preferences), GameSettings.windowY.ReadNumber(preferences),
+        GameSettings.windowWidth.ReadNumber(preferences), GameSettings.windowHeight.ReadNumber(preferences));
+
+    private static void StorePlacement(IPreferenceStore preferences, WindowPlacement p)
+    {
+        var s = GameSettings.windowWidth;
+        if (!s.Accepts(p.width) || !GameSettings.windowHeight.Accepts(p.height) || !GameSettings.windowX.Accepts(p.x) || !GameSettings.windowY.Accepts(p.y)) return;
+        using (preferences.BeginBatch())
+        {
+            GameSettings.windowX.Write(preferences, p.x);
+            GameSettings.windowY.Write(preferences, p.y);
+            GameSettings.windowWidth.Write(preferences, p.width);
+            GameSettings.windowHeight.Write(preferences, p.height);
         }
     }
 

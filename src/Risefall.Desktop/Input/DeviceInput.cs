@@ -16,6 +16,7 @@ internal sealed class DeviceInput
     private readonly bool[] _now = new bool[Enum.GetValues<Key>().Length + 1];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private (bool, float, bool, bool) _lastGamepad;
+    private readonly AltEnterChord _chord = new();
 
     public void Feed(InputSystem input, Letterbox box)
     {
@@ -36,14 +37,14 @@ internal sealed class DeviceInput
         {
             var key = Lookup((KeyboardKey)code);
             if (key == Key.None || _down[(int)key]) continue;
-            input.SetKey(key, true);
+            input.SetKey(_chord.Translate(key, true), true);
             _down[(int)key] = true;
         }
 
         for (int k = 1; k < _now.Length; k++)
         {
             if (_now[k] == _down[k]) continue;
-            input.SetKey((Key)k, _now[k]);
+            input.SetKey(_chord.Translate((Key)k, _now[k]), _now[k]);
             _down[k] = _now[k];
         }
     }
