@@ -15,4 +15,7 @@ public static class Keyboard
     public static bool WasPressedThisFrame(Key key) => S.WasPressedThisFrame(key);
 
     public static bool WasReleasedThisFrame(Key key) => S.WasReleasedThisFrame(key);
+
+    /// <summary>Any key of any device, or a pointer press, went down this frame.</summary>
+    public static bool anythingPressedThisFrame => S.anythingPressedThisFrame;
 }
