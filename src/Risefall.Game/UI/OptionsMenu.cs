@@ -65,6 +65,9 @@ public sealed class OptionsMenu : Behaviour
     public Sprite? frameRateOn;
     public Sprite? frameRateOff;
 
+    /// <summary>The desktop page of volumes, speed, motion and keys; none where there is no such page.</summary>
+    public DesktopOptionsPage? desktopPage;
+
     /// <summary>Fired when the menu closes; the main menu brings its buttons back.</summary>
     public event Action? OnOptionsMenuClose;
 
@@ -95,11 +98,14 @@ public sealed class OptionsMenu : Behaviour
 
     protected override void Update()
     {
+        // A key capture takes every key, Escape included.
+        if (desktopPage != null && desktopPage.tookKeyThisFrame) return;
         if (!BackPress.wasPressedThisFrame) return;
         var gm = GameManager.Instance;
         if (!IsAlive(gm)) return;
         switch (gm!.gameState)
         {
+            case GameStateEnum.OptionsMenu when desktopPage != null && desktopPage.isOpen: desktopPage.Close(); break;
             case GameStateEnum.OptionsMenu: CloseOptionsMenu(); break;
             case GameStateEnum.PlayTutorialMenu: CloseTutorialConfirmationButton(); break;
             case GameStateEnum.ResetPlayerDataMenu: CloseResetDataButton(); break;
@@ -121,10 +127,16 @@ public sealed class OptionsMenu : Behaviour
     {
         if (!_isOpen) return;
         _isOpen = false;
+        desktopPage?.Close(quiet: true);
         OnOptionsMenuClose?.Invoke();
         SoundManager.Instance?.UIBackSound();
         ChangeGameState(GameStateEnum.MainMenu);
         DisableAnimations();
+    }
+
+    public void OpenDesktopPage()
+    {
+        if (_isOpen) desktopPage?.Open();
     }
 
     public void CheckButtonsStates()

@@ -97,6 +97,14 @@ public static class OptionsMenuBuilder
         var close = Round(slot, CloseButtonName, art.closeButton, Vector2.Zero);
         close.onClick += menu.CloseOptionsMenu;
 
+        if (displayChoices)
+        {
+            // The desktop's page: volumes, speed, motion and keys, over the first page.
+            var more = Wide(faded, art, DesktopOptionsPageBuilder.OpenButtonName, art.cancelButton, new Vector2(-CloseButtonPosition.X - 70f, CloseButtonPosition.Y), "MORE");
+            menu.desktopPage = DesktopOptionsPageBuilder.Build(root, art);
+            more.onClick += menu.OpenDesktopPage;
+        }
+
         BuildTutorialConfirmation(root, art, menu);
         BuildResetConfirmation(root, art, menu);
 
