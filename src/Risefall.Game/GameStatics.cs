@@ -25,7 +25,7 @@ public static class GameStatics
         FPSCounter.ResetStatics();
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
         DisplaySettings.ResetStatics();
-        BackKey.UseDefault();
+        UIActions.UseDefaults();
         Flashes.shown = true;
     }
 }

@@ -6,7 +6,7 @@ namespace Risefall.Desktop;
 /// <summary>
 /// The simulated advertisement: a full-window card above everything but the scene cover. It counts
 /// "REWARD IN 3" down in real seconds and reports completed when the count ends; the close control or
-/// Escape closes it early and reports skipped. In skip mode it closes by itself after a moment.
+/// the back action closes it early and reports skipped. In skip mode it closes by itself after a moment.
 /// </summary>
 internal sealed class AdCard : Behaviour
 {
@@ -62,6 +62,7 @@ internal sealed class AdCard : Behaviour
         card._closed = closed;
         card._skipsByItself = skipsByItself;
         close.onClick += card.Close;
+        Screens.Push("AdCard", canvas.gameObject, card.Close, takesFocus: false);
         Log.Info("Simulated ad shown");
         return card;
     }
@@ -69,11 +70,6 @@ internal sealed class AdCard : Behaviour
     protected override void Update()
     {
         if (_done) return;
-        if (BackKey.wasPressedThisFrame)
-        {
-            Close();
-            return;
-        }
         _elapsed += Time.unscaledDeltaTime;
         if (_skipsByItself && _elapsed >= SkipAfterSeconds)
         {
@@ -93,7 +89,7 @@ internal sealed class AdCard : Behaviour
         }
     }
 
-    /// <summary>The close control and Escape: the advertisement ends unwatched.</summary>
+    /// <summary>The close control and the back action: the advertisement ends unwatched.</summary>
     public void Close()
     {
         if (!_done) Finish(AdsShowCompletionState.Skipped);
@@ -102,6 +98,7 @@ internal sealed class AdCard : Behaviour
     private void Finish(AdsShowCompletionState state)
     {
         _done = true;
+        Screens.Pop(gameObject);
         Log.Info($"Simulated ad closed: {state}");
         GameObject.Destroy(gameObject);
         var closed = _closed;

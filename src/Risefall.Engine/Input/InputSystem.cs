@@ -5,14 +5,17 @@ namespace Risefall.Engine;
 /// <summary>
 /// Keyboard, gamepad, on-screen controls and pointer, fed by the host between frames and latched once
 /// per frame; and the input actions that read them.
-/// <para>Every device presses key controls: the gamepad's left stick (x beyond ±0.5) and d-pad hold the
-/// left and right arrows, an on-screen control holds the key of its control path. A key is down while any
+/// <para>Every device presses key controls: the gamepad's left stick (beyond ±0.5) and d-pad hold the
+/// arrow keys and its face buttons and Start their own keys, an on-screen control holds the key of its control path. A key is down while any
 /// source holds it. Reports are queued and applied in order at the start of the next frame, so a press and
 /// release between two frames still counts as pressed (and released) in that frame; the enabled actions
 /// are evaluated after each change, so a short tap still starts, performs and cancels them.</para>
 /// </summary>
 public sealed class InputSystem
 {
+    /// <summary>How far the left stick must lean to hold an arrow key.</summary>
+    public const float StickThreshold = 0.5f;
+
     private static readonly int s_keyCount = (int)Enum.GetValues<Key>().Max() + 1;
 
     private readonly Runtime _rt;
@@ -57,7 +60,11 @@ public sealed class InputSystem
 
     /// <summary>The gamepad state: left stick x in -1..1, d-pad left and right. A disconnected pad holds nothing.</summary>
     public void SetGamepad(bool connected, float leftStickX, bool dpadLeft, bool dpadRight) =>
-        _queue.Add(QueuedInputEvent.ForGamepad(connected, leftStickX, dpadLeft, dpadRight));
+        SetGamepad(new GamepadState(connected, leftStickX, 0f,
+            (dpadLeft ? GamepadButtons.DpadLeft : 0) | (dpadRight ? GamepadButtons.DpadRight : 0)));
+
+    /// <summary>The whole gamepad state. A disconnected pad holds nothing.</summary>
+    public void SetGamepad(in GamepadState pad) => _queue.Add(QueuedInputEvent.ForGamepad(pad));
 
     /// <summary>An on-screen control (<paramref name="source"/>) holds or lets go of the key control at
     /// <paramref name="controlPath"/>, e.g. "&lt;Keyboard&gt;/leftArrow". The key stays down while any
@@ -156,10 +163,15 @@ public sealed class InputSystem
             case QueuedInputEvent.Kind.Gamepad:
             {
                 _gamepadConnected = e.down;
-                bool left = e.down && (e.dpadLeft || e.stickX < -0.5f);
-                bool right = e.down && (e.dpadRight || e.stickX > 0.5f);
-                bool changed = SetHold(_gamepad, Key.LeftArrow, left);
-                return SetHold(_gamepad, Key.RightArrow, right) | changed;
+                var p = e.pad;
+                bool on = e.down;
+                bool changed = SetHold(_gamepad, Key.LeftArrow, on && (p.Has(GamepadButtons.DpadLeft) || p.leftStickX < -StickThreshold));
+                changed |= SetHold(_gamepad, Key.RightArrow, on && (p.Has(GamepadButtons.DpadRight) || p.leftStickX > StickThreshold));
+                changed |= SetHold(_gamepad, Key.UpArrow, on && (p.Has(GamepadButtons.DpadUp) || p.leftStickY > StickThreshold));
+                changed |= SetHold(_gamepad, Key.DownArrow, on && (p.Has(GamepadButtons.DpadDown) || p.leftStickY < -StickThreshold));
+                changed |= SetHold(_gamepad, Key.GamepadSouth, on && p.Has(GamepadButtons.South));
+                changed |= SetHold(_gamepad, Key.GamepadEast, on && p.Has(GamepadButtons.East));
+                return SetHold(_gamepad, Key.GamepadStart, on && p.Has(GamepadButtons.Start)) | changed;
             }
             case QueuedInputEvent.Kind.VirtualControl:
                 return SetVirtualHold(e.key, e.source!, e.down);

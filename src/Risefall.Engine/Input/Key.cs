@@ -11,4 +11,8 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl,
     LeftAlt, RightAlt,
+
+    /// <summary>The gamepad's face buttons and Start, held by the gamepad alone (its d-pad and left stick
+    /// hold the arrow keys).</summary>
+    GamepadSouth, GamepadEast, GamepadStart,
 }

@@ -10,28 +10,24 @@ internal readonly struct QueuedInputEvent
     public readonly Kind kind;
     public readonly Key key;
     public readonly bool down;
-    public readonly bool dpadLeft, dpadRight;
-    public readonly float stickX;
+    public readonly GamepadState pad;
     public readonly object? source;
     public readonly PointerEvent pointer;
 
     private QueuedInputEvent(Kind kind, Key key = Key.None, bool down = false, object? source = null,
-        float stickX = 0f, bool dpadLeft = false, bool dpadRight = false, PointerEvent pointer = default)
+        GamepadState pad = default, PointerEvent pointer = default)
     {
         this.kind = kind;
         this.key = key;
         this.down = down;
         this.source = source;
-        this.stickX = stickX;
-        this.dpadLeft = dpadLeft;
-        this.dpadRight = dpadRight;
+        this.pad = pad;
         this.pointer = pointer;
     }
 
     public static QueuedInputEvent ForKey(Key key, bool down) => new(Kind.Key, key, down);
 
-    public static QueuedInputEvent ForGamepad(bool connected, float stickX, bool dpadLeft, bool dpadRight) =>
-        new(Kind.Gamepad, down: connected, stickX: stickX, dpadLeft: dpadLeft, dpadRight: dpadRight);
+    public static QueuedInputEvent ForGamepad(in GamepadState pad) => new(Kind.Gamepad, down: pad.connected, pad: pad);
 
     public static QueuedInputEvent ForVirtualControl(Key key, object source, bool held) =>
         new(Kind.VirtualControl, key, held, source);

@@ -62,6 +62,8 @@ public sealed class Runtime : IDisposable
         audio = new AudioSystem(this);
         input = new InputSystem(this);
         ui = new UISystem(this);
+        // Listened before any game code can, so a scene's first screens are pushed onto a stack already pruned.
+        scenes.sceneLoaded += _ => ui.screens.OnSceneLoaded();
         rendering = new RenderSystem(this);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(syncContext);

@@ -17,17 +17,39 @@ public sealed class Button : Component
     /// <summary>Keys that click the button (each press one click), when nothing covers it.</summary>
     public Key[]? shortcutKeys;
 
+    /// <summary>False: the button never takes the keyboard and gamepad focus (it is still clicked).</summary>
+    public bool focusable = true;
+
+    /// <summary>What the focus outlines and where focus moves measure from; when unset, the button itself
+    /// (a full-screen play area outlines its prompt).</summary>
+    public RectTransform? focusFrame;
+
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     public event Action? onClick;
 
+    /// <summary>The button stands for a value (a volume, a switch): while it has the focus, left and right
+    /// change it by -1 and +1 instead of moving the focus.</summary>
+    public event Action<int>? onAdjust;
+
+    internal bool adjustable => onAdjust != null;
+
+    internal void InvokeAdjust(int step)
+    {
+        try { onAdjust?.Invoke(step); }
+        catch (Exception e) { Runtime.Current.ReportException(e, null, $"an adjust listener of button '{name}'"); }
+    }
+
     /// <summary>Interactable itself and under no panel that is not.</summary>
     public bool IsInteractable() => interactable && UIHierarchy.GroupsAllowInteraction(transform);
 
     /// <summary>Held down by the pointer since a press on it.</summary>
     public bool isPressed => _live && Runtime.Current.ui.pressedButton == this;
+
+    /// <summary>Has the focus of the top screen.</summary>
+    public bool isFocused => _live && Runtime.Current.ui.screens.focused == this;
 
     /// <summary>A click from a script: the listeners run when the button is live and interactable.
     /// Returns whether they did.</summary>

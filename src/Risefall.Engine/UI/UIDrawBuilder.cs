@@ -28,6 +28,7 @@ internal static class UIDrawBuilder
         }
         if (alpha <= 0f) return; // nothing below can show
         UIFrame frame = isRoot ? UIFrame.Canvas : parent.Child(rt);
+        if (t == ctx.focusTransform) frame = frame.ScaledAboutCentre(ctx.focusScale);
 
         for (int i = 0; i < comps.Count; i++)
         {

@@ -7,6 +7,10 @@ internal sealed class UIDrawContext
     public List<DrawCommand> output = null!;
     public readonly TextLayout textLayout = new();
 
+    /// <summary>The element drawn larger by <see cref="focusScale"/> about its centre (the focus's pulse), or none.</summary>
+    public Transform? focusTransform;
+    public float focusScale = 1f;
+
     /// <summary>Emits the local-space rectangle (x0, y0)-(x1, y1) of an element, textured by the given
     /// source rectangle (texture pixels, from the top-left) or solid when there is no texture. Quads of no
     /// area, and quads wholly outside the canvas, are dropped; the host scissors the rest.</summary>

@@ -82,6 +82,17 @@ internal struct UIFrame
         };
     }
 
+    /// <summary>This frame drawn <paramref name="s"/> times larger about its rectangle's centre.</summary>
+    public readonly UIFrame ScaledAboutCentre(float s)
+    {
+        float cx = xMin + width * 0.5f, cy = yMin + height * 0.5f;
+        var f = this;
+        f.a = a * s; f.b = b * s; f.c = c * s; f.d = d * s;
+        f.tx = tx + (1f - s) * (a * cx + b * cy);
+        f.ty = ty + (1f - s) * (c * cx + d * cy);
+        return f;
+    }
+
     /// <summary>The frame of any object from the hierarchy above it: a canvas object is the reference
     /// rectangle; a root without a canvas is laid out inside the reference rectangle.</summary>
     public static UIFrame Of(Transform t)

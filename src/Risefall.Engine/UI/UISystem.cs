@@ -25,7 +25,16 @@ public sealed class UISystem
     {
         _rt = rt;
         keyPressedThisFrame = key => _rt.input.WasPressedThisFrame(key);
+        screens = new ScreenStack(this);
     }
+
+    /// <summary>The open screens: who takes the back action, the focus and the shortcut keys.</summary>
+    public ScreenStack screens { get; }
+
+    internal List<Button> buttons => _buttons;
+    internal double realClock => _rt.time.realClock;
+    internal Vector2 pointerPosition => _rt.input.pointerPosition;
+    internal bool IsDown(Key key) => key != Key.None && _rt.input.IsDown(key);
 
     /// <summary>Asks whether a key went down this frame (the keyboard; tests may replace it).</summary>
     internal Func<Key, bool>? keyPressedThisFrame;
@@ -100,6 +109,7 @@ public sealed class UISystem
 
     internal void ProcessPointer()
     {
+        screens.BeginFrame();
         var events = _rt.input.pointerEvents;
         for (int i = 0; i < events.Count; i++) HandlePointer(events[i]);
 
@@ -115,6 +125,7 @@ public sealed class UISystem
             else SlideTo(_dragging, _rt.input.pointerPosition);
         }
 
+        screens.ProcessActions();
         ProcessShortcuts();
         _injectedKeys.Clear();
     }
@@ -133,7 +144,11 @@ public sealed class UISystem
         var pressed = _pressed;
         _pressed = null;
         _dragging = null;
-        if (pressed != null && handler == pressed && pressed._live && pressed.IsInteractable()) pressed.InvokeClick();
+        if (pressed != null && handler == pressed && pressed._live && pressed.IsInteractable())
+        {
+            screens.NoteClick();
+            pressed.InvokeClick();
+        }
     }
 
     private void SlideTo(Slider s, Vector2 point)
@@ -154,17 +169,21 @@ public sealed class UISystem
         {
             var b = _buttonScratch[i];
             var keys = b.shortcutKeys;
-            if (keys == null || !b._live) continue;
+            if (keys == null || !b._live || !screens.AllowsShortcut(b)) continue;
             for (int k = 0; k < keys.Length; k++)
             {
                 if (!WasPressed(keys[k])) continue;
-                if (IsReachable(b) && !IsCoveredByAnotherTaker(b, keys[k], i)) b.InvokeClick();
+                if (IsReachable(b) && !IsCoveredByAnotherTaker(b, keys[k], i))
+                {
+                    b.InvokeClick();
+                    screens.NoteClick();
+                }
                 break; // one click per button per frame, whatever number of its keys went down
             }
         }
     }
 
-    private bool WasPressed(Key key)
+    internal bool WasPressed(Key key)
     {
         if (key == Key.None) return false;
         for (int i = 0; i < _injectedKeys.Count; i++) if (_injectedKeys[i] == key) return true;
@@ -172,7 +191,7 @@ public sealed class UISystem
     }
 
     /// <summary>A press at the button's centre would land on it, and it would take the click.</summary>
-    private bool IsReachable(Button b)
+    internal bool IsReachable(Button b)
     {
         if (!b._live || !b.IsInteractable() || b.GetComponent<RectTransform>() is not { } rt) return false;
         var hit = Raycast(rt.worldCenter);
@@ -185,11 +204,27 @@ public sealed class UISystem
         for (int j = 0; j < _buttonScratch.Count; j++)
         {
             var other = _buttonScratch[j];
-            if (j == index || !other._live || !other.HasShortcut(key)) continue;
+            if (j == index || !other._live || !other.HasShortcut(key) || !screens.AllowsShortcut(other)) continue;
             if (IsReachable(other) && DrawsAfter(other, b)) return true;
         }
         return false;
     }
+
+    /// <summary>The scene's cover takes hits: a press anywhere on the canvas would land on it.</summary>
+    internal bool IsCoverUp()
+    {
+        SortCanvases();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var c = _canvases[i];
+            if (!c._live || c.layer < CanvasLayer.Cover) continue;
+            var hit = UIRaycaster.Raycast(_canvases, CoverProbe);
+            return hit != null && CanvasIndexOf(hit.transform) >= 0 && _canvases[CanvasIndexOf(hit.transform)].layer >= CanvasLayer.Cover;
+        }
+        return false;
+    }
+
+    private static readonly Vector2 CoverProbe = new(DrawList.CanvasWidth * 0.5f, DrawList.CanvasHeight * 0.5f);
 
     private bool DrawsAfter(Button x, Button y)
     {
@@ -226,7 +261,14 @@ public sealed class UISystem
             target._tintStamp = _tintStamp;
         }
         _draw.output = list.ui;
+        var focus = screens.blocked ? null : screens.focused;
+        var outlined = focus == null ? null : focus.focusFrame ?? focus.GetComponent<RectTransform>();
+        float pulse = 1f + FocusOutline.PulseAmount * (0.5f - 0.5f * MathF.Cos((float)(realClock * 2.0 * Math.PI / FocusOutline.PulsePeriod)));
+        _draw.focusTransform = outlined?.transform;
+        _draw.focusScale = pulse;
         UIDrawBuilder.Build(_canvases, _draw, _tintStamp);
+        if (outlined != null) FocusOutline.Emit(_draw, UIFrame.Of(outlined.transform).ScaledAboutCentre(pulse));
+        _draw.focusTransform = null;
     }
 
     /// <summary>Insertion sort: the list is almost always in order already, and it allocates nothing.</summary>

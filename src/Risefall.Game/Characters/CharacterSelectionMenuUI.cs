@@ -41,6 +41,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
 
     private readonly MenuCloseEvent _onClose = new();
     private bool _isOpen;
+    private Func<Button?>? _mainAction;
+    private Action? _close;
 
     /// <summary>Fired each time the menu closes. Subscribers from a scene remove themselves when destroyed.</summary>
     public event Action? OnCharacterSelectionMenuClose
@@ -57,13 +59,6 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     }
 
     protected override void Start() => CreateCharacterButton();
-
-    protected override void Update()
-    {
-        var gm = GameManager.Instance;
-        if (BackPress.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.CharacterSelectionMenu)
-            CloseCharacterSelectionMenu();
-    }
 
     /// <summary>Open: the root is showing and no close or scene change has put it away since.</summary>
     public bool isOpen => _isOpen && characterSelectionCanvas != null && characterSelectionCanvas.activeSelf;
@@ -140,6 +135,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
         _isOpen = true;
         GameSettings.characterSelectedTemporal.Set(GameSettings.characterSelected.number);
         characterSelectionCanvas?.SetActive(true);
+        if (characterSelectionCanvas != null)
+            Screens.Push("CharacterSelection", characterSelectionCanvas, _close ??= CloseCharacterSelectionMenu, _mainAction ??= MainAction);
         var gm = GameManager.Instance;
         if (IsAlive(gm)) gm!.ChangeGameState(GameStateEnum.CharacterSelectionMenu);
         EnableAnimations();
@@ -149,6 +146,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     {
         if (!isOpen) return;
         _isOpen = false;
+        Screens.Pop(characterSelectionCanvas);
         ChangeSelectedCharacter(GameSettings.characterSelectedTemporal.number);
         ChangeSelectedCharacterBorder(GameSettings.characterSelected.number);
         DisableAnimations();
@@ -168,6 +166,15 @@ public sealed class CharacterSelectionMenuUI : Behaviour
         var scenes = NewSceneManager.Instance;
         if (IsAlive(scenes)) scenes!.ReloadScene();
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>Where the focus starts: the portrait of the character now chosen.</summary>
+    private Button? MainAction()
+    {
+        int chosen = Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0);
+        foreach (var b in characterButtonList)
+            if (b != null && b.characterId == chosen) return b.gameObject.GetComponentInChildren<Button>();
+        return null;
     }
 
     // ---- tweens -----------------------------------------------------------------------------------

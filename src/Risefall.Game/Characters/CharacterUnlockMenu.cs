@@ -80,6 +80,8 @@ public sealed class CharacterUnlockMenu : Behaviour
     private GameManager? _openerManager;
     private GameStateEnum _openerState = GameStateEnum.MainMenu;
     private Coroutine? _notice;
+    private Func<Button?>? _mainAction;
+    private Action? _close;
     private TweenHandle _glowSpin;
     // Made once, so that the stages of a reveal make no garbage.
     private WaitForSeconds? _waitBetween, _waitOpen, _waitNotice;
@@ -107,7 +109,6 @@ public sealed class CharacterUnlockMenu : Behaviour
         var gm = GameManager.Instance;
         if (!IsAlive(gm)) return;
         if (isOpen && gm != _openerManager) AdoptNewScene(gm!);
-        if (BackPress.wasPressedThisFrame && gm!.gameState == GameStateEnum.CharacterUnlockMenu) CloseCharacterUnlockedMenu();
     }
 
     /// <summary>A scene loaded while the menu stayed open (play pressed during a reveal, say): the new scene's
@@ -116,6 +117,7 @@ public sealed class CharacterUnlockMenu : Behaviour
     {
         _openerManager = gm;
         _openerState = GameStateEnum.MainMenu;
+        PushScreen(); // back over the new scene's screens
         gm.ChangeGameState(GameStateEnum.CharacterUnlockMenu);
         var sound = SoundManager.Instance;
         if (!IsAlive(sound)) return;
@@ -135,6 +137,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         _openerState = IsAlive(gm) ? gm!.gameState : GameStateEnum.MainMenu;
         SetCharacterUnlockMenuMenuValues();
         characterUnlockCanvas?.SetActive(true);
+        PushScreen();
         if (IsAlive(gm)) gm!.ChangeGameState(GameStateEnum.CharacterUnlockMenu);
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.LowMusicVolume();
         EnableAnimations();
@@ -145,6 +148,7 @@ public sealed class CharacterUnlockMenu : Behaviour
     {
         if (unlockingCharacter || !isOpen) return;
         _isOpen = false;
+        Screens.Pop(characterUnlockCanvas);
         SetCharacterUnlockMenuMenuValues();
         var sound = SoundManager.Instance;
         if (IsAlive(sound)) sound!.UIBackSound();
@@ -160,6 +164,18 @@ public sealed class CharacterUnlockMenu : Behaviour
         if (IsAlive(gm)) gm!.ChangeGameState(state);
         _onClose.Invoke();
     }
+
+    private void PushScreen()
+    {
+        if (characterUnlockCanvas != null)
+            Screens.Push("CharacterUnlock", characterUnlockCanvas, _close ??= CloseCharacterUnlockedMenu, _mainAction ??= MainAction);
+    }
+
+    /// <summary>Where the focus starts: the revealed character's play button once it shows, else unlock.</summary>
+    private Button? MainAction() =>
+        playWithUnlockedCharacterButton != null && playWithUnlockedCharacterButton.gameObject.activeInHierarchy
+            ? playWithUnlockedCharacterButton
+            : characterUnlockButton;
 
     // ---- purchase --------------------------------------------------------------------------------------
 

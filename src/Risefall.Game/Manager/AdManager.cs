@@ -117,6 +117,8 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     public void StartAdAnimations()
     {
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.ChangeMuteMusic();
+        // The curtain owns the input until it has lifted: the back action does nothing under it.
+        Screens.Push("AdCurtain", CurtainRoot, null, takesFocus: false);
         if (topImage == null) return;
         Tween.Kill(topImage);
         topImage.anchoredPosition = new Vector2(0f, CurtainHeight);
@@ -137,9 +139,12 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
             .OnComplete(_hideCurtain ??= HideCurtain);
     }
 
+    private GameObject CurtainRoot => adAnimationCanvas ?? gameObject;
+
     private void HideCurtain()
     {
         adAnimationCanvas?.SetActive(false);
+        Screens.Pop(CurtainRoot);
         _stage = RequestStage.Idle;
     }
 

@@ -44,7 +44,7 @@ public static class TutorialScene
         manager.tutorialInfoLeft = ui.hintLeft;
         manager.playerMovement = game.player;
         manager.playerExpectedDirection = InitialExpectedDirection;
-        StartThroughTheTutorial(game.startScreen, manager);
+        StartThroughTheTutorial(game.startScreen, manager, ui.startPrompt.GetComponent<RectTransform>());
         yield return 1f;
     }
 
@@ -59,12 +59,13 @@ public static class TutorialScene
     /// <summary>The main menu's start input starts the tutorial's run instead (which also hides the
     /// tutorial's prompt and controls), and only from the menu, as it would start a run; the tutorial's
     /// own prompt takes the place of the menu's.</summary>
-    private static void StartThroughTheTutorial(TapToPlayUI? menu, TutorialManager manager)
+    private static void StartThroughTheTutorial(TapToPlayUI? menu, TutorialManager manager, RectTransform? prompt)
     {
         if (menu == null) return;
         var playArea = Find(menu.transform, MainMenuBuilder.PlayAreaName)?.GetComponent<Button>();
         if (playArea != null)
         {
+            playArea.focusFrame = prompt;
             playArea.onClick -= menu.TapToPlay;
             playArea.onClick += () =>
             {

@@ -22,7 +22,10 @@ public static class ControlBindings
             bindings = Load(GameSettings.store);
             bindings.changed += () => Store(bindings);
             s_bindings.AddOrUpdate(runtime, bindings);
-            BackKey.keys = bindings.KeysOf(GameControl.Back);
+            // The screens' actions follow the bindings; the pad's buttons stay as they are.
+            UIActions.confirm = bindings.Shortcut(Key.GamepadSouth, GameControl.Confirm);
+            UIActions.back = bindings.Shortcut(Key.GamepadEast, GameControl.Back);
+            UIActions.pause = bindings.Shortcut(Key.GamepadStart, GameControl.Pause);
             return bindings;
         }
     }

@@ -13,7 +13,7 @@ public sealed class KeyBindings
 
     private static readonly GameControl[] s_controls = Enum.GetValues<GameControl>();
     private readonly Key[][] _keys;
-    private readonly Dictionary<int, Key[]> _combined = new();
+    private readonly Dictionary<(int mask, Key fixedKey), Key[]> _combined = new();
 
     public KeyBindings()
     {
@@ -31,26 +31,29 @@ public sealed class KeyBindings
     /// these bindings.</summary>
     public Key[] KeysOf(GameControl control) => _keys[(int)control];
 
-    /// <summary>The keys of several controls together, kept up to date like <see cref="KeysOf(GameControl)"/>
-    /// (one array per set of controls).</summary>
-    public Key[] KeysOf(GameControl first, GameControl second, params GameControl[] more)
+    /// <summary>The keys of the given controls and then <paramref name="fixedKey"/> (a gamepad button, whose
+    /// layout is not rebound; <see cref="Key.None"/> for none), kept up to date like
+    /// <see cref="KeysOf(GameControl)"/>: one array per such set, for shortcuts and the screens' actions.</summary>
+    public Key[] Shortcut(Key fixedKey, params GameControl[] controls)
     {
-        int mask = 1 << (int)first | 1 << (int)second;
-        foreach (var c in more) mask |= 1 << (int)c;
-        if (!_combined.TryGetValue(mask, out var keys))
+        int mask = 0;
+        foreach (var c in controls) mask |= 1 << (int)c;
+        if (!_combined.TryGetValue((mask, fixedKey), out var keys))
         {
-            keys = new Key[SlotsPerControl * System.Numerics.BitOperations.PopCount((uint)mask)];
-            _combined[mask] = keys;
-            FillCombined(mask, keys);
+            keys = new Key[SlotsPerControl * System.Numerics.BitOperations.PopCount((uint)mask) + 1];
+            _combined[(mask, fixedKey)] = keys;
+            FillCombined(mask, fixedKey, keys);
         }
         return keys;
     }
 
     public Key this[GameControl control, int slot] => _keys[(int)control][slot];
 
-    /// <summary>Keys that are never bound: the capture's cancel key, focus moves and the display keys.</summary>
+    /// <summary>Keys that are never bound: the capture's cancel key, focus moves, the display keys and the
+    /// gamepad's buttons.</summary>
     public static bool IsBindable(Key key) =>
-        key is not (Key.None or Key.Escape or Key.Tab or Key.F3 or Key.F11 or Key.LeftAlt or Key.RightAlt);
+        key is not (Key.None or Key.Escape or Key.Tab or Key.F3 or Key.F11 or Key.LeftAlt or Key.RightAlt)
+        && key < Key.GamepadSouth;
 
     /// <summary>Binds <paramref name="key"/> to the slot; a key bound to another slot swaps places with the
     /// slot's old key. False (and nothing changes) for a key that cannot be bound.</summary>
@@ -88,7 +91,7 @@ public sealed class KeyBindings
             if (!IsBindable(key) && (key == Key.None || Array.IndexOf(DefaultKeys(control), key) < 0)) continue;
             own[n++] = key;
         }
-        foreach (var kv in _combined) FillCombined(kv.Key, kv.Value);
+        foreach (var kv in _combined) FillCombined(kv.Key.mask, kv.Key.fixedKey, kv.Value);
     }
 
     /// <summary>The control that holds <paramref name="key"/>, or none.</summary>
@@ -135,11 +138,11 @@ public sealed class KeyBindings
 
     private void Changed()
     {
-        foreach (var kv in _combined) FillCombined(kv.Key, kv.Value);
+        foreach (var kv in _combined) FillCombined(kv.Key.mask, kv.Key.fixedKey, kv.Value);
         changed?.Invoke();
     }
 
-    private void FillCombined(int mask, Key[] into)
+    private void FillCombined(int mask, Key fixedKey, Key[] into)
     {
         int n = 0;
         for (int c = 0; c < _keys.Length; c++)
@@ -147,6 +150,7 @@ public sealed class KeyBindings
             if ((mask & 1 << c) == 0) continue;
             foreach (var key in _keys[c]) into[n++] = key;
         }
+        into[n] = fixedKey;
     }
 
     private void Set(GameControl control, Key[] keys)

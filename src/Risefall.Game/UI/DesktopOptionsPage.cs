@@ -5,14 +5,17 @@ namespace Risefall.Game;
 /// <summary>
 /// The options menu's second page on the desktop: the music and effects volumes, the game-speed assist,
 /// reduced motion and the keyboard's controls. Each key slot, when pressed, waits for the key to bind
-/// (Escape gives up); RESET CONTROLS brings the default keys back. The back key closes the page, back to
-/// the options' first page, unless it cancels a capture.
+/// (Escape gives up); RESET CONTROLS brings the default keys back. The page is a screen of its own over
+/// the options: back closes it. While a slot waits for a key, the screens take no keys at all, so the key
+/// pressed is bound and nothing else.
 /// </summary>
 public sealed class DesktopOptionsPage : Behaviour
 {
     public const string CaptureText = "PRESS A KEY";
 
     public GameObject? page;
+    /// <summary>Where the focus starts: the music volume.</summary>
+    public Button? firstControl;
     public Text? musicValue, effectsValue, speedValue, motionValue;
     /// <summary>Each control's two slot labels, in the order of <see cref="KeyBindings.controls"/>.</summary>
     public Text[][] keyLabels = [];
@@ -20,15 +23,14 @@ public sealed class DesktopOptionsPage : Behaviour
     public Text? controlsHint;
 
     private KeyCapture? _capture;
-    private int _captureEndedFrame = -1;
-    private Action? _refresh;
+    private int _captureBeganFrame = -1, _captureEndedFrame = -1;
+    private bool _blockedScreens;
+    private Action? _refresh, _close;
+    private Func<Button?>? _mainAction;
 
     public bool isOpen => page != null && page.activeSelf;
 
     public bool capturing => _capture?.capturing == true;
-
-    /// <summary>A capture ended in this frame: its Escape or key is not also a back press or a shortcut.</summary>
-    public bool tookKeyThisFrame => capturing || _captureEndedFrame == Time.frameCount;
 
     protected override void OnEnable()
     {
@@ -41,11 +43,15 @@ public sealed class DesktopOptionsPage : Behaviour
     {
         ControlBindings.current.changed -= _refresh;
         _capture?.Cancel();
+        BlockScreens(false);
     }
 
     protected override void Update()
     {
-        if (!capturing) return;
+        // The screens take keys again from the frame after the one whose key ended the capture.
+        if (!capturing && _captureEndedFrame != Time.frameCount) BlockScreens(false);
+        // The press that started the capture (Enter on a slot) is not the key to bind.
+        if (!capturing || _captureBeganFrame == Time.frameCount) return;
         var result = _capture!.OfferPressedKeys();
         if (result is KeyCaptureResult.Bound or KeyCaptureResult.Cancelled)
         {
@@ -59,7 +65,9 @@ public sealed class DesktopOptionsPage : Behaviour
 
     public void Open()
     {
-        page?.SetActive(true);
+        if (page == null || page.activeSelf) return;
+        page.SetActive(true);
+        Screens.Push("DesktopOptions", page, _close ??= Close, _mainAction ??= () => firstControl);
         if (controlsHint != null) controlsHint.text = "";
         Refresh();
         SoundManager.Instance?.UISelectSound();
@@ -70,7 +78,9 @@ public sealed class DesktopOptionsPage : Behaviour
     public void Close(bool quiet)
     {
         _capture?.Cancel();
+        BlockScreens(false);
         if (page == null || !page.activeSelf) return;
+        Screens.Pop(page);
         page.SetActive(false);
         if (!quiet) SoundManager.Instance?.UIBackSound();
     }
@@ -107,6 +117,8 @@ public sealed class DesktopOptionsPage : Behaviour
     {
         _capture ??= new KeyCapture(ControlBindings.current);
         _capture.Begin(control, slot);
+        _captureBeganFrame = Time.frameCount;
+        BlockScreens(true);
         SoundManager.Instance?.UISelectSound();
         Refresh();
         if (controlsHint != null) controlsHint.text = "ESCAPE KEEPS THE KEY AS IT IS";
@@ -136,6 +148,13 @@ public sealed class DesktopOptionsPage : Behaviour
                 var key = bindings[control, s];
                 keyLabels[c][s].text = waiting ? CaptureText : key == Key.None ? "-" : ControlBindings.KeyName(key);
             }
+    }
+
+    private void BlockScreens(bool block)
+    {
+        if (block == _blockedScreens || !Runtime.HasCurrent) return;
+        _blockedScreens = block;
+        Screens.stack.inputAllowed = !block;
     }
 
     private static string Percent(int value) => value + " %";

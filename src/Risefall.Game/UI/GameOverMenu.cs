@@ -106,6 +106,8 @@ public sealed class GameOverMenu : Behaviour
     private TweenHandle _moneyTween;
     private TweenHandle _spinTween;
     private Coroutine? _slideIn;
+    private Func<Button?>? _mainAction;
+    private Action? _back;
     private readonly char[] _countdown = new char[FREE_GIFT_IN.Length + 6];
     private readonly Dictionary<Transform, Action> _pulseBack = new();
     // Waits are kept and reused while their length stays the same, so the screen's sequences make no garbage.
@@ -121,6 +123,9 @@ public sealed class GameOverMenu : Behaviour
         PrepareWaits();
         PreparePulses();
         _writeMoney ??= WriteMoney;
+        _back ??= Back;
+        _mainAction ??= MainAction;
+        if (gameOverMenu != null) Screens.Prepare(gameOverMenu);
         _scoreManager = ScoreManager.Instance;
         if (_scoreManager == null) return; // a scene without a score manager is a configuration fault
         _scoreManager.OnScoreSet += _onScoreSet = ActivateGameOverMenu;
@@ -138,13 +143,22 @@ public sealed class GameOverMenu : Behaviour
     protected override void Update()
     {
         if (canGetFreeGiftTimeFlag) UpdateFreeGiftCountdown();
+    }
 
-        var gm = GameManager.Instance;
-        if (!BackPress.wasPressedThisFrame || gm == null || gm.gameState != GameStateEnum.GameOverMenu) return;
-        // A running advertisement request owns the screen until its curtain has lifted.
-        if (IsAlive(AdManager.Instance) && AdManager.Instance!.isShowingAd) return;
+    /// <summary>The screen's back action: play again; in the tutorial, its play once the reward is taken.</summary>
+    public void Back()
+    {
         if (!IsTutorialScene()) PlayAgain();
         else if (playButtonTutorial != null && playButtonTutorial.interactable) PlayMainGameButton();
+    }
+
+    /// <summary>Where the focus starts: the tutorial's reward until it is taken, then its play; else play again.</summary>
+    public Button? MainAction()
+    {
+        if (tutorialRewardButton != null && tutorialRewardButton.interactable && tutorialRewardButton.gameObject.activeInHierarchy)
+            return tutorialRewardButton;
+        if (playButtonTutorial != null && playButtonTutorial.gameObject.activeInHierarchy) return playButtonTutorial;
+        return playAgainButtonObject != null ? playAgainButtonObject.GetComponentInChildren<Button>() : null;
     }
 
     // ---- activation -----------------------------------------------------------------------------------
@@ -165,6 +179,7 @@ public sealed class GameOverMenu : Behaviour
         SetUsedRewardObjects();
         yield return Wait(ref _waitActivate, activateMenuTime);
         gameOverMenu?.SetActive(true);
+        if (gameOverMenu != null) Screens.Push("GameOver", gameOverMenu, _back ??= Back, _mainAction ??= MainAction);
         foreach (var o in objectsToDisableList) o.SetActive(false);
         // A slide-in still running from an earlier game over of this scene gives way to the new one.
         if (_slideIn != null) StopCoroutine(_slideIn);
@@ -431,6 +446,7 @@ public sealed class GameOverMenu : Behaviour
         if (!canContinueGame) return;
         foreach (var o in objectsToDisableList) o.SetActive(true);
         gameOverMenu?.SetActive(false);
+        Screens.Pop(gameOverMenu);
         GameManager.Instance?.ContinueGame();
         canContinueGame = false;
         if (continueButton != null) continueButton.interactable = false;

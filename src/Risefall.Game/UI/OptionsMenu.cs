@@ -6,8 +6,8 @@ namespace Risefall.Game;
 /// <summary>
 /// The settings screen opened from the main menu: sound and vibration toggles, replaying the tutorial
 /// behind a confirmation, and erasing all player data behind two steps whose final button becomes usable
-/// only after a delay. The main panel and each confirmation have their own game state, so the back key
-/// closes the innermost one. On the desktop it also toggles full screen and the frame-rate label.
+/// only after a delay. The main panel and each confirmation have their own game state and their own
+/// screen, so the back action closes the innermost one. On the desktop it also toggles full screen and the frame-rate label.
 /// </summary>
 public sealed class OptionsMenu : Behaviour
 {
@@ -33,6 +33,8 @@ public sealed class OptionsMenu : Behaviour
     // "Tutorial Confirmation Objects"
     public CanvasGroup? tutorialConfirmationPanel;
     public RectTransform? tutorialConfirmationButtonContainer;
+    /// <summary>The confirmation's safe choice, where its focus starts.</summary>
+    public Button? tutorialDeclineButton;
 
     // "Reset Player Data"
     public string initialResetDataText = "";
@@ -42,6 +44,8 @@ public sealed class OptionsMenu : Behaviour
     public Text? resetPlayerConfirmationText;
     public GameObject? resetPlayerDataInitialConfimationButton;
     public Button? resetPlayerDataConfimationButton;
+    /// <summary>The confirmation's safe choice, where its focus starts.</summary>
+    public Button? resetCancelButton;
     public float timeToActivateResetPlayerDataButton = 3f;
 
     /// <summary>Shown instead of restarting when nothing could be erased.</summary>
@@ -72,6 +76,8 @@ public sealed class OptionsMenu : Behaviour
     public event Action? OnOptionsMenuClose;
 
     private bool _isOpen;
+    private Action? _close, _closeTutorial, _closeReset;
+    private Func<Button?>? _tutorialFocus, _resetFocus;
 
     private Action? _deactivateRoot, _deactivateTutorialPanel, _deactivateResetPanel, _refreshDisplayImages;
 
@@ -96,21 +102,6 @@ public sealed class OptionsMenu : Behaviour
         ChangeDisplayImages();
     }
 
-    protected override void Update()
-    {
-        // A key capture takes every key, Escape included.
-        if (desktopPage != null && desktopPage.tookKeyThisFrame) return;
-        if (!BackPress.wasPressedThisFrame) return;
-        var gm = GameManager.Instance;
-        if (!IsAlive(gm)) return;
-        switch (gm!.gameState)
-        {
-            case GameStateEnum.OptionsMenu when desktopPage != null && desktopPage.isOpen: desktopPage.Close(); break;
-            case GameStateEnum.OptionsMenu: CloseOptionsMenu(); break;
-            case GameStateEnum.PlayTutorialMenu: CloseTutorialConfirmationButton(); break;
-            case GameStateEnum.ResetPlayerDataMenu: CloseResetDataButton(); break;
-        }
-    }
 
     // ---- the main panel --------------------------------------------------------------------------
 
@@ -118,6 +109,7 @@ public sealed class OptionsMenu : Behaviour
     {
         _isOpen = true;
         optionsMenuCanvas?.SetActive(true);
+        if (optionsMenuCanvas != null) Screens.Push("Options", optionsMenuCanvas, _close ??= CloseOptionsMenu);
         ChangeGameState(GameStateEnum.OptionsMenu);
         EnableAnimations();
     }
@@ -128,6 +120,8 @@ public sealed class OptionsMenu : Behaviour
         if (!_isOpen) return;
         _isOpen = false;
         desktopPage?.Close(quiet: true);
+        PopConfirmations();
+        Screens.Pop(optionsMenuCanvas);
         OnOptionsMenuClose?.Invoke();
         SoundManager.Instance?.UIBackSound();
         ChangeGameState(GameStateEnum.MainMenu);
@@ -202,6 +196,9 @@ public sealed class OptionsMenu : Behaviour
     public void OpenTutorialConfirmationButton()
     {
         tutorialConfirmationPanel?.gameObject.SetActive(true);
+        if (tutorialConfirmationPanel != null)
+            Screens.Push("TutorialConfirmation", tutorialConfirmationPanel.gameObject,
+                _closeTutorial ??= CloseTutorialConfirmationButton, _tutorialFocus ??= () => tutorialDeclineButton);
         SoundManager.Instance?.UISelectSound();
         ChangeGameState(GameStateEnum.PlayTutorialMenu);
         EnableTutorialSubMenuAnimations();
@@ -209,6 +206,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void CloseTutorialConfirmationButton()
     {
+        Screens.Pop(tutorialConfirmationPanel?.gameObject);
         DisableTutorialSubMenuAnimations();
         ChangeGameState(GameStateEnum.OptionsMenu);
         SoundManager.Instance?.UIBackSound();
@@ -229,6 +227,9 @@ public sealed class OptionsMenu : Behaviour
     {
         ChangeGameState(GameStateEnum.ResetPlayerDataMenu);
         resetPlayerDataConfirmationPanel?.gameObject.SetActive(true);
+        if (resetPlayerDataConfirmationPanel != null)
+            Screens.Push("ResetConfirmation", resetPlayerDataConfirmationPanel.gameObject,
+                _closeReset ??= CloseResetDataButton, _resetFocus ??= () => resetCancelButton);
         SoundManager.Instance?.UISelectSound();
         ResetConfimationRestarPlayerData();
         EnableResetDataSubMenuAnimations();
@@ -267,6 +268,7 @@ public sealed class OptionsMenu : Behaviour
 
     public void CloseResetDataButton()
     {
+        Screens.Pop(resetPlayerDataConfirmationPanel?.gameObject);
         ChangeGameState(GameStateEnum.OptionsMenu);
         ResetConfimationRestarPlayerData();
         DisableResetDataSubMenuAnimations();
@@ -369,6 +371,12 @@ public sealed class OptionsMenu : Behaviour
         }
         Tween.Kill(container.transform);
         Tween.Scale(container.transform, Vector3.Zero, timeToCompleteAnimation).SetEase(tweenTypeOut).OnComplete(deactivate);
+    }
+
+    private void PopConfirmations()
+    {
+        Screens.Pop(tutorialConfirmationPanel?.gameObject);
+        Screens.Pop(resetPlayerDataConfirmationPanel?.gameObject);
     }
 
     private void DeactivateRoot() => optionsMenuCanvas?.SetActive(false);

@@ -6,7 +6,7 @@ namespace Risefall.Game;
 /// <summary>
 /// Pauses and resumes the run. A pause stops the game's time at once and shows the panel; resuming
 /// counts whole seconds down in real time (the time scale is 0 meanwhile) before play goes on. The back
-/// key toggles the pause during play, outside the tutorial scene.
+/// action pauses a run outside the tutorial scene and resumes a paused one.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -27,13 +27,23 @@ public sealed class PauseMenu : Behaviour
     // One real second, reused by every countdown.
     private static readonly WaitForSecondsRealtime s_second = new(1f);
 
-    protected override void Update()
+    /// <summary>The run's own screen, under every menu of the scene: on top of the stack while the run is
+    /// played, where the back action pauses it (not in the tutorial) and nothing takes the focus.</summary>
+    public GameObject? runScreenRoot;
+
+    private Button? _resume;
+    private Action? _resumeButton;
+    private Func<Button?>? _resumeFocus;
+
+    protected override void Awake()
     {
-        if (!BackPress.wasPressedThisFrame) return;
-        var gm = GameManager.Instance;
-        if (!IsAlive(gm) || gm!.gameState != GameStateEnum.MainGame || IsTutorialScene()) return;
-        if (isGamePaused) ResumeGameButton();
-        else PauseGame();
+        _resume = resumeButton != null ? resumeButton.GetComponentInChildren<Button>() : null;
+        if (runScreenRoot != null) Screens.Push("Run", runScreenRoot, BackDuringRun, takesFocus: false);
+    }
+
+    private void BackDuringRun()
+    {
+        if (!IsTutorialScene()) PauseGame();
     }
 
     /// <summary>Only during play: a pause button still on screen as a run ends does nothing.</summary>
@@ -47,6 +57,7 @@ public sealed class PauseMenu : Behaviour
         pauseMenu?.SetActive(true);
         resumeButton?.SetActive(true);
         timeText?.gameObject.SetActive(false);
+        if (pauseMenu != null) Screens.Push("Pause", pauseMenu, _resumeButton ??= ResumeGameButton, _resumeFocus ??= () => _resume);
         var sound = Sound();
         sound?.UISelectSound();
         sound?.LowMusicVolume();
@@ -81,6 +92,7 @@ public sealed class PauseMenu : Behaviour
         resumeButton?.SetActive(true);
         timeText?.gameObject.SetActive(false);
         pauseMenu?.SetActive(false);
+        Screens.Pop(pauseMenu);
         resumingGame = false;
         var sound = Sound();
         sound?.PlaySound(resumeSound);

@@ -8,7 +8,7 @@ namespace Risefall.Game;
 /// The game scene's main menu: the coin total, the buttons to the character selection, unlock and
 /// options menus, and the tap-to-play control that starts the run and brings the walls of the playable
 /// area into place one piece at a time. The unlock button wiggles while an unlock is affordable. The back
-/// key quits from this screen.
+/// action of its screen quits.
 /// </summary>
 public sealed class TapToPlayUI : Behaviour
 {
@@ -45,6 +45,12 @@ public sealed class TapToPlayUI : Behaviour
 
     // "Tap to play": the prompt pulses while it shows; the start input acts only then.
     public RectTransform? tapToPlayPrompt;
+
+    /// <summary>The play area's button: the menu's main action, so the focus starts on it.</summary>
+    public Button? playButton;
+
+    /// <summary>The menu's screen root (its buttons are the screen's).</summary>
+    public GameObject? screenRoot;
     public float promptPulseScale = 1f;
     public float promptPulseTime;
 
@@ -86,6 +92,7 @@ public sealed class TapToPlayUI : Behaviour
 
         SetCoinsText();
         StartPromptPulse();
+        if (!_activated && screenRoot != null) Screens.Push("MainMenu", screenRoot, OpenQuitMenu, () => playButton);
     }
 
     /// <summary>A subscription ends with its subscriber: the kept menus outlive this scene.</summary>
@@ -99,12 +106,6 @@ public sealed class TapToPlayUI : Behaviour
         _unlockListened = null;
         _optionsListened = null;
         _score = null;
-    }
-
-    protected override void Update()
-    {
-        var gm = GameManager.Instance;
-        if (BackPress.wasPressedThisFrame && IsAlive(gm) && gm!.gameState == GameStateEnum.MainMenu) OpenQuitMenu();
     }
 
     // ---- coin label ---------------------------------------------------------------------------------
@@ -147,6 +148,7 @@ public sealed class TapToPlayUI : Behaviour
     {
         if (_activated) return;
         _activated = true;
+        Screens.Pop(screenRoot);
         OnGameStart?.Invoke();
         var gm = GameManager.Instance!;
         gm.isGameActivated = true;

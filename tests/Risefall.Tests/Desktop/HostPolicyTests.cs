@@ -19,7 +19,7 @@ public class HostPolicyTests
     {
         var pairs = RaylibKeyMap.pairs;
         foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None) Assert.Contains(pairs, p => p.key == key);
+            if (key != Key.None && key < Key.GamepadSouth) Assert.Contains(pairs, p => p.key == key);
         Assert.Equal(pairs.Length, pairs.Select(p => p.device).Distinct().Count());
     }
 }

@@ -18,6 +18,7 @@ public static class DesktopOptionsPageBuilder
     public const string EffectsDownName = "EffectsVolumeDown", EffectsUpName = "EffectsVolumeUp";
     public const string SpeedDownName = "GameSpeedDown", SpeedUpName = "GameSpeedUp";
     public const string MotionButtonName = "ReducedMotionButton";
+    public const string MusicValueName = "MusicVolumeValue", EffectsValueName = "EffectsVolumeValue", SpeedValueName = "GameSpeedValue";
     public const string ResetControlsName = "ResetControlsButton";
 
     /// <summary>The name of a control's key slot button, e.g. "KeySlotPause1".</summary>
@@ -52,15 +53,16 @@ public static class DesktopOptionsPageBuilder
         Ribbon(panel, art, "DESKTOP", PanelSize.Y / 2f - 20f, 640f);
 
         float y = PanelSize.Y / 2f - 190f;
-        page.musicValue = Stepper(panel, art, "MUSIC", y, MusicDownName, MusicUpName, () => page.ChangeMusic(-1), () => page.ChangeMusic(1));
+        (page.musicValue, page.firstControl) = Stepper(panel, art, "MUSIC", y, MusicDownName, MusicValueName, MusicUpName, page.ChangeMusic);
         y -= 120f;
-        page.effectsValue = Stepper(panel, art, "EFFECTS", y, EffectsDownName, EffectsUpName, () => page.ChangeEffects(-1), () => page.ChangeEffects(1));
+        page.effectsValue = Stepper(panel, art, "EFFECTS", y, EffectsDownName, EffectsValueName, EffectsUpName, page.ChangeEffects).value;
         y -= 120f;
-        page.speedValue = Stepper(panel, art, "GAME SPEED", y, SpeedDownName, SpeedUpName, () => page.ChangeSpeed(-1), () => page.ChangeSpeed(1));
+        page.speedValue = Stepper(panel, art, "GAME SPEED", y, SpeedDownName, SpeedValueName, SpeedUpName, page.ChangeSpeed).value;
         y -= 120f;
         Label(panel, art, "MotionLabel", "REDUCED MOTION", new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
         var motion = Wide(panel, art, MotionButtonName, new Vector2(250f, y), new Vector2(330f, 100f), "OFF", ValueFont);
         motion.button.onClick += page.ToggleMotion;
+        motion.button.onAdjust += _ => page.ToggleMotion();
         page.motionValue = motion.label;
 
         y -= 140f;
@@ -98,13 +100,23 @@ public static class DesktopOptionsPageBuilder
         return page;
     }
 
-    private static Text Stepper(Component panel, OptionsMenuArt art, string text, float y, string downName, string upName, Action down, Action up)
+    /// <summary>"-", the value and "+". The value takes the focus, and left and right change it; the two
+    /// buttons are the mouse's way.</summary>
+    private static (Text value, Button focus) Stepper(Component panel, OptionsMenuArt art, string text, float y, string downName,
+        string valueName, string upName, Action<int> change)
     {
         Label(panel, art, text + "Label", text, new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
-        Wide(panel, art, downName, new Vector2(60f, y), StepSize, "-", ValueFont).button.onClick += down;
-        var value = Label(panel, art, text + "Value", "", new Vector2(220f, y), new Vector2(200f, 60f), ValueFont, TextAnchor.MiddleCenter);
-        Wide(panel, art, upName, new Vector2(380f, y), StepSize, "+", ValueFont).button.onClick += up;
-        return value;
+        var down = Wide(panel, art, downName, new Vector2(60f, y), StepSize, "-", ValueFont).button;
+        down.onClick += () => change(-1);
+        down.focusable = false;
+        var valueArea = panel.CreateElement(valueName, new Vector2(220f, y), new Vector2(200f, StepSize.Y));
+        var value = Label(valueArea, art, "Text", "", Vector2.Zero, new Vector2(200f, 60f), ValueFont, TextAnchor.MiddleCenter);
+        var focus = valueArea.gameObject.AddComponent<Button>();
+        focus.onAdjust += change;
+        var up = Wide(panel, art, upName, new Vector2(380f, y), StepSize, "+", ValueFont).button;
+        up.onClick += () => change(1);
+        up.focusable = false;
+        return (value, focus);
     }
 
     private static (Button button, Text label) Wide(Component parent, OptionsMenuArt art, string name, Vector2 position, Vector2 size, string text, float font)

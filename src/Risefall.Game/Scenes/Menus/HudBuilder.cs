@@ -37,9 +37,9 @@ public static class HudBuilder
         var scoreUI = canvas.gameObject.AddComponent<ScoreUI>();
         scoreUI.scoreText = score;
 
-        // The pause keys (P unless rebound) pause too, beside the back key.
+        // The pause keys (P unless rebound) and the pad's Start pause too, beside the back key.
         var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art.round.pause, PauseButtonPosition,
-            ControlBindings.current.KeysOf(GameControl.Pause));
+            ControlBindings.current.Shortcut(Key.GamepadStart, GameControl.Pause));
 
         root.gameObject.SetActive(false);
         return new Hud(root.gameObject, scoreUI, pause, slider);

@@ -92,6 +92,9 @@ public static class MainMenuBuilder
         ui.WallLock = sounds.wallLock;
         ui.WallLock2 = sounds.wallLock2;
         ui.tapToPlayPrompt = prompt.rectTransform;
+        ui.playButton = play;
+        ui.screenRoot = root.gameObject;
+        play.focusFrame = prompt.rectTransform;
         ui.promptPulseScale = PromptPulseScale;
         ui.promptPulseTime = PromptPulseTime;
         return ui;

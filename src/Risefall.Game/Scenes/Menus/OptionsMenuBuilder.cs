@@ -130,7 +130,9 @@ public static class OptionsMenuBuilder
     {
         var (group, container) = Confirmation(root, art, TutorialPanelName);
         Body(container, art, "Question", TutorialQuestion);
-        Round(container, TutorialDeclineName, art.closeButton, new Vector2(-ColumnX, -200f)).onClick += menu.CloseTutorialConfirmationButton;
+        var decline = Round(container, TutorialDeclineName, art.closeButton, new Vector2(-ColumnX, -200f));
+        decline.onClick += menu.CloseTutorialConfirmationButton;
+        menu.tutorialDeclineButton = decline;
         Round(container, TutorialAcceptName, art.acceptButton, new Vector2(ColumnX, -200f)).onClick += menu.PlayTutorialButton;
         menu.tutorialConfirmationPanel = group;
         menu.tutorialConfirmationButtonContainer = container;
@@ -141,7 +143,9 @@ public static class OptionsMenuBuilder
         var (group, container) = Confirmation(root, art, ResetPanelName);
         var text = Body(container, art, "Message", InitialResetDataText);
         var spot = new Vector2(ColumnX, -220f);
-        Wide(container, art, ResetCancelName, art.cancelButton, new Vector2(-ColumnX, spot.Y), "CANCEL").onClick += menu.CloseResetDataButton;
+        var cancel = Wide(container, art, ResetCancelName, art.cancelButton, new Vector2(-ColumnX, spot.Y), "CANCEL");
+        cancel.onClick += menu.CloseResetDataButton;
+        menu.resetCancelButton = cancel;
         var first = Wide(container, art, ResetFirstStepName, art.dangerButton, spot, "ERASE");
         first.onClick += menu.ConfirmResetPlayerDataButton;
         var final = Wide(container, art, ResetFinalName, art.dangerButton, spot, "ERASE ALL");

@@ -34,7 +34,7 @@ public static class PauseMenuBuilder
         // The confirm and pause keys resume as well as the button and the back key.
         var resumeSlot = MenuWidgets.Slot(panel, "ResumeSlot", new Vector2(0f, -10f), new Vector2(400f, 400f));
         var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art.round.play, new Vector2(0f, 40f),
-            ControlBindings.current.KeysOf(GameControl.Confirm, GameControl.Pause));
+            ControlBindings.current.Shortcut(Key.GamepadStart, GameControl.Confirm, GameControl.Pause));
         MenuWidgets.SmallLabel(resumeSlot, "Label", "RESUME", new Vector2(0f, -110f), new Vector2(400f, 60f), 48f);
         resume.onClick += menu.ResumeGameButton;
 
@@ -46,6 +46,7 @@ public static class PauseMenuBuilder
 
         menu.pauseMenu = root.gameObject;
         menu.pauseButton = pauseButton.gameObject;
+        menu.runScreenRoot = pauseButton.transform.root.gameObject; // the HUD: its pause button is the run's
         menu.resumeButton = resumeSlot.gameObject;
         menu.timeText = digit;
         menu.secondsToResumeGame = SecondsToResumeGame;

@@ -44,19 +44,8 @@ public class KeyboardAndPointerTests
         host.runtime.input.Tap(Key.Escape);
         host.Step();
         Assert.Equal("up pressed=True released=True", State(Key.Escape));
-        Assert.True(BackKey.wasPressedThisFrame);
         host.Step();
         Assert.Equal("up pressed=False released=False", State(Key.Escape));
-        Assert.False(BackKey.wasPressedThisFrame);
-    }
-
-    [Fact]
-    public void Only_escape_is_the_back_key()
-    {
-        using var host = NewHost();
-        host.runtime.input.Tap(Key.Backspace);
-        host.Step();
-        Assert.False(BackKey.wasPressedThisFrame);
     }
 
     [Fact]

@@ -153,15 +153,16 @@ public class CharacterSelectionMenuTests
     }
 
     [Fact]
-    public void Escape_closes_the_menu_only_in_its_own_state()
+    public void Escape_closes_the_menu_only_while_it_is_the_top_screen()
     {
         using var f = Open(owned: [0], committed: 0);
         Assert.Equal(GameStateEnum.CharacterSelectionMenu, f.gm.gameState);
-        f.SetState(GameStateEnum.OptionsMenu);
+        var over = new GameObject("OverTheSelection");
+        Screens.Push("Over", over, null);
         f.PressEscape();
         Assert.True(f.selection.isOpen);
 
-        f.SetState(GameStateEnum.CharacterSelectionMenu);
+        Screens.Pop(over);
         f.ClearSounds();
         f.PressEscape();
         Assert.False(f.selection.isOpen);

@@ -16,12 +16,12 @@ public class OptionsBackKeyTests
         { "reset first step", GameStateEnum.OptionsMenu },
         { "reset final step, waiting", GameStateEnum.OptionsMenu },
         { "reset final step, enabled", GameStateEnum.OptionsMenu },
-        { "another screen over the options", GameStateEnum.GameOverMenu },
+        { "another screen over the options", GameStateEnum.OptionsMenu },
     };
 
     [Theory]
     [MemberData(nameof(States))]
-    public void Escape_closes_the_innermost_panel_of_the_state_it_is_pressed_in(string where, GameStateEnum after)
+    public void Escape_closes_the_innermost_panel_and_nothing_under_another_screen(string where, GameStateEnum after)
     {
         using var f = new OptionsFixture();
         int closes = 0;
@@ -42,7 +42,7 @@ public class OptionsBackKeyTests
                 Assert.True(f.FinalButton.interactable);
                 break;
             case "another screen over the options":
-                f.gm.ChangeGameState(GameStateEnum.GameOverMenu);
+                Screens.Push("Over", new GameObject("OverTheOptions"), () => f.gm.ChangeGameState(GameStateEnum.GameOverMenu));
                 f.Step();
                 break;
         }
@@ -52,7 +52,7 @@ public class OptionsBackKeyTests
         f.PressEscape();
         f.StepSeconds(TimeToCompleteAnimation + 0.05f);
 
-        Assert.Equal(after, f.state);
+        Assert.Equal(where == "another screen over the options" ? GameStateEnum.GameOverMenu : after, f.state);
         bool acted = where is not ("closed" or "another screen over the options");
         Assert.Equal(acted ? [(Back, false)] : [], f.Sounds());
         Assert.Equal(where == "options" ? 1 : 0, closes);
@@ -67,7 +67,7 @@ public class OptionsBackKeyTests
         Assert.False(m.resetPlayerDataConfimationButton.interactable);
         if (where.StartsWith("reset")) Assert.Equal(InitialResetDataText, m.resetPlayerConfirmationText!.text);
 
-        if (after != GameStateEnum.OptionsMenu) return;
+        if (after != GameStateEnum.OptionsMenu || where == "another screen over the options") return;
         // One press closed one level: the next closes the options.
         f.PressEscape();
         f.StepSeconds(TimeToCompleteAnimation + 0.05f);

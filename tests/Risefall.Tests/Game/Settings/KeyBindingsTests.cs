@@ -57,10 +57,10 @@ public class KeyBindingsTests
         Assert.Equal(KeyCaptureResult.Bound, capture.Offer(Key.Backspace));
         Assert.Equal("SteerLeft: LeftArrow A | SteerRight: L D | Pause: P | Confirm: Enter Space | Back: Backspace", Show(b));
 
-        var shared = b.KeysOf(GameControl.Confirm, GameControl.Pause);
+        var shared = b.Shortcut(Key.GamepadStart, GameControl.Confirm, GameControl.Pause);
         b.Reset();
         Assert.Equal(Defaults, Show(b));
-        Assert.Equal([Key.P, Key.None, Key.Enter, Key.Space], shared); // combined shortcuts follow too
+        Assert.Equal([Key.P, Key.None, Key.Enter, Key.Space, Key.GamepadStart], shared); // shortcuts follow too
     }
 
     [Fact]
