@@ -4,7 +4,8 @@ namespace Risefall.Game;
 
 /// <summary>
 /// Waiting for the key a player presses to bind it to one slot: the next bindable key is bound (swapping
-/// with wherever it was), Escape gives up and leaves the bindings as they were, and other keys are ignored.
+/// with wherever it was), Escape (or the pad's back button) gives up and leaves the bindings as they were,
+/// and other keys are ignored.
 /// </summary>
 public sealed class KeyCapture
 {
@@ -44,7 +45,8 @@ public sealed class KeyCapture
     public KeyCaptureResult OfferPressedKeys()
     {
         if (!capturing) return KeyCaptureResult.NotCapturing;
-        if (Keyboard.WasPressedThisFrame(Key.Escape)) return Offer(Key.Escape);
+        // The pad's back button gives up too: a gamepad player can leave a capture it started.
+        if (Keyboard.WasPressedThisFrame(Key.Escape) || Keyboard.WasPressedThisFrame(Key.GamepadEast)) return Offer(Key.Escape);
         foreach (var key in s_keys)
         {
             if (key == Key.None || !Keyboard.WasPressedThisFrame(key)) continue;

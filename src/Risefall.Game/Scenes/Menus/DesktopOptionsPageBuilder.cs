@@ -109,9 +109,12 @@ public static class DesktopOptionsPageBuilder
         var down = Wide(panel, art, downName, new Vector2(60f, y), StepSize, "-", ValueFont).button;
         down.onClick += () => change(-1);
         down.focusable = false;
-        var valueArea = panel.CreateElement(valueName, new Vector2(220f, y), new Vector2(200f, StepSize.Y));
+        // Clear, but taking hits: the focus needs a button the pointer could reach.
+        var valueArea = panel.CreateImage(valueName, new Vector2(220f, y), new Vector2(200f, StepSize.Y), null, Color.white.WithAlpha(0f));
         var value = Label(valueArea, art, "Text", "", Vector2.Zero, new Vector2(200f, 60f), ValueFont, TextAnchor.MiddleCenter);
         var focus = valueArea.gameObject.AddComponent<Button>();
+        focus.targetGraphic = valueArea;
+        focus.pressedColor = Color.white;
         focus.onAdjust += change;
         var up = Wide(panel, art, upName, new Vector2(380f, y), StepSize, "+", ValueFont).button;
         up.onClick += () => change(1);

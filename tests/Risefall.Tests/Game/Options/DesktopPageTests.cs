@@ -73,3 +73,60 @@ public class DesktopPageTests
         Assert.Equal(GameStateEnum.MainMenu, f.state);
     }
 }
+
+public class DesktopPageKeyboardTests
+{
+    private static void Tap(OptionsFixture f, Key key)
+    {
+        f.host.runtime.input.Tap(key);
+        f.Step(2);
+    }
+
+    [Fact]
+    public void By_keyboard_alone_the_page_opens_on_the_music_volume_left_and_right_change_a_focused_value_and_a_slot_captures_the_next_key()
+    {
+        using var f = new OptionsFixture();
+        f.Open();
+        var more = f.host.runtime.ui.FindByName(DesktopOptionsPageBuilder.OpenButtonName)!.GetComponent<Button>()!;
+        Assert.True(Screens.stack.Focus(more));
+        Tap(f, Key.Enter);
+        var page = f.menu.desktopPage!;
+        Assert.True(page.isOpen);
+        Assert.Equal(DesktopOptionsPageBuilder.MusicValueName, Screens.stack.focused?.name);
+
+        Tap(f, Key.LeftArrow);
+        Tap(f, Key.LeftArrow);
+        Assert.Equal(80, GameSettings.musicVolume.number);
+        Assert.Equal(DesktopOptionsPageBuilder.MusicValueName, Screens.stack.focused?.name); // the focus stayed
+        Tap(f, Key.DownArrow);
+        Assert.Equal(DesktopOptionsPageBuilder.EffectsValueName, Screens.stack.focused?.name);
+        Tap(f, Key.DownArrow);
+        Tap(f, Key.LeftArrow);
+        Assert.Equal(90, GameSpeed.percent);
+        Tap(f, Key.DownArrow);
+        Tap(f, Key.RightArrow);
+        Assert.True(ReducedMotion.on);
+
+        var slot = f.host.runtime.ui.FindByName(DesktopOptionsPageBuilder.SlotName(GameControl.Confirm, 1))!.GetComponent<Button>()!;
+        Assert.True(Screens.stack.Focus(slot));
+        Tap(f, Key.Enter); // starts the capture; the Enter itself is not bound
+        Assert.True(page.capturing);
+        Tap(f, Key.DownArrow); // not a focus move now: the key to bind
+        Assert.False(page.capturing);
+        Assert.Equal("Enter DownArrow", f.prefs.GetString("KeysConfirm"));
+        Assert.Same(slot, Screens.stack.focused);
+
+        Tap(f, Key.Enter);
+        Tap(f, Key.Escape); // gives up the capture only
+        Assert.True(page.isOpen);
+        Tap(f, Key.GamepadSouth);
+        Assert.True(page.capturing);
+        Tap(f, Key.GamepadEast); // so does the pad's back button
+        Assert.False(page.capturing);
+        Assert.True(page.isOpen);
+        Assert.Equal("Enter DownArrow", f.prefs.GetString("KeysConfirm"));
+        Tap(f, Key.Escape);
+        Assert.False(page.isOpen);
+        Assert.True(f.menuShown);
+    }
+}
