@@ -77,7 +77,7 @@ public static class OptionsMenuBuilder
         if (displayChoices)
         {
             row++;
-            var full = Square(panel, art, FullScreenButtonName, art.fullScreenOff, new Vector2(-ColumnX, rows[row]), "FULL SCREEN", "F11");
+            var full = Square(panel, art, FullScreenButtonName, art.fullScreenOff, new Vector2(-ColumnX, rows[row]), "FULL SCREEN", "F11, ALT+ENTER");
             var rate = Square(panel, art, FrameRateButtonName, art.frameRateOff, new Vector2(ColumnX, rows[row]), "FRAME RATE", "F3");
             full.onClick += menu.FullScreenButton;
             rate.onClick += menu.FrameRateButton;
