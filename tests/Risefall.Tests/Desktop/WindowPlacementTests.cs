@@ -42,7 +42,10 @@ public sealed class WindowPlacementTests : IDisposable
     {
         string data = Path.Combine(_folder, "data");
         const string probe = "xwininfo -id $WIN | grep -E 'Absolute upper-left|Width|Height'; xprop -id $WIN _NET_WM_ICON | head -1";
-        string[] args = ["--fixed-step", "--frames", "240", "--data-dir", data];
+        // Open until the splash has led on (some seconds of real time), so the probe finds the window.
+        string script = Path.Combine(_folder, "wait.txt");
+        File.WriteAllText(script, "1 wait-log within 36000 Scene Tutorial active\n+10 quit\n");
+        string[] args = ["--input", script, "--data-dir", data];
 
         var first = DesktopProgram.RunOnScreen("1366x768", probe, args);
         Assert.True(first.exitCode == 0, first.stderr);
