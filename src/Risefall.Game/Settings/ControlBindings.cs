@@ -59,16 +59,16 @@ public static class ControlBindings
         return text.ToString();
     }
 
-    /// <summary>A stored text the bindings accept: at most two known key names, none repeated; empty is a
-    /// control with no key.</summary>
+    /// <summary>A stored text the bindings accept: at most two names of keys that can be bound (or Escape,
+    /// the back key's default), none repeated; empty is a control with no key.</summary>
     public static bool IsKeyList(string text)
     {
         var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length > KeyBindings.SlotsPerControl) return false;
         var seen = new HashSet<Key>();
         foreach (var part in parts)
-            if (!Enum.TryParse<Key>(part, ignoreCase: false, out var key) || key == Key.None
-                || !Enum.IsDefined(key) || char.IsDigit(part[0]) || !seen.Add(key)) return false;
+            if (!Enum.TryParse<Key>(part, ignoreCase: false, out var key) || !Enum.IsDefined(key) || char.IsDigit(part[0])
+                || !(KeyBindings.IsBindable(key) || key == Key.Escape) || !seen.Add(key)) return false;
         return true;
     }
 

@@ -143,7 +143,8 @@ public sealed class SplashSkipTests
     {
         { "a key", i => i.Tap(Key.K) },
         { "a click", i => i.Click(new System.Numerics.Vector2(540, 960)) },
-        { "the gamepad", i => { i.SetGamepad(true, 0f, dpadLeft: true, dpadRight: false); } },
+        { "the gamepad's d-pad", i => { i.SetGamepad(true, 0f, dpadLeft: true, dpadRight: false); } },
+        { "the gamepad's A", i => i.Tap(Key.GamepadSouth) },
     };
 
     [Theory]

@@ -67,6 +67,7 @@ public class GameSettingsTests
         { "KeysConfirm", "Enter Space Tab", "Enter Space" },
         { "KeysSteerLeft", "Lefty", "LeftArrow A" },
         { "KeysBack", 7, "Escape" },              // a number where keys belong
+        { "KeysConfirm", "GamepadSouth", "Enter Space" }, // the pad's layout is not rebound
     };
 
     [Theory]
