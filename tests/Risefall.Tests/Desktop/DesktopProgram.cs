@@ -50,6 +50,7 @@ internal static class DesktopProgram
             for i in $(seq 1 200); do
               WIN=$(xwininfo -root -tree | awk '/"Risefall"/ {print $1; exit}')
               [ -n "$WIN" ] && break
+              kill -0 $pid 2>/dev/null || break
               sleep 0.1
             done
             sleep 0.5

@@ -48,7 +48,7 @@ public sealed class WindowPlacementTests : IDisposable
         string[] args = ["--input", script, "--data-dir", data];
 
         var first = DesktopProgram.RunOnScreen("1366x768", probe, args);
-        Assert.True(first.exitCode == 0, first.stderr);
+        Assert.True(first.exitCode == 0, $"exit {first.exitCode}: {first.stdout}\n{first.stderr}");
         Assert.Equal(new[] { 488, 38, 389, 691 }, Numbers(first.stdout));
         Assert.Contains("Icon (64 x 64)", first.stdout);
         var prefs = Preferences(data);
@@ -60,7 +60,7 @@ public sealed class WindowPlacementTests : IDisposable
         prefs.SetInt("WindowWidth", 360);
         prefs.SetInt("WindowHeight", 640);
         var again = DesktopProgram.RunOnScreen("1366x768", probe, args);
-        Assert.True(again.exitCode == 0, again.stderr);
+        Assert.True(again.exitCode == 0, $"exit {again.exitCode}: {again.stdout}\n{again.stderr}");
         Assert.Equal(new[] { 60, 30, 360, 640 }, Numbers(again.stdout));
         Assert.Equal(360, Preferences(data).GetInt("WindowWidth"));
     }
