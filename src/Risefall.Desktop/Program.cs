@@ -115,8 +115,8 @@ public static class Program
 
     private static void StorePlacement(IPreferenceStore preferences, WindowPlacement p)
     {
-        var s = GameSettings.windowWidth;
-        if (!s.Accepts(p.width) || !GameSettings.windowHeight.Accepts(p.height) || !GameSettings.windowX.Accepts(p.x) || !GameSettings.windowY.Accepts(p.y)) return;
+        // A size or place the table would not read back is not worth storing.
+        if (!GameSettings.windowWidth.Accepts(p.width) || !GameSettings.windowHeight.Accepts(p.height) || !GameSettings.windowX.Accepts(p.x) || !GameSettings.windowY.Accepts(p.y)) return;
         using (preferences.BeginBatch())
         {
             GameSettings.windowX.Write(preferences, p.x);
