@@ -20,6 +20,7 @@ public sealed class CharacterUnlockMenu : Behaviour
     public const float DrumsDelay = 0.15f;
     public const float GlowTurnTime = 10f;
     public const string OwnedCountPrefix = "UNLOCKED CHARACTERS \n";
+    public const string ALL_CHARACTERS_UNLOCKED = "ALL CHARACTERS UNLOCKED";
     public const string CoinsLeftSuffix = " COINS LEFT";
 
     public static CharacterUnlockMenu? Instance;
@@ -28,6 +29,8 @@ public sealed class CharacterUnlockMenu : Behaviour
     public GameObject? characterUnlockCanvas;
     public RectTransform? characterUnlockButtonContainer;
     public Button? characterUnlockButton;
+    /// <summary>Shown where the unlock button is once every character is owned.</summary>
+    public Text? allCharactersUnlockedText;
     public Button? playWithUnlockedCharacterButton;
     public Text? amountCharacterUnlockedText;
     public Text? notEnoughtMoneyText;
@@ -246,7 +249,11 @@ public sealed class CharacterUnlockMenu : Behaviour
         totalCharacters = gm!.GetTotalCharacters();
         characterOwnedAmount = gm.GetAmountUnlockedCharacters();
         // Never switched back on here: a data reset makes a fresh menu.
-        if (totalCharacters == characterOwnedAmount && characterUnlockButton != null) characterUnlockButton.interactable = false;
+        bool full = totalCharacters == characterOwnedAmount;
+        if (full && characterUnlockButton != null) characterUnlockButton.interactable = false;
+        // A full roster says so instead of showing a button that can do nothing.
+        characterUnlockButton?.gameObject.SetActive(!full);
+        allCharactersUnlockedText?.gameObject.SetActive(full);
     }
 
     public void SetAmountCharactersLeftText()

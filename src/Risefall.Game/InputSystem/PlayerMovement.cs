@@ -165,6 +165,9 @@ public sealed class PlayerMovement : Behaviour, IInteractions
 
     public void SetInitialValues()
     {
+        // The steering held at the death is not carried into the continued run; the next frame reads the
+        // keys as they are.
+        direction = 0f;
         playerCanMove = true;
         actualMoveSpeed = baseMoveSpeed;
     }

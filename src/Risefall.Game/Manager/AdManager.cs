@@ -47,6 +47,9 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     }
 
     private RequestStage _stage = RequestStage.Idle;
+    // The menu that asked, and how its request ended without a reward, told once the curtain is up.
+    private GameOverMenu? _askedBy;
+    private bool _notRewarded, _closedBeforeTheEnd;
     private static readonly WaitForSecondsRealtime s_waitBeforeLoad = new(WaitBeforeLoad);
     private Action? _hideCurtain;
 
@@ -87,6 +90,8 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
         }
         Log.Info($"Ad requested for {gameAdEnum}");
         _stage = RequestStage.Waiting;
+        _askedBy = gameOverMenu;
+        _notRewarded = _closedBeforeTheEnd = false;
         gameAdType = gameAdEnum;
         StartAdAnimations();
         yield return s_waitBeforeLoad;
@@ -146,6 +151,15 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
         adAnimationCanvas?.SetActive(false);
         Screens.Pop(CurtainRoot);
         _stage = RequestStage.Idle;
+        var menu = _askedBy;
+        _askedBy = null;
+        if (_notRewarded && IsAlive(menu)) menu!.AdNotRewarded(_closedBeforeTheEnd);
+    }
+
+    private void NotRewarded(bool closedBeforeTheEnd)
+    {
+        _notRewarded = true;
+        _closedBeforeTheEnd = closedBeforeTheEnd;
     }
 
     // ---- service callbacks --------------------------------------------------------------------------
@@ -174,6 +188,7 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     {
         if (_stage != RequestStage.Loading) return;
         Log.Info($"Error loading Ad Unit {this.adUnitId}: {error} - {message}");
+        NotRewarded(closedBeforeTheEnd: false);
         EndAdAnimations();
     }
 
@@ -188,6 +203,7 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
             && completionState == AdsShowCompletionState.Completed;
         Log.Info($"Ad Unit {adUnitId} show {completionState}: {(watched ? $"reward {gameAdType}" : "no reward")}");
         if (watched) ChooseReward(gameAdType);
+        else NotRewarded(closedBeforeTheEnd: completionState == AdsShowCompletionState.Skipped);
         gameOverMenu = null;
         EndAdAnimations();
     }
@@ -196,6 +212,7 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     {
         if (_stage != RequestStage.Showing) return;
         Log.Info($"Error showing Ad Unit {this.adUnitId}: {error} - {message}");
+        NotRewarded(closedBeforeTheEnd: false);
         gameOverMenu = null;
         EndAdAnimations();
     }

@@ -346,6 +346,10 @@ public sealed partial class GameManager : Behaviour
         {
             playerGameObject.transform.position = Vector3.Zero;
             playerGameObject.SetActive(true);
+            // The body comes back with the motion it died with: rising from a ceiling death it would leave
+            // the start platform on its own and fall through the cleared shaft. A continue starts at rest.
+            var body = playerGameObject.GetComponent<Rigidbody2D>();
+            if (body != null) body.velocity = Vector2.Zero;
             playerGameObject.GetComponent<PlayerMovement>()?.SetInitialValues();
         }
         isGameActivated = true;

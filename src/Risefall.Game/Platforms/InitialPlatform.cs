@@ -21,6 +21,7 @@ public sealed class InitialPlatform : Behaviour
             && GameManager.Instance.isGameActivated && disablePlatform)
         {
             disablePlatform = false;
+            Log.Info("Start platform left");
             StartCoroutine(DisapearAnimation());
         }
     }

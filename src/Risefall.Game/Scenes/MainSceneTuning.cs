@@ -121,8 +121,9 @@ public static class MainSceneTuning
     public const float TimeToSpawnEnemy = 0.8f;
     /// <summary>Heights of the spawn points on each side.</summary>
     public static readonly float[] SpawnPointHeights = { 1.5f, 3.5f, 5.5f };
-    /// <summary>Distance of the spawn points from the centre line.</summary>
-    public const float SpawnPointX = 3.9f;
+    /// <summary>Distance of the spawn points from the centre line: the spawn swirl (1.2 units wide) shows
+    /// whole inside the walls, whose inner faces stand 4 units out.</summary>
+    public const float SpawnPointX = 3.3f;
     /// <summary>Body of the walker, units.</summary>
     public static readonly Vector2 WalkerSize = new(0.7f, 0.6f);
     /// <summary>Body of the mushroom, units.</summary>

@@ -50,9 +50,10 @@ internal static class ShaftBuilder
     /// edge (falling out of the shaft).</summary>
     public static void Spikes(SceneArt art)
     {
-        // The ceiling kills from just under the spike tips; the floor only once a body has left the view.
-        Strip("CeilingSpikes", art.ceilingSpikes, ViewHalfHeight - SpikeHeight / 2f, ViewHalfHeight - SpikeHeight * 0.8f + HazardDepth / 2f);
-        Strip("FloorSpikes", art.floorSpikes, -ViewHalfHeight + SpikeHeight / 2f, -ViewHalfHeight - 0.2f - HazardDepth / 2f);
+        // Each kill zone starts at the drawn spike tips and reaches well past the view's edge: touching a
+        // spike one sees kills, and a fast fall cannot step through the zone.
+        Strip("CeilingSpikes", art.ceilingSpikes, ViewHalfHeight - SpikeHeight / 2f, ViewHalfHeight - SpikeHeight + HazardDepth / 2f);
+        Strip("FloorSpikes", art.floorSpikes, -ViewHalfHeight + SpikeHeight / 2f, -ViewHalfHeight + SpikeHeight - HazardDepth / 2f);
     }
 
     private static void Strip(string name, Sprite tile, float spriteY, float triggerCentreY)

@@ -13,6 +13,7 @@ internal static class TutorialSceneInterface
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
     private const float ControlSize = 264f;
+    private const float KeyX = 90f, HoldGap = 28f, HoldWidth = 240f;
     private static readonly Vector2 ControlSpot = new(330f, -720f);
 
     public sealed record Objects(
@@ -77,13 +78,16 @@ internal static class TutorialSceneInterface
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<TutorialPulse>();
         MenuWidgets.BigLabel(hint, "Label", label, new Vector2(0f, -60f), new Vector2(900f, 110f), 0.7f, ink).raycastTarget = false;
-        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(-70f, -170f), new Vector2(240f, 70f), 48f, ink);
+        // "HOLD" ends a clear gap before the key's left edge, whatever the key picture's width.
+        var keySize = MenuSize(key, 6f);
+        float holdRight = KeyX - keySize.X / 2f - HoldGap;
+        var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(holdRight - HoldWidth / 2f, -170f), new Vector2(HoldWidth, 70f), 48f, ink);
         hold.alignment = TextAnchor.MiddleRight;
-        var cap = hint.CreateImage("Key", new Vector2(90f, -160f), MenuSize(key, 6f), key);
+        var cap = hint.CreateImage("Key", new Vector2(KeyX, -160f), keySize, key);
         cap.raycastTarget = false;
         // Anchored at its left edge, so a wider cap with a name grows away from "HOLD".
         cap.rectTransform!.pivot = new Vector2(0f, 0.5f);
-        cap.rectTransform.anchoredPosition = new Vector2(90f - cap.rectTransform.sizeDelta.X / 2f, -160f);
+        cap.rectTransform.anchoredPosition = new Vector2(KeyX - keySize.X / 2f, -160f);
         var keyName = cap.CreateText("Label", new Vector2(0f, 8f), Vector2.Zero, "", 40f, TextAnchor.MiddleCenter, Palette.ColorOf(Palette.IndexOf('n')));
         keyName.rectTransform!.Stretch();
         keyName.rectTransform.anchoredPosition = new Vector2(0f, 8f);

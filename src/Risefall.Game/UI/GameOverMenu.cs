@@ -23,6 +23,11 @@ public sealed class GameOverMenu : Behaviour
     private const string BEST = "BEST ";
     private const string CAN_GET_GIFT = "CanGetGift";
     private const string CAN_UNLOCK_CHARACTER = "CanUnlockCharacter";
+    public const string AD_CLOSED_NOTICE = "NO REWARD: THE AD WAS CLOSED";
+    public const string NO_AD_NOTICE = "NO AD AVAILABLE RIGHT NOW";
+    public const string TAKE_REWARD_FIRST = "TAKE YOUR REWARD FIRST";
+    /// <summary>The coin before the total, and the room between them, canvas units.</summary>
+    public const float MoneyCoinSize = 88f, MoneyCoinGap = 24f;
 
     private const float PulseScale = 1.25f;
     private const float PlayAgainPulseScale = 1.35f;
@@ -47,6 +52,8 @@ public sealed class GameOverMenu : Behaviour
     // "Text objects"
     internal Text? highScoreText;
     internal Text? moneyText;
+    /// <summary>The coin shown before the total; together they are centred like the title.</summary>
+    internal RectTransform? moneyCoin;
     internal Text? finalScoreText;
 
     // "Reward objects"
@@ -90,7 +97,12 @@ public sealed class GameOverMenu : Behaviour
     internal Button? tutorialRewardButton;
     internal GameObject? playButtonTutorialObject;
     internal Button? playButtonTutorial;
+    /// <summary>Says why the tutorial's play button is greyed; it goes with the reward.</summary>
+    internal GameObject? playTutorialLockedText;
     internal string mainGameSceneName = "";
+
+    /// <summary>Says why a reward button greyed without a reward.</summary>
+    internal MenuNotice? notice;
 
     // "Button image containers"
     internal Transform? freeGiftImageContainer;
@@ -145,10 +157,11 @@ public sealed class GameOverMenu : Behaviour
         if (canGetFreeGiftTimeFlag) UpdateFreeGiftCountdown();
     }
 
-    /// <summary>The screen's back action: play again; in the tutorial, its play once the reward is taken.</summary>
+    /// <summary>The screen's back action presses the play button the screen shows: the first tutorial's PLAY
+    /// once its reward is taken, PLAY AGAIN everywhere else (a replayed tutorial shows that one).</summary>
     public void Back()
     {
-        if (!IsTutorialScene()) PlayAgain();
+        if (!IsTutorialScene() || !ShowsTutorialPlay()) PlayAgain();
         else if (playButtonTutorial != null && playButtonTutorial.interactable) PlayMainGameButton();
     }
 
@@ -211,6 +224,21 @@ public sealed class GameOverMenu : Behaviour
         }
         finalScoreText?.SetNumber(finalScore);
         moneyText?.SetText("", fullMoneyAmount, COINS_EARNED_TEXT);
+        CentreMoneyRow();
+    }
+
+    /// <summary>Sizes the coin label to its text and sets its pivot so that coin, gap and total together sit
+    /// centred on the label's place; the slides move the label and carry the coin with it.</summary>
+    private void CentreMoneyRow()
+    {
+        if (moneyText == null || moneyText.rectTransform is not { } rect) return;
+        var font = moneyText.font;
+        float width = font.lineHeight > 0 ? font.MeasureLine(moneyText.chars) * moneyText.fontSize / font.lineHeight : 0f;
+        if (width <= 0f) return;
+        float lead = MoneyCoinSize + MoneyCoinGap;
+        rect.sizeDelta = new Vector2(width, rect.sizeDelta.Y);
+        rect.pivot = new Vector2(0.5f - lead / 2f / width, rect.pivot.Y);
+        if (moneyCoin != null) moneyCoin.anchoredPosition = new Vector2(-width / 2f - MoneyCoinGap - MoneyCoinSize / 2f, 0f);
     }
 
     public void SetUsedRewardObjects()
@@ -468,6 +496,10 @@ public sealed class GameOverMenu : Behaviour
         SetFPs();
     }
 
+    /// <summary>An advertisement asked for from this screen ended without its reward: closed before the
+    /// end, or none could be loaded or shown. Called once its curtain has lifted.</summary>
+    public void AdNotRewarded(bool closedBeforeTheEnd) => notice?.Show(closedBeforeTheEnd ? AD_CLOSED_NOTICE : NO_AD_NOTICE);
+
     public void SetFPs()
     {
         var fps = SetFPSManager.Instance;
@@ -486,6 +518,7 @@ public sealed class GameOverMenu : Behaviour
             tutorialRewardButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
         }
         if (playButtonTutorial != null) playButtonTutorial.interactable = true;
+        playTutorialLockedText?.SetActive(false);
         SaveSystem.SaveTutorialPlayed();
         Log.Info($"Tutorial reward: {TUTORIAL_REWARD} coins");
     }
@@ -552,7 +585,24 @@ public sealed class GameOverMenu : Behaviour
     public void SetMoneyAmount(int moneyAmount)
     {
         totalCoinsVariable = moneyAmount;
+        FollowBalance(moneyAmount);
         StartCoroutine(MoneyAnimationDelay(moneyAmount, MoneyCountDelay));
+    }
+
+    /// <summary>A balance changed while the screen shows (a purchase through the unlock shortcut, coins
+    /// earned) swaps the unlock shortcut and earn coins at once, by the rule the screen opened with.</summary>
+    private void FollowBalance(int coins)
+    {
+        var gm = GameManager.Instance;
+        if (gameOverMenu == null || !gameOverMenu.activeSelf || !IsAlive(gm) || !gm!.playerData.tutorialPlayed) return;
+        bool offerUnlock = coins >= ScoreManager.CHARACTER_UNLOCK_PRICE && !gm.allCharactersUnlocked;
+        if (unlockCharacterObject != null && unlockCharacterObject.activeSelf == offerUnlock) return;
+        unlockCharacterObject?.SetActive(offerUnlock);
+        bool offerCoins = !offerUnlock && AdManager.initializedAds;
+        earnCoinsObject?.SetActive(offerCoins);
+        var shown = offerUnlock ? unlockCharacterObject : offerCoins ? earnCoinsObject : null;
+        PlaceAt(shown, -initialXValue);
+        SlideX(shown, realTime: true);
     }
 
     public IEnumerator MoneyAnimationDelay(int moneyAmount, float timeDelay)
@@ -569,8 +619,11 @@ public sealed class GameOverMenu : Behaviour
         _moneyTween = Tween.Value(gameObject, 0f, moneyAmount, MoneyCountTime, _writeMoney ??= WriteMoney).SetEase(Ease.OutQuint);
     }
 
-    private void WriteMoney(float value) =>
+    private void WriteMoney(float value)
+    {
         moneyText?.SetText("", (int)Math.Round(value, MidpointRounding.AwayFromZero), COINS_EARNED_TEXT);
+        CentreMoneyRow();
+    }
 
     // ---- helpers ------------------------------------------------------------------------------------------
 
@@ -596,6 +649,8 @@ public sealed class GameOverMenu : Behaviour
     }
 
     private static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
+
+    private bool ShowsTutorialPlay() => playButtonTutorialObject != null && playButtonTutorialObject.activeSelf;
 
     private static bool IsTutorialScene() =>
         IsAlive(NewSceneManager.Instance) && NewSceneManager.Instance!.IsActiveSceneTutorial();

@@ -123,12 +123,14 @@ public sealed class TapToPlayUI : Behaviour
         CheckCharacterUnlockButtonAnimation(moneyAmount);
     }
 
-    /// <summary>Sets "CanUnlock" while an unlock is affordable; with every character owned it is left as it is.</summary>
+    /// <summary>Sets "CanUnlock" while an unlock is affordable; with every character owned there is nothing
+    /// left to buy, so the button rests whatever the balance.</summary>
     public void CheckCharacterUnlockButtonAnimation(int moneyAmount)
     {
         var gm = GameManager.Instance;
-        if (!IsAlive(gm) || gm!.allCharactersUnlocked) return;
-        characterUnlockButton?.GetComponent<Animator>()?.SetBool(CanUnlock, moneyAmount >= ScoreManager.CHARACTER_UNLOCK_PRICE);
+        if (!IsAlive(gm)) return;
+        bool canUnlock = !gm!.allCharactersUnlocked && moneyAmount >= ScoreManager.CHARACTER_UNLOCK_PRICE;
+        characterUnlockButton?.GetComponent<Animator>()?.SetBool(CanUnlock, canUnlock);
     }
 
     // ---- start of the run -----------------------------------------------------------------------------

@@ -81,6 +81,10 @@ public static class CharacterUnlockMenuBuilder
             MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
         unlock.onClick += menu.UnlockCharacter;
         menu.characterUnlockButton = unlock;
+        var allUnlocked = container.Label("AllCharactersUnlockedText", Vector2.Zero, new Vector2(1000f, 100f),
+            CharacterUnlockMenu.ALL_CHARACTERS_UNLOCKED, 56f, art.ink, art.shadow);
+        allUnlocked.gameObject.SetActive(false);
+        menu.allCharactersUnlockedText = allUnlocked;
         menu.characterUnlockButtonContainer = container;
         // Closed, the row waits below the canvas, where the closing move leaves it.
         container.anchoredPosition = new Vector2(0f, -CharacterUnlockMenu.HiddenOffset - container.anchorMin.Y * 1920f);

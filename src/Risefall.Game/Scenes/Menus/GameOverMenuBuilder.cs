@@ -24,7 +24,7 @@ public static class GameOverMenuBuilder
 
     // Layout: slot centres on the 1080 x 1920 canvas (origin at the centre, y up).
     private const float TitleY = 780f, BestY = 640f, ScoreY = 470f, MoneyY = 300f;
-    private const float ContinueY = 100f, GiftY = -90f, ThirdRowY = -280f, PlayY = -600f;
+    private const float ContinueY = 100f, GiftY = -90f, ThirdRowY = -280f, PlayY = -600f, NoticeY = -420f;
     private const float RowW = GameOverArt.RowWidth * GameOverArt.Scale, RowH = GameOverArt.RowHeight * GameOverArt.Scale;
     private const float LabelSize = 66f, SmallLabelSize = 44f;
 
@@ -55,9 +55,10 @@ public static class GameOverMenuBuilder
         menu.moneyText = SlotText(root, "Money", MoneyY, 88f, Key('y'));
         menu.moneyText.alignment = TextAnchor.MiddleLeft;
         menu.moneyText.rectTransform!.sizeDelta = new Vector2(420, 110);
-        var coin = menu.moneyText.CreateImage("Coin", new Vector2(-270, 0), new Vector2(88, 88), GameArt.pickups.coin[0]);
+        var coin = menu.moneyText.CreateImage("Coin", Vector2.Zero, new Vector2(GameOverMenu.MoneyCoinSize, GameOverMenu.MoneyCoinSize), GameArt.pickups.coin[0]);
         coin.raycastTarget = false;
         coin.preserveAspect = true;
+        menu.moneyCoin = coin.rectTransform;
 
         // Continue, after an advertisement.
         var continueRow = Row(root, "Continue", ContinueY, art.row, "CONTINUE", adMark: art.adMark);
@@ -109,11 +110,19 @@ public static class GameOverMenuBuilder
         playAgain.onClick += menu.PlayAgain;
         var playTutorial = PlayButton(root, "PlayButtonTutorial", "PLAY", art.play);
         playTutorial.interactable = false; // the tutorial reward enables it
+        // Why it is greyed, under it while it is.
+        var why = playTutorial.CreateText("TakeRewardFirst", new Vector2(0, -GameOverArt.PlayHeight * GameOverArt.Scale / 2f - 56f),
+            new Vector2(1000, 70), GameOverMenu.TAKE_REWARD_FIRST, SmallLabelSize, color: Key('i'));
+        why.raycastTarget = false;
+        Shadow(why, 6f);
+        menu.playTutorialLockedText = why.gameObject;
         menu.playButtonTutorialObject = playTutorial.gameObject;
         menu.playButtonTutorial = playTutorial;
         playTutorial.onClick += menu.PlayMainGameButton;
 
         BuildCoinsEarnedScreen(controllerRect, menu, art);
+        // Between the last reward row and the play buttons; on the controller, which stays active.
+        menu.notice = MenuNoticeBuilder.Build(controllerRect, "GameOverNotice", new Vector2(0f, NoticeY));
 
         menu.gameOverMenu = root.gameObject;
         menu.objectsToDisableList = objectsToDisable;

@@ -80,14 +80,17 @@ public class AdRewardTests
 
     public enum Outcome { Completed, Skipped, Unknown, OtherUnit, LoadFails, ShowFails }
 
+    private const string Closed = GameOverMenu.AD_CLOSED_NOTICE, NoAd = GameOverMenu.NO_AD_NOTICE;
+
     [Theory]
-    [InlineData(Outcome.Completed, true, null)]
-    [InlineData(Outcome.Skipped, false, null)]
-    [InlineData(Outcome.Unknown, false, null)]
-    [InlineData(Outcome.OtherUnit, false, null)]
-    [InlineData(Outcome.LoadFails, false, "Error loading Ad Unit Rewarded_Android: NoFill - nothing to show")]
-    [InlineData(Outcome.ShowFails, false, "Error showing Ad Unit Rewarded_Android: VideoPlayerError - decoder crashed")]
-    public void Only_an_advertisement_watched_to_the_end_pays_the_coins_and_the_curtain_lifts_in_every_case(Outcome outcome, bool paid, string? logLine)
+    [InlineData(Outcome.Completed, true, null, null)]
+    [InlineData(Outcome.Skipped, false, null, Closed)]
+    [InlineData(Outcome.Unknown, false, null, NoAd)]
+    [InlineData(Outcome.OtherUnit, false, null, NoAd)]
+    [InlineData(Outcome.LoadFails, false, "Error loading Ad Unit Rewarded_Android: NoFill - nothing to show", NoAd)]
+    [InlineData(Outcome.ShowFails, false, "Error showing Ad Unit Rewarded_Android: VideoPlayerError - decoder crashed", NoAd)]
+    public void Only_an_advertisement_watched_to_the_end_pays_the_coins_and_the_curtain_lifts_in_every_case_saying_why_nothing_came(
+        Outcome outcome, bool paid, string? logLine, string? notice)
     {
         using var f = new GameOverFixture(GameOverFixture.Played(10));
         f.Die();
@@ -100,6 +103,8 @@ public class AdRewardTests
             case Outcome.OtherUnit: f.ads.Loaded(); f.ads.FinishShow(AdsShowCompletionState.Completed, "Interstitial_Android"); break;
             default: f.ads.Loaded(); f.ads.FinishShow(Enum.Parse<AdsShowCompletionState>(outcome.ToString())); break;
         }
+        var said = f.menu.notice!;
+        Assert.False(said.isShowing); // not behind the curtain, where nobody would read it
         f.WaitForCurtainLift();
         Assert.False(f.adManager.adAnimationCanvas!.activeSelf);
         Assert.Equal(paid, f.score.fullMoneyAmount > 10);
@@ -107,6 +112,13 @@ public class AdRewardTests
         Assert.False(f.menu.earnCoinsButton.interactable); // disabled at the press, whatever came of it
         if (logLine != null) Assert.Contains(logLine, f.InfoLines);
         if (!paid) Assert.Equal(0f, f.game.music.volume); // silent until another step sets a level
+
+        // The notice shows for about two seconds, then goes by itself.
+        Assert.Equal(notice, said.shownText);
+        f.StepSeconds(1.9f);
+        Assert.Equal(notice, said.shownText);
+        f.StepSeconds(0.6f);
+        Assert.False(said.isShowing);
     }
 
     [Fact]

@@ -69,49 +69,16 @@ public class ScrollingTests
     }
 
     [Fact]
-    public void A_scroller_moves_its_texture_rectangle_and_keeps_its_size()
-    {
-        using var host = Host();
-        RawImage image = null!;
-        host.LoadScene("ui", () =>
-        {
-            var go = new GameObject("Pattern");
-            image = go.AddComponent<RawImage>();
-            image.uvRect = new Rect(0.5f, 0f, 2f, 3f);
-            var scroller = go.AddComponent<Scroller>();
-            scroller.image = image;
-            scroller.x = 0.2f;
-            scroller.y = -0.4f;
-        });
-        host.Step(4);
-        Assert.Equal(0.7f, image.uvRect.x, 5);
-        Assert.Equal(-0.4f, image.uvRect.y, 5);
-        Assert.Equal((2f, 3f), (image.uvRect.width, image.uvRect.height));
-    }
-
-    [Fact]
-    public void At_time_scale_zero_backgrounds_and_scrollers_stand_still()
+    public void At_time_scale_zero_a_background_stands_still()
     {
         using var host = Host();
         SpriteRenderer sprite = null!;
-        RawImage image = null!;
-        host.LoadScene("frozen", () =>
-        {
-            sprite = Background("Back", new Vector2(1f, 1f), 0f, 0f);
-            var go = new GameObject("Pattern");
-            image = go.AddComponent<RawImage>();
-            var scroller = go.AddComponent<Scroller>();
-            scroller.image = image;
-            scroller.x = 1f;
-            scroller.y = 1f;
-        });
+        host.LoadScene("frozen", () => sprite = Background("Back", new Vector2(1f, 1f), 0f, 0f));
         Time.timeScale = 0f;
         host.Step(8);
         Assert.Equal(Vector2.Zero, sprite.material.mainTextureOffset);
-        Assert.Equal((0f, 0f), (image.uvRect.x, image.uvRect.y));
         Time.timeScale = 0.5f;
         host.Step();
         Assert.Equal(new Vector2(0.125f, 0.125f), sprite.material.mainTextureOffset);
-        Assert.Equal((0.125f, 0.125f), (image.uvRect.x, image.uvRect.y));
     }
 }

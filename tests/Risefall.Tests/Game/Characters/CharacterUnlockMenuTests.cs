@@ -35,11 +35,14 @@ public class CharacterUnlockMenuTests
 
     private static float Z(float v) => v + 0f; // -0 reads as 0
 
+    private static string? AllUnlockedText(CharacterUnlockMenu m) =>
+        m.allCharactersUnlockedText is { } t && t.gameObject.activeInHierarchy ? t.text : null;
+
     [Theory]
     [InlineData(new[] { 0, 4, 6 }, 8, 250, "UNLOCKED CHARACTERS \n3 / 8", "250G", true)]
     [InlineData(new[] { 0 }, 8, 0, "UNLOCKED CHARACTERS \n1 / 8", "0G", true)]
     [InlineData(new[] { 0, 1, 2 }, 3, 900, "UNLOCKED CHARACTERS \n3 / 3", "900G", false)]
-    public void Opening_shows_the_owned_count_and_the_balance_and_disables_unlock_when_all_are_owned(
+    public void Opening_shows_the_owned_count_and_the_balance_and_says_so_instead_of_an_unlock_when_all_are_owned(
         int[] owned, int roster, int coins, string count, string balance, bool canPress)
     {
         using var f = Opened(coins, owned, roster);
@@ -47,6 +50,8 @@ public class CharacterUnlockMenuTests
         Assert.Equal(count, m.amountCharacterUnlockedText!.text);
         Assert.Equal(balance, m.moneyAmountText!.text);
         Assert.Equal(canPress, m.characterUnlockButton!.interactable);
+        Assert.Equal(canPress, m.characterUnlockButton.gameObject.activeInHierarchy);
+        Assert.Equal(canPress ? null : "ALL CHARACTERS UNLOCKED", AllUnlockedText(m));
         Assert.Equal((roster, owned.Length), (m.totalCharacters, m.characterOwnedAmount));
         Assert.Equal(GameStateEnum.CharacterUnlockMenu, f.gm.gameState);
         Assert.Equal("unlocking False; close on, coins on, button on, egg on, count on, character off, play off; " +
@@ -232,7 +237,7 @@ public class CharacterUnlockMenuTests
     }
 
     [Fact]
-    public void Buying_the_last_character_leaves_the_unlock_button_disabled_on_the_next_opening()
+    public void Buying_the_last_character_leaves_the_unlock_button_disabled_and_says_so_on_the_next_opening()
     {
         using var f = Opened(coins: 100, owned: [0, 1], rosterSize: 3);
         f.Click(CharacterUnlockMenuBuilder.UnlockButtonName);
@@ -242,6 +247,7 @@ public class CharacterUnlockMenuTests
         f.unlock.OpenCharacterUnlockMenu();
         f.StepSeconds(Slide + 0.05f);
         Assert.False(f.unlock.characterUnlockButton!.interactable);
+        Assert.Equal("ALL CHARACTERS UNLOCKED", AllUnlockedText(f.unlock));
         Assert.Equal("UNLOCKED CHARACTERS \n3 / 3", f.unlock.amountCharacterUnlockedText!.text);
         Assert.True(f.gm.allCharactersUnlocked);
     }

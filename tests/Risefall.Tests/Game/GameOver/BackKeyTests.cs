@@ -28,9 +28,13 @@ public class BackKeyTests
     public void In_the_tutorial_the_back_key_leaves_once_the_play_button_is_enabled_and_restores_the_music()
     {
         using var f = new GameOverFixture(tutorialScene: true);
-        f.Die();
+        f.Die(waitForSlideIn: false);
         var menu = f.menu;
         var music = f.game.music;
+        f.Step(2);
+        PressBack(f); // before the panel is up: still the tutorial's screen, not a play again
+        Assert.False(menu.isDestroyed);
+        f.StepSeconds(GameOverMenuBuilder.ActivateMenuTime + GameOverFixture.SlideInLength + 0.2f);
         PressBack(f);
         Assert.False(menu.isDestroyed);
         Assert.Equal(f.game.sound.minMusicVolume, music.volume);
@@ -40,6 +44,19 @@ public class BackKeyTests
         Assert.Equal(f.game.sound.normalMusicVolume, music.volume);
         f.Step(); // the scene change waits out the cover's (here zero) exit time
         Assert.True(menu.isDestroyed);
+    }
+
+    [Fact]
+    public void In_a_replayed_tutorial_the_back_key_plays_again_as_its_play_again_button_does()
+    {
+        using var f = new GameOverFixture(GameOverFixture.Played(10), tutorialScene: true);
+        f.Die();
+        var menu = f.menu;
+        Assert.True(f.Shown(menu.playAgainButtonObject));
+        Assert.False(menu.playButtonTutorialObject!.activeInHierarchy);
+        PressBack(f);
+        Assert.True(menu.isDestroyed);
+        Assert.Contains(f.game.Events(f.game.soundFX), e => e.clipName == GameFixture.ForwardClip.name);
     }
 
     [Fact]

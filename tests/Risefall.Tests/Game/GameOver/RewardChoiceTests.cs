@@ -33,6 +33,30 @@ public class RewardChoiceTests
         Assert.Equal(expected, Shown(f));
     }
 
+    // case, coins at the death, roster size, what changes the balance, what shows before and after
+    [Theory]
+    [InlineData("a purchase leaves too few coins", 150, 3, "buy", "continue freeGift unlock playAgain", "continue freeGift earnCoins playAgain")]
+    [InlineData("the last character is bought", 250, 2, "buy", "continue freeGift unlock playAgain", "continue freeGift earnCoins playAgain")]
+    [InlineData("coins earned pay for an unlock", 60, 2, "earn", "continue freeGift earnCoins playAgain", "continue freeGift unlock playAgain")]
+    public void The_unlock_shortcut_and_earn_coins_follow_the_balance_while_the_screen_shows(
+        string @case, int coins, int characters, string change, string before, string after)
+    {
+        using var f = new GameOverFixture(GameOverFixture.Played(coins), characters);
+        f.Die();
+        Assert.Equal(before, Shown(f));
+
+        if (change == "buy")
+        {
+            Assert.True(f.score.CanBuyCharacter(), @case);
+            f.gm.UnlockNewRandomCharacter();
+            f.score.BuyCharacter();
+        }
+        else f.score.AddMoneyAndSave(50);
+        f.StepSeconds(GameOverMenuBuilder.TimeToCompleteAnimation + 0.05f);
+
+        Assert.Equal(after, Shown(f));
+    }
+
     internal static string Shown(GameOverFixture f)
     {
         var m = f.menu;

@@ -15,7 +15,7 @@ public class MainMenuTests
     [Theory]
     [InlineData(99, false, "99G", false)]
     [InlineData(100, false, "100G", true)]
-    [InlineData(150, true, "150G", false)] // every character owned: the bool keeps its start value
+    [InlineData(150, true, "150G", false)]
     public void The_unlock_button_wiggles_while_an_unlock_is_affordable_unless_every_character_is_owned(
         int coins, bool allOwned, string label, bool canUnlock)
     {
@@ -23,13 +23,21 @@ public class MainMenuTests
 
         Assert.Equal(label, CoinLabel(s));
         Assert.Equal(canUnlock, CanUnlock(s));
-        if (!allOwned) return;
+    }
 
-        // Nothing writes the bool once every character is owned, whichever way the balance goes.
-        s.Rect(MainMenuBuilder.UnlockButtonName).GetComponent<Animator>()!.SetBool(TapToPlayUI.CanUnlock, true);
-        s.score.AddMoneyAndSave(-100);
-        Assert.Equal("50G", CoinLabel(s));
+    [Fact]
+    public void Buying_the_last_character_stops_the_wiggle_though_the_coins_left_would_pay_for_another()
+    {
+        using var s = new MenuScene(coins: 250, ownedCharacters: Roster - 1);
         Assert.True(CanUnlock(s));
+        s.Click(MainMenuBuilder.UnlockButtonName);
+        s.Step(2);
+        s.StepSeconds(1f);
+        s.Click(CharacterUnlockMenuBuilder.UnlockButtonName);
+        s.Step(2);
+
+        Assert.True(s.gm.allCharactersUnlocked);
+        Assert.Equal(("150G", false), (CoinLabel(s), CanUnlock(s)));
     }
 
     [Fact]

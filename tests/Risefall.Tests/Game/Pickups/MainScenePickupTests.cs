@@ -39,6 +39,8 @@ public class MainScenePickupTests
         var score = ScoreManager.Instance!;
         var label = GameObject.FindFirstObjectByType<ScoreUI>()!.scoreText!;
         var slider = s.gm.slowDownTimeSlider!;
+        // The player floats where it is put: between the pickups it must not fall into the floor spikes.
+        s.player.rb2D!.gravityScale = 0f;
         s.input.Tap(Key.Space);
         s.host.Step(2);
         Assert.Equal(0, score.moneyCollected);

@@ -98,6 +98,19 @@ public class MainSceneConfigurationTests : IDisposable
     }
 
     [Fact]
+    public void The_spawn_effect_shows_whole_between_the_walls_at_every_spawn_point()
+    {
+        var roots = SceneManager.GetActiveScene().GetRootGameObjects();
+        float wallWidth = roots.First(g => g.name == "WallLeft").GetComponent<SpriteRenderer>()!.sprite!.worldSize.X;
+        float inner = roots.Where(g => g.name == "WallSpot").Min(g => MathF.Abs(g.transform.position.X)) - wallWidth / 2f;
+        var effect = _s.spawner.enemySpawnEffectPrefab!.asset.GetComponent<SpriteRenderer>()!.sprite!.worldSize;
+        Assert.True(effect.X > 0.5f, "the swirl has a size");
+        foreach (var point in _s.spawner.leftSpawnPoints.Concat(_s.spawner.rightSpawnPoints))
+            Assert.True(MathF.Abs(point.position.X) + effect.X / 2f <= inner,
+                $"the swirl at {point.position.X} reaches {MathF.Abs(point.position.X) + effect.X / 2f}, the walls begin at {inner}");
+    }
+
+    [Fact]
     public void The_player_and_the_hazards_are_set_up_as_the_logic_expects()
     {
         var player = _s.player;

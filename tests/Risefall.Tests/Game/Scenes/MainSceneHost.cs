@@ -9,10 +9,14 @@ public sealed class MainSceneHost : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public MainSceneHost(int seed = 12345)
+    /// <param name="character">The id of the character selected before the scene starts (the save must own it).</param>
+    public MainSceneHost(int seed = 12345, IAdService? ads = null, PlayerData? save = null, int? character = null)
     {
         host = new HeadlessHost(seed);
+        if (ads != null) host.runtime.services.ads = ads;
         GameBootstrap.Register();
+        if (save != null) SaveSystem.SaveData(save);
+        if (character is { } id) host.preferences.SetInt(GameManager.CHARACTER_SELECTED_ID, id);
         host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         host.Step();
         // A player's input reaches the start screen once the scene's cover has lifted.

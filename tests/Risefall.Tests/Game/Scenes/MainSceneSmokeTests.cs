@@ -33,7 +33,7 @@ public class MainSceneSmokeTests
         s.host.StepUntil(() => first.isGameWaiting, 60 * 10);
         Assert.True(s.LogHas("Player died"));
         Assert.False(first.playerGameObject!.activeSelf);
-        Assert.True(first.playerGameObject.transform.position.Y < -MainSceneTuning.CameraHalfHeight + 0.5f); // in the floor spikes
+        Assert.True(first.playerGameObject.transform.position.Y < -MainSceneTuning.CameraHalfHeight + 1f); // in the floor spikes
     }
 
     [Fact]
