@@ -10,17 +10,22 @@ namespace Risefall.Bench;
 /// </summary>
 public static class Program
 {
-    private const int DefaultFrames = 3000;
+    private const int DefaultFrames = 3600;
 
     public static int Main(string[] args)
     {
+        // Draws every fill, hidden or transparent ones too, to compare with drawing only what is seen.
+        bool drawHidden = args.Contains("--draw-hidden");
+        args = args.Where(a => a != "--draw-hidden").ToArray();
         string name = args.Length > 0 ? args[0] : "";
         switch (name)
         {
-            case "window-game": return WithFrames(args, f => WindowGameBench.Run(f, capped: false));
-            case "window-game-60": return WithFrames(args, f => WindowGameBench.Run(f, capped: true));
-            case "raylib-minimal": return WithFrames(args, f => RaylibMinimalBench.Run(f));
-            case "raylib-minimal-60": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: true));
+            case "window-game": return WithFrames(args, f => WindowGameBench.Run(f, capped: false, drawHidden));
+            case "window-game-60": return WithFrames(args, f => WindowGameBench.Run(f, capped: true, drawHidden));
+            case "raylib-minimal": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: false, drawHidden));
+            case "raylib-minimal-60": return WithFrames(args, f => RaylibMinimalBench.Run(f, capped: true, drawHidden));
+            case "window-compare": return WithCount(args, 5, p => WindowCompareBench.Run(p, capped: false, DefaultFrames, drawHidden));
+            case "window-compare-60": return WithCount(args, 5, p => WindowCompareBench.Run(p, capped: true, DefaultFrames / 2, drawHidden));
             case "physics": PhysicsBench.Run(); return 0;
             case "engine-frame": EngineFrameBench.Run(); return 0;
             case "scene-soak": return WithCount(args, 10, SoakBench.Run);
@@ -35,13 +40,17 @@ public static class Program
             case "window-game-over": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: false));
             case "window-game-over-work": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: true));
             case "game-over": return WithCount(args, GameOverBench.DefaultMeasuredFrames, GameOverBench.Run);
+            case "startup": return StartupBench.Run(args.Length > 1 && int.TryParse(args[1], out int runs) && runs > 0 ? runs : 5, args.Contains("--native"));
             case "-h" or "--help" or "help":
                 Console.WriteLine(
                     "Usage: dotnet run -c Release --project bench -- NAME [frames]\n" +
-                    "  window-game     the main scene played by the autopilot in the real window, uncapped: main-thread CPU per frame and frames per second\n" +
-                    "  window-game-60  the same held to 60 Hz\n" +
-                    "  raylib-minimal  a bare Raylib-cs loop drawing the quads of one busy game frame, same figures\n" +
+                    "  window-game     busy play late in the ramp in the real window, uncapped, 1/60 s of play a frame: process and main-thread CPU per frame, frames per second\n" +
+                    "  window-game-60  the same on real time held to 60 Hz (also main-thread CPU without the frame-rate limit's wait)\n" +
+                    "  raylib-minimal  a bare Raylib-cs loop drawing what the game draws in one frame of busy play, background fill included, same figures\n" +
                     "  raylib-minimal-60  the same held to 60 Hz\n" +
+                    "  (these and the two compare runs take --draw-hidden: every fill is drawn, also what is hidden or transparent)\n" +
+                    "  window-compare [pairs]     window-game and raylib-minimal in turn, each in its own process: medians and game / bare ratios\n" +
+                    "  window-compare-60 [pairs]  the same held to 60 Hz (1800 frames each)\n" +
                     "  physics         the physics benchmark\n" +
                     "  engine-frame    one whole engine frame beside a bare physics world\n" +
                     "  scene-soak [minutes]         the main scene played headless by the autopilot, continuing after each death\n" +
@@ -56,6 +65,7 @@ public static class Program
                     "  window-game-over [rounds]  game over, slide-in, a rewarded ad and the free gift with their overlays and count-ups, play again, in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "  window-game-over-work [rounds]  the same uncapped, 1/60 s of game a frame: each frame's own work\n" +
                     "  game-over [frames]  the game-over screen headless: idle with the gift countdown live and with the gift due, the slide-in, two coin rewards: bytes and time per frame\n" +
+                    "  startup [runs] [--native]  the first frame of the game beside a bare Raylib-cs window, alternating, medians (default 5 runs); --native publishes both ahead-of-time compiled\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;
             default:

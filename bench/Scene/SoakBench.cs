@@ -9,8 +9,9 @@ namespace Risefall.Bench;
 /// <summary>
 /// Ten minutes of the main scene played by the autopilot in a headless host, continuing after every death
 /// as the continue reward does. Prints the managed allocation per frame after the first minute (quiet frames
-/// apart from frames that instantiated an effect or handled a death, and Aether's share apart), the
-/// simulated frames per second, and the live objects at the end against the start. Frames in which the
+/// apart from frames that instantiated an effect or handled a death, and Aether's share apart) and of all
+/// frames after it, the time per frame of both and the simulated frames per second, timed once the first
+/// minute has warmed the JIT up, and the live objects at the end against the start. Frames in which the
 /// player took a coin or a power-up are counted apart, and the pick-up effect a power-up leaves is measured
 /// on its own, in bytes per pickup.
 /// </summary>
@@ -38,16 +39,23 @@ internal static class SoakBench
         int coinFrames = 0, powerUpFrames = 0, coinsTaken = 0, powerUpsTaken = 0, appearFrames = 0;
         long appearBytes = 0;
         using var sampler = new AllocSampler();
-        var sw = Stopwatch.StartNew();
+        // Timed from the end of the first minute, when the JIT has compiled the frame's code in its final tier.
+        var sw = new Stopwatch();
+        var frameTimes = new List<double>(frames);
+        var quietTimes = new List<double>(frames);
+        long allBytes = 0;
         for (int f = 1; f < frames; f++)
         {
+            if (f == warmup) sw.Start();
             int effects = SceneCensus.Effects(scene);
             int deaths = pilot.deaths;
             int coins = ScoreManager.Instance!.moneyCollected;
             bool powerUpWaiting = !pickups.canSpawnPowerUp;
             long world = physics.totalWorldStepAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
             host.Step();
+            double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // A taken power-up frees its slot; a continue (a death first) frees it too.
             bool tookPowerUp = powerUpWaiting && pickups.canSpawnPowerUp && pilot.deaths == deaths && GameManager.Instance!.isGameActivated;
@@ -57,6 +65,8 @@ internal static class SoakBench
             if (tookCoin) coinsTaken++;
             if (f < warmup) continue;
             sampler.on = true;
+            frameTimes.Add(seconds);
+            allBytes += bytes;
             if (tookPowerUp) { powerUpFrames++; powerUpBytes += bytes; continue; }
             if (tookCoin) { coinFrames++; coinBytes += bytes; continue; }
             if (appeared) { appearFrames++; appearBytes += bytes; continue; }
@@ -66,6 +76,7 @@ internal static class SoakBench
             {
                 long worldBytes = physics.totalWorldStepAllocatedBytes - world;
                 quietFrames++;
+                quietTimes.Add(seconds);
                 quietBytes += bytes;
                 quietWorld += worldBytes;
                 if (bytes > worldBytes) framesAllocating++;
@@ -79,6 +90,9 @@ internal static class SoakBench
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(ci, "scene-soak: {0} min of play ({1} frames of {2:0.0000} s), seed 2024, autopilot continuing after each death", minutes, frames, FrameTime));
         Console.WriteLine(string.Format(ci, "  deaths (continued) {0}, score at the end {1}, platform speed at the end {2:0.00}", pilot.deaths, ScoreManager.Instance!.actualScore, GameManager.Instance!.actualSpeed));
+        Console.WriteLine(string.Format(ci, "  all frames after minute 1: {0}, {1:0.00} B/frame; time per frame {2}", frameTimes.Count,
+            allBytes / (double)Math.Max(frameTimes.Count, 1), Spread(frameTimes)));
+        Console.WriteLine(string.Format(ci, "  quiet frames after minute 1: time per frame {0}", Spread(quietTimes)));
         Console.WriteLine(string.Format(ci, "  quiet frames after minute 1: {0}, {1:0.00} B/frame (Aether's World.Step {2:0.00}, ours {3:0.00})",
             quietFrames, quietBytes / (double)Math.Max(quietFrames, 1), quietWorld / (double)Math.Max(quietFrames, 1), (quietBytes - quietWorld) / (double)Math.Max(quietFrames, 1)));
         Console.WriteLine(string.Format(ci, "  quiet frames in which our code allocated anything: {0} (timed sequences started by landings and contacts, log lines)", framesAllocating));
@@ -89,9 +103,19 @@ internal static class SoakBench
         Console.WriteLine(string.Format(ci, "  the pick-up effect a power-up leaves: {0:0} B per pickup to make, {1:0} B to remove with its frame (over {2} made)",
             effectBytes / (double)effectsMade, effectRemoveBytes / (double)effectsMade, effectsMade));
         Console.WriteLine("  allocation samples after minute 1 (the runtime's one per ~100 KB): " + string.Join(", ", sampler.counts.OrderByDescending(k => k.Value).Select(k => $"{k.Key} x{k.Value}")));
-        Console.WriteLine(string.Format(ci, "  simulated frames per second: {0:0}", frames / sw.Elapsed.TotalSeconds));
+        Console.WriteLine(string.Format(ci, "  simulated frames per second after minute 1: {0:0}", frameTimes.Count / sw.Elapsed.TotalSeconds));
         Console.WriteLine(string.Format(ci, "  live objects: {0} at the start, {1} at the end, {2} at most", objectsAtStart, objectsAtEnd, maxObjects));
         return 0;
+    }
+
+    private static string Spread(List<double> seconds)
+    {
+        if (seconds.Count == 0) return "(none)";
+        var sorted = seconds.ToArray();
+        Array.Sort(sorted);
+        double At(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))] * 1e3;
+        return string.Format(CultureInfo.InvariantCulture, "mean {0:0.000} ms, median {1:0.000} ms, p99 {2:0.000} ms, max {3:0.000} ms",
+            sorted.Average() * 1e3, At(0.5), At(0.99), At(1.0));
     }
 
     /// <summary>Bytes one instantiation of the power-ups' pick-up effect allocates, once warm.</summary>

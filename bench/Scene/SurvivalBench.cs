@@ -44,14 +44,7 @@ internal static class SurvivalBench
         Autopilot.Install(continueAfterDeath: true);
         host.StepUntil(() => GameManager.Instance!.isGameActivated, 600);
         var gm = GameManager.Instance!;
-        if (rampTime > 0f)
-        {
-            gm.actualTime = rampTime;
-            gm.actualSpeed = MainSceneTuning.MaxSpeed;
-            gm.distanceFactor = MainSceneTuning.InitialDistanceFactor
-                + (MainSceneTuning.MaxSpeed - MainSceneTuning.InitialDistanceFactor) / MainSceneTuning.AmountOfDistanceFactor * MainSceneTuning.UnitIncreaseFactor;
-            gm.timeBtwPlatforms = gm.distanceFactor / gm.actualSpeed;
-        }
+        if (rampTime > 0f) GameLoad.LateInRamp(gm);
         float start = Time.time;
         int frames = 0, max = (int)(Cap / FrameTime);
         while (gm.isGameActivated && frames++ < max) host.Step();

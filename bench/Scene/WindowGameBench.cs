@@ -1,16 +1,21 @@
+using System.Globalization;
 using Risefall.Desktop;
 using Risefall.Engine;
 using Risefall.Game;
 
 namespace Risefall.Bench;
 
-/// <summary>The main scene in the real window, played by the autopilot: uncapped (the frame rate the
-/// machine allows and the work per frame) or held to 60 Hz (what a player's machine spends).</summary>
+/// <summary>Busy play of the main scene in the real window: the autopilot plays, continuing after every
+/// death, with the run held at the end of the ramp (fastest platforms, enemies and pickups about).
+/// Uncapped, every frame advances the game by 1/60 s and is drawn as fast as the machine allows (the
+/// frame rate and the work of a 60 Hz frame); held to 60 Hz it runs on real time (what a player's
+/// machine spends).</summary>
 internal static class WindowGameBench
 {
     private const int Warmup = 600;
+    private const int CensusEvery = 60;
 
-    public static int Run(int frames, bool capped)
+    public static int Run(int frames, bool capped, bool drawHidden = false)
     {
         Log.SetSinks(new StderrLogSink(LogLevel.Error));
         DesktopHost host;
@@ -20,6 +25,7 @@ internal static class WindowGameBench
             {
                 frameLimit = frames + Warmup,
                 uncapped = !capped,
+                fixedFrameTime = capped ? null : 1f / 60f,
                 silent = true,
             });
         }
@@ -32,17 +38,34 @@ internal static class WindowGameBench
         using (var runtime = new Runtime(BenchServices.For(host.app)))
         {
             if (capped) runtime.services.app.targetFrameRate = 60;
+            runtime.rendering.drawOnlySeen = !drawHidden;
             GameLoad.Start();
             var stats = new FrameStats(frames, Warmup);
             var drawn = new DrawList();
-            int sprites = 0;
+            int sprites = 0, censuses = 0, withEnemy = 0, withPickup = 0, inRun = 0;
+            double measuredFrom = 0;
+            host.frameWorkEnded += stats.WorkEnded;
             host.frameEnded += f =>
             {
                 stats.FrameEnded(f);
+                GameLoad.KeepLateInRamp();
+                if (f == Warmup) measuredFrom = Time.timeAsDouble;
+                if (f > Warmup && f % CensusEvery == 0)
+                {
+                    var (enemies, powerUps, coins) = GameLoad.Alive();
+                    censuses++;
+                    if (enemies > 0) withEnemy++;
+                    if (powerUps + coins > 0) withPickup++;
+                    if (GameManager.Instance is { isGameActivated: true }) inRun++;
+                }
                 if (f == Warmup + frames / 2) { runtime.BuildDrawList(drawn); sprites = drawn.world.Count + drawn.ui.Count; }
             };
             host.Run(runtime, GameBootstrap.IndexOf(SceneNames.MainGame));
-            stats.Print(capped ? "window-game at 60 Hz" : "window-game uncapped");
+            double played = Time.timeAsDouble - measuredFrom;
+            stats.Print((capped ? "window-game at 60 Hz" : "window-game uncapped, 1/60 s of play a frame") + (drawHidden ? ", every fill drawn" : ""));
+            var ci = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Format(ci, "  {0:0.0} s of play measured; of every {1}th frame: {2:0}% in a run, {3:0}% with an enemy, {4:0}% with a coin or power-up",
+                played, CensusEvery, 100.0 * inRun / Math.Max(censuses, 1), 100.0 * withEnemy / Math.Max(censuses, 1), 100.0 * withPickup / Math.Max(censuses, 1)));
             Console.WriteLine($"  draw commands in a frame half way: {sprites}");
         }
         return 0;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Risefall.Engine;
 using Risefall.Game;
 
@@ -12,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         DesktopOptions options;
         InputScript? script = null;
         try
@@ -20,6 +22,11 @@ public static class Program
             if (options.help)
             {
                 Console.Out.Write(DesktopOptionsParser.Usage());
+                return ExitOk;
+            }
+            if (options.version)
+            {
+                Console.Out.WriteLine(GameVersion.Title);
                 return ExitOk;
             }
             if (options.input != null) script = InputScriptParser.ParseFile(options.input);
@@ -32,6 +39,9 @@ public static class Program
             return ExitUsage;
         }
 
+        // Before the data folder is touched: a start that cannot show a window leaves it as it was.
+        if (DisplayProbe.Problem() is { } noWindow) return CouldNotOpenWindow(noWindow);
+
         string dataFolder;
         try { dataFolder = DataFolder.Ensure(DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable)); }
         catch (DataFolderException e)
@@ -40,8 +50,24 @@ public static class Program
             return options.dataDir != null ? ExitUsage : ExitFailed;
         }
 
+        // Before the log is turned over: a second copy must leave the first one's files alone.
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataFolder); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"{DesktopOptionsParser.ProgramName}: {e.Message}");
+            return ExitFailed;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Risefall is already running with the data folder {dataFolder}");
+            return ExitFailed;
+        }
+        using var _ = folderLock;
+
         using var logFile = new FileLogSink(dataFolder, LogLevel.Debug);
         Log.SetSinks(new StderrLogSink(LogLevel.Info), logFile);
+        Log.Info($"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier})");
         if (logFile.openError != null) Log.Error($"No log file: {logFile.openError}");
         try
         {
@@ -66,6 +92,7 @@ public static class Program
         // Read before the window opens, so that it opens as the player last left it.
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
+        ContentWarmUp.Start(); // the splash's content is made while the window opens
 
         DesktopHost host;
         try
@@ -86,8 +113,8 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
-            Log.Error(e.Message);
-            return ExitFailed;
+            Log.Debug($"Could not open a window: {e.Message}");
+            return CouldNotOpenWindow(e.Message);
         }
 
         using (host)
@@ -103,6 +130,7 @@ public static class Program
         {
             GameBootstrap.Register();
             if (options.autoplay) Autopilot.Install(continueAfterDeath: false);
+            host.frameEnded += frame => { if (frame == 1) ContentWarmUp.AfterFirstFrame(); };
             host.Run(runtime);
             Log.Debug($"Ran {host.frame} frames.");
             return host.failed ? ExitFailed : ExitOk;
@@ -124,6 +152,12 @@ public static class Program
             GameSettings.windowWidth.Write(preferences, p.width);
             GameSettings.windowHeight.Write(preferences, p.height);
         }
+    }
+
+    private static int CouldNotOpenWindow(string reason)
+    {
+        Console.Error.WriteLine($"Could not open a window: {reason}");
+        return ExitFailed;
     }
 
     internal static WindowMode StoredWindowMode(IPreferenceStore preferences) =>

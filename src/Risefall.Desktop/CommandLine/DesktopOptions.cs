@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>What the simulated rewarded ads do (--ads).</summary>
     public SimulatedAdOutcome ads { get; init; } = SimulatedAdOutcome.Complete;
 
+    /// <summary>--version was given: print "Risefall VERSION" and exit.</summary>
+    public bool version { get; init; }
+
     /// <summary>--help was given: print the usage and exit.</summary>
     public bool help { get; init; }
 }

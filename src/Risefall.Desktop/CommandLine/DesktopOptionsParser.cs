@@ -37,6 +37,8 @@ public static class DesktopOptionsParser
             (o, _) => o with { windowMode = WindowMode.Windowed }, group: "window"),
         new("--fullscreen", null, "Run in a borderless window covering the monitor this time (F11 toggles and remembers).",
             (o, _) => o with { windowMode = WindowMode.Fullscreen }, group: "window"),
+        new("--version", null, "Print the program's name and version and exit.",
+            (o, _) => o with { version = true }),
         new("--help", null, "Show this help and exit.",
             (o, _) => o with { help = true }),
     };

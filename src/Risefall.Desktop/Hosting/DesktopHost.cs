@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Risefall.Engine;
 
@@ -7,7 +8,7 @@ namespace Risefall.Desktop;
 /// <summary>
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
 /// engine's input, the engine runs steps 1-4 with the real frame time, the draw list is built and drawn,
-/// the sound card is refilled, then the engine ends the frame. Escape is the game's back key, so only the
+/// the sound card is refilled, the engine ends the frame, then the host waits out the frame-rate limit. Escape is the game's back key, so only the
 /// window's close button ends the loop from outside. The window follows <see cref="DesktopAppHost.fullScreen"/>,
 /// which the game sets (its display settings answer F11).
 /// </summary>
@@ -24,11 +25,13 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     // Asking the window system where the window is costs round trips: a few times a second is enough.
     private const int PlacementCheckFrames = 20;
     private WindowPlacement _placement;
+    private readonly FramePacer _pacer = new();
     private Runtime? _runtime;
     private AudioOutput? _audio;
     private Letterbox _box;
     private string? _screenshotThisFrame;
     private bool _quitRequested;
+    private volatile bool _quitSignalled;
     private bool _disposed;
 
     public DesktopAppHost app { get; } = new();
@@ -40,19 +43,24 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     /// asynchronous operation of the game threw).</summary>
     public bool failed { get; private set; }
 
-    /// <summary>Raised after each frame with its number (benchmarks measure around it).</summary>
+    /// <summary>Raised after each frame with its number, once the frame-rate limit's wait is over
+    /// (benchmarks measure around it).</summary>
     public event Action<int>? frameEnded;
+
+    /// <summary>Raised after each frame's work with its number, before the frame-rate limit's wait.</summary>
+    public event Action<int>? frameWorkEnded;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.</summary>
     public DesktopHost(DesktopHostSettings settings)
     {
         _settings = settings;
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
-        RaylibLog.Install();
+        RaylibLog.Install(WindowFailed);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.width, settings.height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("Could not open a window. " + DisplayProbe.Advice);
+            throw new WindowUnavailableException("the window system refused it. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetIcon(settings);
@@ -63,6 +71,16 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         ApplyFrameRate();
         var mode = app.currentDisplayMode;
         Log.Debug($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} on a {mode} monitor.");
+    }
+
+    // GLFW could not start after all (a display that went away or refused it since the probe): Raylib
+    // would crash on return, so the program ends here, as a start without a window does.
+    private static void WindowFailed(string reason)
+    {
+        string message = $"Could not open a window: {reason}. {DisplayProbe.Advice}";
+        Log.Debug(message);
+        Console.Error.WriteLine(message);
+        Environment.Exit(Program.ExitFailed);
     }
 
     /// <summary>Opens the sound card, loads the build list's first scene (so its sounds know whether
@@ -76,7 +94,11 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         else _audio = AudioOutput.Open(runtime.audio);
         runtime.LoadFirstScene(firstScene);
 
-        while (!Raylib.WindowShouldClose())
+        // SIGTERM and SIGINT end the program as the window's close button does: through the end of the loop.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        bool quit = false;
+        while (!(quit = Raylib.WindowShouldClose() || _quitSignalled))
         {
             RunFrame(runtime);
             if (runtime.fatalError != null)
@@ -86,9 +108,11 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
                 failed = true;
                 break;
             }
-            if (_quitRequested || app.quitRequested) break;
+            if (quit = _quitRequested || app.quitRequested || _quitSignalled) break;
             if (_settings.frameLimit is { } limit && frame >= limit) break;
         }
+        // Before the window closes, so that nothing earned is lost with it.
+        if (quit) runtime.AnnounceQuit();
 
         if (_settings.screenshotPath is { } path && frame > 0)
         {
@@ -98,6 +122,13 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(path);
             Raylib.EndDrawing();
         }
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // the loop ends the program once the run is saved
+        if (!_quitSignalled) Log.Info($"{context.Signal} received: quitting.");
+        _quitSignalled = true;
     }
 
     private void RunFrame(Runtime runtime)
@@ -122,10 +153,13 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             Capture(shot);
         }
         Raylib.EndDrawing();
+        if (frame == 1) Log.Info($"First frame shown after {StartupClock.MillisecondsSinceProcessStart()} ms");
         _renderer.EndFrame();
         _audio?.Pump();
 
         runtime.EndFrame();
+        frameWorkEnded?.Invoke(frame);
+        _pacer.Wait();
         frameEnded?.Invoke(frame);
     }
 
@@ -203,7 +237,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private void ApplyFrameRate()
     {
         int hz = (int)app.currentDisplayMode.refreshNumerator; // the host reports whole hertz over 1
-        Raylib.SetTargetFPS(FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null));
+        // The host waits out each frame itself; Raylib's own limit stays off.
+        _pacer.framesPerSecond = FramePacing.LimitFor(app.targetFrameRate, hz, _settings.uncapped || _settings.fixedFrameTime != null);
     }
 
     // ---- scripted input -----------------------------------------------------------------------------

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Risefall.Engine;
 
@@ -27,7 +26,11 @@ namespace Risefall.Engine;
 /// at which at least t seconds have passed; the overshoot is dropped. A sequence never resumes in the
 /// frame in which it yielded, except for a wait to the end of that frame. <b>Delayed calls</b>
 /// (<see cref="Invoke"/>) survive deactivation and may be scheduled on an inactive object; they end when
-/// cancelled or when the object is destroyed.</para>
+/// cancelled or when the object is destroyed. The operations they may call are named in
+/// <see cref="DeclareDelayedCalls"/>.</para>
+/// <para><see cref="Update"/> and <see cref="FixedUpdate"/> are called only on behaviours that override them:
+/// the base bodies mark the behaviour as not needing the call, and the engine then leaves it out. An
+/// override therefore never calls <c>base.Update()</c> or <c>base.FixedUpdate()</c>.</para>
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -35,12 +38,15 @@ public abstract class Behaviour : Component
     internal List<Coroutine>? _coroutines;
     internal int _updateIndex = -1;
     internal int _fixedIndex = -1;
+    internal bool _noUpdate, _noFixedUpdate;
+    private DelayedCallTable? _delayedCalls;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected virtual void Update() { }
-    protected virtual void FixedUpdate() { }
+    // Reached only when a behaviour has no override: the engine stops calling it (found without reflection).
+    protected virtual void Update() { _noUpdate = true; }
+    protected virtual void FixedUpdate() { _noFixedUpdate = true; }
     protected virtual void OnCollisionEnter2D(Collision2D collision) { }
     protected virtual void OnCollisionStay2D(Collision2D collision) { }
     protected virtual void OnCollisionExit2D(Collision2D collision) { }
@@ -76,13 +82,30 @@ public abstract class Behaviour : Component
     // ---- delayed calls -----------------------------------------------------------------------------
 
     /// <summary>Calls this behaviour's parameterless operation <paramref name="methodName"/> after
-    /// <paramref name="time"/> seconds of scaled time. The name must be one of the behaviour's own
-    /// operations; an unknown name is an error at the call.</summary>
+    /// <paramref name="time"/> seconds of scaled time. The name must be one that
+    /// <see cref="DeclareDelayedCalls"/> lists; an unknown name is an error at the call.</summary>
     public void Invoke(string methodName, float time) => Runtime.Current.delayedCalls.Schedule(this, methodName, time);
 
     public void CancelInvoke(string methodName) => Runtime.Current.delayedCalls.Cancel(this, methodName);
     public void CancelInvoke() => Runtime.Current.delayedCalls.Cancel(this, null);
     public bool IsInvoking(string methodName) => Runtime.Current.delayedCalls.IsPending(this, methodName);
+
+    /// <summary>Lists the operations that <see cref="Invoke"/> may call later, each by its name:
+    /// <c>calls.Add(nameof(Spawn), Spawn)</c>. An override calls the base first, so that a subclass keeps
+    /// the operations of the class it extends. Asked once per behaviour, on its first delayed call.</summary>
+    protected virtual void DeclareDelayedCalls(DelayedCallTable calls) { }
+
+    internal Action FindDelayedCall(string name)
+    {
+        if (_delayedCalls == null)
+        {
+            var table = new DelayedCallTable();
+            DeclareDelayedCalls(table);
+            _delayedCalls = table;
+        }
+        return _delayedCalls.Find(name)
+            ?? throw new ArgumentException($"{GetType().Name} has no operation '{name}' to call later: name it in its {nameof(DeclareDelayedCalls)}.");
+    }
 
     // ---- engine side ------------------------------------------------------------------------------
 
@@ -111,31 +134,5 @@ public abstract class Behaviour : Component
         rt.coroutines.StopAll(this);
         rt.delayedCalls.Forget(this);
         if (_awoken) rt.Guard(this, "OnDestroy", static b => b.OnDestroy());
-    }
-
-    internal readonly struct Overrides
-    {
-        public readonly bool update, fixedUpdate;
-        public Overrides(bool u, bool f) { update = u; fixedUpdate = f; }
-    }
-
-    private static readonly Dictionary<Type, Overrides> s_overrides = new();
-
-    internal Overrides GetOverrides()
-    {
-        var t = GetType();
-        lock (s_overrides)
-        {
-            if (s_overrides.TryGetValue(t, out var o)) return o;
-            o = new Overrides(Declares(t, nameof(Update)), Declares(t, nameof(FixedUpdate)));
-            s_overrides[t] = o;
-            return o;
-        }
-    }
-
-    private static bool Declares(Type t, string method)
-    {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

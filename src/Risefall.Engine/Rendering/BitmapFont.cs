@@ -38,8 +38,9 @@ public sealed class BitmapFont
         return w;
     }
 
-    private static BitmapFont? s_default;
+    // Thread-safe: content made ahead on a worker reads it too.
+    private static readonly Lazy<BitmapFont> s_default = new(DefaultFontData.Build);
 
     /// <summary>The engine's built-in pixel font.</summary>
-    public static BitmapFont Default => s_default ??= DefaultFontData.Build();
+    public static BitmapFont Default => s_default.Value;
 }

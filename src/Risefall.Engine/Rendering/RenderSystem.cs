@@ -24,6 +24,10 @@ public sealed class RenderSystem
         _order = new DrawOrder(rt.scenes);
     }
 
+    /// <summary>Leave out what a later opaque quad hides and draw sparse repeating textures as their
+    /// visible pieces (on, unless a comparison of the picture with and without it turns it off).</summary>
+    internal bool drawOnlySeen = true;
+
     /// <summary>Live renderers, in the order of the last build.</summary>
     internal IReadOnlyList<Renderer> renderers => _renderers;
 
@@ -79,7 +83,7 @@ public sealed class RenderSystem
         list.camera = CurrentView();
         if (mainCamera == null) return;
         SortRenderers();
-        _batch.Begin(list.world, ViewBounds.Of(list.camera), _rt.time.scaledClock);
+        _batch.Begin(list.world, ViewBounds.Of(list.camera), _rt.time.scaledClock, drawOnlySeen, _rt.time.physicsAccumulator);
         for (int i = 0; i < _renderers.Count; i++) _renderers[i].Emit(_batch);
     }
 

@@ -36,10 +36,13 @@ public abstract class Renderer : Component
         animAlpha = 1f;
     }
 
-    /// <summary>The object's pose with the animated offset, rotation and scale applied.</summary>
-    internal Affine2D AnimatedPose()
+    /// <summary>The object's pose with the animated offset, rotation and scale applied, carried on by
+    /// the motion of its body since the last physics step.</summary>
+    internal Affine2D AnimatedPose(WorldBatch batch)
     {
         var pose = Affine2D.Of(transform);
+        var moved = batch.MovedSinceStep(this);
+        if (moved != Vector2.Zero) pose = new Affine2D(pose.a, pose.b, pose.c, pose.d, pose.tx + moved.X, pose.ty + moved.Y);
         if (animOffset != Vector2.Zero || animRotation != 0f || animScale != Vector2.One)
             pose = pose.Then(Affine2D.TRS(animOffset.X, animOffset.Y, animRotation, animScale.X, animScale.Y));
         return pose;

@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer
         float alpha = color.a * animAlpha;
         if (alpha <= 0f) return;
 
-        var pose = AnimatedPose();
+        var pose = AnimatedPose(batch);
         if (flipX || flipY)
             pose = pose.Then(new Affine2D(flipX ? -1f : 1f, 0f, 0f, flipY ? -1f : 1f, 0f, 0f));
 
@@ -74,6 +74,11 @@ public sealed class SpriteRenderer : Renderer
         float phaseY = Wrap(offset.Y * tex.height, r.height);
 
         bool wholeRepeating = tex.repeat && r.x == 0 && r.y == 0 && r.width == tex.width && r.height == tex.height;
+        if (wholeRepeating && batch.piecesOfSparseTextures && tex.isSparse)
+        {
+            EmitVisiblePieces(batch, pose, tex, tint, x0, y0, areaW, areaH, phaseX, phaseY, ppu);
+            return;
+        }
         if (wholeRepeating)
         {
             // One quad; the host's repeat wrap fills the area.
@@ -115,6 +120,43 @@ public sealed class SpriteRenderer : Renderer
                 ax += aw;
             }
             ay += ah;
+        }
+    }
+
+    /// <summary>Each visible piece of a mostly transparent repeating texture, at every place the
+    /// repeat puts it inside the area, clipped to the area: the same picture as one wrapped quad.</summary>
+    private void EmitVisiblePieces(WorldBatch batch, in Affine2D pose, Texture2D tex, Color tint, float x0, float y0,
+        float areaW, float areaH, float phaseX, float phaseY, float ppu)
+    {
+        int w = tex.width, h = tex.height;
+        int emitted = 0;
+        foreach (var p in tex.visibleRects)
+        {
+            // Area coordinates (pixels, y up from the area's bottom) of the piece's first copy at or
+            // left of and below the area's origin.
+            float left = p.x - phaseX;
+            left -= MathF.Ceiling((left + p.width) / w) * w;
+            float bottom = h - phaseY - p.y - p.height;
+            bottom -= MathF.Ceiling((bottom + p.height) / h) * h;
+            for (float ay = bottom; ay < areaH; ay += h)
+            {
+                float cy0 = MathF.Max(ay, 0f), cy1 = MathF.Min(ay + p.height, areaH);
+                if (cy1 <= cy0) continue;
+                for (float ax = left; ax < areaW; ax += w)
+                {
+                    float cx0 = MathF.Max(ax, 0f), cx1 = MathF.Min(ax + p.width, areaW);
+                    if (cx1 <= cx0) continue;
+                    if (emitted == MaxTiles)
+                    {
+                        if (!_warnedTiles) { _warnedTiles = true; Log.Error($"Sprite renderer on '{name}' needs more than {MaxTiles} tiles; the rest is not drawn."); }
+                        return;
+                    }
+                    var cmd = pose.Quad(x0 + cx0 / ppu, y0 + cy0 / ppu, (cx1 - cx0) / ppu, (cy1 - cy0) / ppu);
+                    SetSource(ref cmd, tex, p.x + (cx0 - ax), p.y + (ay + p.height - cy1), cx1 - cx0, cy1 - cy0, tint);
+                    batch.Add(cmd);
+                    emitted++;
+                }
+            }
         }
     }
 

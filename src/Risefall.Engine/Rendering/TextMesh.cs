@@ -46,7 +46,7 @@ public sealed class TextMesh : Renderer
         int row = (int)anchor / 3;    // 0 upper, 1 middle, 2 lower
         float top = row == 0 ? 0f : row == 1 ? blockHeight * 0.5f : blockHeight;
 
-        var pose = AnimatedPose();
+        var pose = AnimatedPose(batch);
         float lineTop = top;
         for (var rest = s.AsSpan(); ;)
         {

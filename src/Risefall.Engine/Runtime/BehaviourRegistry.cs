@@ -1,6 +1,8 @@
 namespace Risefall.Engine;
 
-/// <summary>Live behaviours that take per-frame and per-physics-step calls, and the pending first-frame calls.</summary>
+/// <summary>Live behaviours that take per-frame and per-physics-step calls, and the pending first-frame calls.
+/// A behaviour joins both call lists when it first becomes live, in that order; the first call to a base
+/// body that it does not override marks it, and it leaves that list for good.</summary>
 internal sealed class BehaviourRegistry
 {
     private readonly Runtime _rt;
@@ -16,9 +18,8 @@ internal sealed class BehaviourRegistry
 
     public void OnLive(Behaviour b)
     {
-        var o = b.GetOverrides();
-        if (o.update && b._updateIndex < 0) { b._updateIndex = _update.Count; _update.Add(b); }
-        if (o.fixedUpdate && b._fixedIndex < 0) { b._fixedIndex = _fixed.Count; _fixed.Add(b); }
+        if (!b._noUpdate && b._updateIndex < 0) { b._updateIndex = _update.Count; _update.Add(b); }
+        if (!b._noFixedUpdate && b._fixedIndex < 0) { b._fixedIndex = _fixed.Count; _fixed.Add(b); }
         if (!b._started) _startQueue.Add(b);
     }
 
@@ -56,6 +57,7 @@ internal sealed class BehaviourRegistry
             if (b == null || !b._started) continue;
             try { b.CallUpdate(); }
             catch (Exception e) { _rt.ReportException(e, b, "Update"); }
+            if (b._noUpdate && b._updateIndex >= 0) { _update[b._updateIndex] = null; b._updateIndex = -1; _updateHoles++; }
         }
         Compact(_update, ref _updateHoles, static (b, i) => b._updateIndex = i);
     }
@@ -69,6 +71,7 @@ internal sealed class BehaviourRegistry
             if (b == null || !b._started) continue;
             try { b.CallFixedUpdate(); }
             catch (Exception e) { _rt.ReportException(e, b, "FixedUpdate"); }
+            if (b._noFixedUpdate && b._fixedIndex >= 0) { _fixed[b._fixedIndex] = null; b._fixedIndex = -1; _fixedHoles++; }
         }
         Compact(_fixed, ref _fixedHoles, static (b, i) => b._fixedIndex = i);
     }

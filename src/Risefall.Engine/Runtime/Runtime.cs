@@ -41,6 +41,25 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised for every exception a callback let escape (after it was logged).</summary>
     public event Action<Exception>? exceptionReported;
 
+    /// <summary>Raised once when the program is about to end on a quit (the window closed, a signal, the
+    /// game's own quit), before the window closes: what must outlive the program is saved here.</summary>
+    public event Action? quitting;
+
+    private bool _quitAnnounced;
+
+    /// <summary>Raises <see cref="quitting"/>, once; an exception of a listener is logged and the rest still run.</summary>
+    public void AnnounceQuit()
+    {
+        if (_quitAnnounced) return;
+        _quitAnnounced = true;
+        if (quitting == null) return;
+        foreach (Action listener in quitting.GetInvocationList())
+        {
+            try { listener(); }
+            catch (Exception e) { Log.Error($"A quit listener failed: {e}"); }
+        }
+    }
+
     /// <summary>The first exception that escaped an asynchronous operation (the scene loader's). Nothing
     /// awaits such an operation, so nothing else would ever notice that it stopped: a host ends the run
     /// with an error once this is set.</summary>
@@ -145,6 +164,7 @@ public sealed class Runtime : IDisposable
         list.Clear();
         rendering.BuildWorld(list);
         ui.BuildDraw(list);
+        if (rendering.drawOnlySeen) HiddenFills.Drop(list);
     }
 
     /// <summary>Exceptions reported since the last call, then forgotten.</summary>

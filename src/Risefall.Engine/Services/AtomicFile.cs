@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
 namespace Risefall.Engine;
@@ -8,7 +9,7 @@ namespace Risefall.Engine;
 /// step fails, the temporary file is removed, the target keeps its old content, and the exception is
 /// rethrown for the caller to decide.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
 
@@ -33,6 +34,7 @@ public static class AtomicFile
             stream.Dispose();
             stream = null;
             File.Move(tmp, target, overwrite: true);
+            FlushFolderOf(target);
         }
         catch
         {
@@ -55,6 +57,7 @@ public static class AtomicFile
             stream.Dispose();
             stream = null;
             File.Move(tmp, target, overwrite: true);
+            FlushFolderOf(target);
         }
         catch
         {
@@ -77,6 +80,9 @@ public static class AtomicFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        // Refused unopened: a FIFO would hold the read for ever, a device would never end.
+        if (FileKind.NotRegular(path) is { } kind)
+            return new(FileReadStatus.NotRegular, [], $"it is {kind}, not a regular file");
         try
         {
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
@@ -118,6 +124,38 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
+
+    /// <summary>Makes a rename in the folder of <paramref name="path"/> durable: on Linux and macOS a rename
+    /// lives in the folder, which a power loss can lose unless it too is flushed. Best effort: a folder
+    /// that cannot be flushed leaves the rename as durable as the system makes it anyway. True when the
+    /// folder was flushed (Windows needs no such step and says false).</summary>
+    public static bool FlushFolderOf(string path)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder)) return false;
+        try
+        {
+            int fd = OpenFolder(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return false;
+            bool flushed = FSync(fd) == 0;
+            Close(fd);
+            return flushed;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenFolder(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FSync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 
     private static string TargetPath(string path)
     {

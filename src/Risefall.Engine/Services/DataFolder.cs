@@ -65,7 +65,7 @@ public static class DataFolder
     {
         try
         {
-            string full = Path.GetFullPath(ExpandHome(value, env), currentDirectory ?? Directory.GetCurrentDirectory());
+            string full = Path.GetFullPath(ExpandHome(value, source, env), currentDirectory ?? Directory.GetCurrentDirectory());
             return Path.TrimEndingDirectorySeparator(full);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -74,13 +74,21 @@ public static class DataFolder
         }
     }
 
-    // "--data-dir=~/x" reaches us unexpanded by the shell.
-    private static string ExpandHome(string value, Func<string, string?> env)
+    // "--data-dir=~/x" (or a quoted "~/x") reaches us unexpanded by the shell. Taken as it stands it would
+    // be a folder named "~" in the current one, so what cannot be expanded is refused.
+    private static string ExpandHome(string value, string source, Func<string, string?> env)
     {
         if (value.Length == 0 || value[0] != '~') return value;
-        if (value.Length > 1 && value[1] != '/' && value[1] != Path.DirectorySeparatorChar) return value;
+        if (value.Length > 1 && value[1] != '/' && value[1] != Path.DirectorySeparatorChar)
+        {
+            int end = value.IndexOfAny(['/', Path.DirectorySeparatorChar]);
+            string user = end < 0 ? value : value[..end];
+            throw new DataFolderException($"The data folder \"{value}\" starts with \"{user}\", which only a shell expands: give {source} the folder's full path.");
+        }
         string? home = env(OperatingSystem.IsWindows() ? "USERPROFILE" : "HOME");
-        return string.IsNullOrEmpty(home) ? value : Path.TrimEndingDirectorySeparator(home) + value[1..];
+        if (string.IsNullOrEmpty(home))
+            throw new DataFolderException($"The data folder \"{value}\" starts with \"~\", but the home folder is unknown (HOME is not set): give {source} the folder's full path.");
+        return Path.TrimEndingDirectorySeparator(home) + value[1..];
     }
 
     private static string PerUserFolder(RuntimePlatform platform, Func<string, string?> env)

@@ -46,6 +46,13 @@ public static class App
     public static int targetFrameRate { get => H.targetFrameRate; set => H.targetFrameRate = value; }
     public static void Quit() => H.Quit();
 
+    /// <summary>Raised before the program ends on a quit; a listener must remove itself when it goes.</summary>
+    public static event Action? quitting
+    {
+        add => Runtime.Current.quitting += value;
+        remove => Runtime.Current.quitting -= value;
+    }
+
     /// <summary>The per-user folder for the save file, preferences and log.</summary>
     public static string persistentDataPath => Runtime.Current.services.dataFolder;
 }

@@ -5,14 +5,18 @@ namespace Risefall.Engine;
 
 /// <summary>
 /// Appends timestamped lines ("2026-12-23 05:53:36.123 [info] ...") to <see cref="FileName"/> in the data
-/// folder. The previous run's log is kept as <see cref="PreviousFileName"/>. Each line reaches the file
-/// before <see cref="Write"/> returns, so the log can be read while the game runs. Never throws: a
-/// failing disk only loses lines. Safe to call from any thread.
+/// folder. The two previous runs' logs are kept as <see cref="PreviousFileName"/> and <see cref="OlderFileName"/>.
+/// Each line reaches the file before <see cref="Write"/> returns, so the log can be read while the game
+/// runs. A run writes at most <see cref="MaxBytesPerRun"/>, then one line saying that the rest is dropped,
+/// so a message repeated every frame cannot fill the disk. Never throws: a failing disk only loses lines.
+/// Safe to call from any thread.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "risefall.log";
     public const string PreviousFileName = FileName + ".1";
+    public const string OlderFileName = FileName + ".2";
+    public const long MaxBytesPerRun = 10L * 1024 * 1024;
 
     private const string TimestampFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
@@ -25,6 +29,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private Stream? _stream;
     private byte[] _bytes = new byte[256];
     private volatile LogLevel _minLevel;
+    private readonly long _maxBytes;
+    private long _written;
+    private bool _full;
 
     /// <summary>The log file.</summary>
     public string path { get; }
@@ -40,20 +47,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string dataFolder, LogLevel minLevel = LogLevel.Debug, IClock? clock = null)
         : this(dataFolder, minLevel, clock, s_open) { }
 
-    internal FileLogSink(string dataFolder, LogLevel minLevel, IClock? clock, Func<string, Stream> open)
+    internal FileLogSink(string dataFolder, LogLevel minLevel, IClock? clock, Func<string, Stream> open, long maxBytes = MaxBytesPerRun)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         _minLevel = minLevel;
+        _maxBytes = maxBytes;
         _clock = clock ?? new SystemClock();
         path = Path.Combine(dataFolder, FileName);
-        try
-        {
-            File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // No previous log (the usual first run), or it cannot be moved: this run's lines follow it.
-        }
+        // The oldest goes first, so a failure to move one never overwrites a newer log.
+        TryMove(Path.Combine(dataFolder, PreviousFileName), Path.Combine(dataFolder, OlderFileName));
+        TryMove(path, Path.Combine(dataFolder, PreviousFileName));
         try
         {
             _stream = open(path);
@@ -71,16 +74,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_stream == null) return;
+            if (_full) return;
             try
             {
                 int length = Format(_clock.Now, level, message);
+                if (_written + length > _maxBytes)
+                {
+                    _full = true;
+                    length = Format(_clock.Now, LogLevel.Error,
+                        $"The log has reached {(_maxBytes >= 1 << 20 ? $"{_maxBytes >> 20} MB" : $"{_maxBytes} bytes")} for this run; the rest of this run's lines are dropped.");
+                }
                 _stream.Write(_bytes, 0, length);
                 _stream.Flush();
+                _written += length;
             }
             catch
             {
                 // Only this line is lost; the next one tries again.
             }
+        }
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No such log (the usual first runs), or it cannot be moved: this run's lines follow it.
         }
     }
 

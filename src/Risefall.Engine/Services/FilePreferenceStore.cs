@@ -4,7 +4,7 @@ namespace Risefall.Engine;
 /// Preferences kept in a small JSON file (see <see cref="FileName"/>), rewritten whole and atomically on
 /// every change outside a batch and once at the end of the outermost batch. Never throws on a failed
 /// write: the error is logged and the session keeps its values (a failed batch keeps none of its own).
-/// A file that cannot be read at start-up is copied aside, the store starts empty, and the next write
+/// A file that cannot be read at start-up (or is no regular file) is moved aside, the store starts empty, and the next write
 /// makes a fresh good file.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
@@ -21,7 +21,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>The preference file.</summary>
     public string path { get; }
 
-    /// <summary>Where the damaged file found at start-up was copied, if one was.</summary>
+    /// <summary>Where the damaged file found at start-up was moved, if one was.</summary>
     public string? keptDamagedFile { get; }
 
     /// <summary>A store over <see cref="FileName"/> in the data folder.</summary>
@@ -56,16 +56,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         else problem = read.problem ?? "it cannot be read";
 
+        if (read.status == FileReadStatus.Failed)
+        {
+            // Held or refused: what it holds is unknown, so it is neither moved nor overwritten.
+            _notOverwritable = $"it could not be opened ({problem}), so it is not overwritten";
+            Log.Error($"The preferences file {this.path} could not be opened ({problem}); the default settings are used and changes are kept for this session only.");
+            return;
+        }
         try
         {
-            keptDamagedFile = DamagedFile.KeepCopy(this.path, (clock ?? new SystemClock()).Now);
+            keptDamagedFile = DamagedFile.KeepAside(this.path, (clock ?? new SystemClock()).Now);
             Log.Error($"The preferences file {this.path} is damaged ({problem}); it was kept as {keptDamagedFile} and the default settings are used.");
         }
         catch (Exception e)
         {
             // Without a copy, overwriting it would lose it for good; the session runs on defaults.
             _notOverwritable = $"the damaged file could not be kept aside ({e.Message}), so it is not overwritten";
-            Log.Error($"The preferences file {this.path} is damaged ({problem}) and could not be copied aside ({e.Message}); the default settings are used and changes are kept for this session only.");
+            Log.Error($"The preferences file {this.path} is damaged ({problem}) and could not be moved aside ({e.Message}); the default settings are used and changes are kept for this session only.");
         }
     }
 

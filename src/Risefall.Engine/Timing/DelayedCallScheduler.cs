@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Risefall.Engine;
 
 /// <summary>Delayed calls of a behaviour's operation by name, in scaled time. They survive deactivation
@@ -17,9 +15,6 @@ internal sealed class DelayedCallScheduler
 
     private readonly Runtime _rt;
     private readonly List<Entry> _entries = new(); // kept in firing order: by wake time, then scheduling order
-    private static readonly Dictionary<(Type, string), MethodInfo> s_methods = new();
-    // One bound delegate per behaviour and operation, so scheduling the same call again allocates nothing.
-    private readonly Dictionary<(Behaviour, string), Action> _bound = new();
 
     public DelayedCallScheduler(Runtime rt) { _rt = rt; }
 
@@ -28,12 +23,7 @@ internal sealed class DelayedCallScheduler
     public void Schedule(Behaviour owner, string methodName, float delay)
     {
         if (owner.isDestroyed) return;
-        if (!_bound.TryGetValue((owner, methodName), out var call))
-        {
-            var method = Resolve(owner.GetType(), methodName);
-            call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-            _bound[(owner, methodName)] = call;
-        }
+        var call = owner.FindDelayedCall(methodName);
         var e = new Entry
         {
             owner = owner,
@@ -56,15 +46,8 @@ internal sealed class DelayedCallScheduler
         }
     }
 
-    /// <summary>A destroyed behaviour's calls end, and so does its delegate cache.</summary>
-    public void Forget(Behaviour owner)
-    {
-        Cancel(owner, null);
-        if (_bound.Count == 0) return;
-        List<(Behaviour, string)>? gone = null;
-        foreach (var key in _bound.Keys) if (ReferenceEquals(key.Item1, owner)) (gone ??= new()).Add(key);
-        if (gone != null) foreach (var key in gone) _bound.Remove(key);
-    }
+    /// <summary>A destroyed behaviour's calls end.</summary>
+    public void Forget(Behaviour owner) => Cancel(owner, null);
 
     public bool IsPending(Behaviour owner, string methodName)
     {
@@ -88,24 +71,6 @@ internal sealed class DelayedCallScheduler
             try { e.call(); }
             catch (Exception ex) { _rt.ReportException(ex, e.owner, $"delayed call {e.name}"); }
             i = 0; // a call may have scheduled or cancelled others
-        }
-    }
-
-    private static MethodInfo Resolve(Type type, string name)
-    {
-        lock (s_methods)
-        {
-            if (s_methods.TryGetValue((type, name), out var m)) return m;
-            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            {
-                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                    Type.EmptyTypes);
-                if (m != null && m.ReturnType == typeof(void)) break;
-                m = null;
-            }
-            if (m == null) throw new ArgumentException($"{type.Name} has no parameterless operation '{name}' to call later.");
-            s_methods[(type, name)] = m;
-            return m;
         }
     }
 }

@@ -192,14 +192,19 @@ public sealed class CharacterUnlockMenu : Behaviour
         if (score!.CanBuyCharacter())
         {
             unlockingCharacter = true;
-            var character = gm!.UnlockNewRandomCharacter();
+            CharacterSO? character;
+            // The character and its price reach the disk in one save.
+            using (SaveSystem.BeginChange())
+            {
+                character = gm!.UnlockNewRandomCharacter();
+                if (character != null) score.BuyCharacter();
+            }
             if (character == null)
             {
                 unlockingCharacter = false;
                 return;
             }
             SetCharacterUnlockedValues(character);
-            score.BuyCharacter();
             var sound = SoundManager.Instance;
             if (IsAlive(sound)) sound!.PlaySound(buyCharacterSound);
             SetCoinsText();

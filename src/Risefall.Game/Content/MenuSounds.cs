@@ -18,26 +18,27 @@ public static class MenuSounds
     {
         ArgumentNullException.ThrowIfNull(game);
         var all = new List<BudgetedClip>();
-        AudioClip Make(string name, float[] samples, float budget)
+        // Each renders on a worker from the sound manager's making on, or at its first play.
+        AudioClip Make(string name, Func<float[]> recipe, float budget)
         {
-            var clip = samples.Fades().Normalize(budget * 0.98f).ToClip(name);
+            var clip = AudioClip.Rendering(name, Synth.SampleRate, () => recipe().Fades().Normalize(budget * 0.98f));
             all.Add(new BudgetedClip(clip, budget));
             return clip;
         }
 
         return new MenuSoundSet
         {
-            buyCharacter = Make("buy-character", MenuSoundRecipes.BuyCharacter(), SoundBudget.Effect),
-            notEnoughMoney = Make("not-enough-money", MenuSoundRecipes.NotEnoughMoney(), SoundBudget.Interface),
-            characterUnlocked = Make("character-unlocked", MenuSoundRecipes.CharacterUnlocked(), SoundBudget.Effect),
-            drums = Make("drums", MenuSoundRecipes.Drums(), SoundBudget.Effect),
-            rewardEarned = Make("reward-earned", MenuSoundRecipes.RewardEarned(), SoundBudget.Effect),
+            buyCharacter = Make("buy-character", MenuSoundRecipes.BuyCharacter, SoundBudget.Effect),
+            notEnoughMoney = Make("not-enough-money", MenuSoundRecipes.NotEnoughMoney, SoundBudget.Interface),
+            characterUnlocked = Make("character-unlocked", MenuSoundRecipes.CharacterUnlocked, SoundBudget.Effect),
+            drums = Make("drums", MenuSoundRecipes.Drums, SoundBudget.Effect),
+            rewardEarned = Make("reward-earned", MenuSoundRecipes.RewardEarned, SoundBudget.Effect),
             coinsEarned = game.coinsEarned,
             newRecord = game.newRecord,
-            logoEnter = Make("logo-enter", MenuSoundRecipes.LogoEnter(), SoundBudget.Interface),
-            textEnter = Make("text-enter", MenuSoundRecipes.TextEnter(), SoundBudget.Interface),
-            countdownTick = Make("countdown-tick", MenuSoundRecipes.CountdownTick(), SoundBudget.Interface),
-            resumeGo = Make("resume-go", MenuSoundRecipes.ResumeGo(), SoundBudget.Interface),
+            logoEnter = Make("logo-enter", MenuSoundRecipes.LogoEnter, SoundBudget.Interface),
+            textEnter = Make("text-enter", MenuSoundRecipes.TextEnter, SoundBudget.Interface),
+            countdownTick = Make("countdown-tick", MenuSoundRecipes.CountdownTick, SoundBudget.Interface),
+            resumeGo = Make("resume-go", MenuSoundRecipes.ResumeGo, SoundBudget.Interface),
             all = all,
         };
     }

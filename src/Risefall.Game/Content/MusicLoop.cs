@@ -83,14 +83,20 @@ internal static class MusicLoop
     public static float[] Render(List<MusicNote> notes, bool wrap, int loops = 1)
     {
         int loopLength = LengthInSamples;
-        var cache = new Dictionary<MusicNote, float[]>();
+        // Each distinct voice is rendered once, all of them side by side: this is most of the start-up's sound work.
+        var keys = notes.Select(n => n with { start = 0 }).Distinct().ToArray();
+        var voices = new float[keys.Length][];
+        // Half the cores: the splash is playing meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, keys.Length, options, i => voices[i] = Voice(keys[i]));
+        var cache = new Dictionary<MusicNote, float[]>(keys.Length);
+        for (int i = 0; i < keys.Length; i++) cache[keys[i]] = voices[i];
         var rendered = new List<(int offset, float[] samples)>();
         int end = loopLength * loops;
         for (int loop = 0; loop < loops; loop++)
             foreach (var note in notes)
             {
-                var key = note with { start = 0 };
-                if (!cache.TryGetValue(key, out var samples)) cache[key] = samples = Voice(note);
+                var samples = cache[note with { start = 0 }];
                 int offset = loop * loopLength + (int)Math.Round(note.start * SixteenthSeconds * Synth.SampleRate);
                 rendered.Add((offset, samples));
                 end = Math.Max(end, offset + samples.Length);

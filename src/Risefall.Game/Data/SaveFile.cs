@@ -5,8 +5,8 @@ namespace Risefall.Game;
 /// <summary>
 /// The save file on disk and its backup beside it. A write goes to a temporary file that is flushed and
 /// renamed over the save, so the save is never absent nor half written; the save it replaces, if it was
-/// readable, then becomes the backup. A save that exists but cannot be read is copied aside unchanged
-/// before anything is written over it.
+/// readable, then becomes the backup. A save that exists but cannot be read (or is no regular file) is
+/// moved aside unchanged before anything is written in its place.
 /// </summary>
 public sealed class SaveFile
 {
@@ -74,14 +74,19 @@ public sealed class SaveFile
         _write(path, bytes);
     }
 
-    /// <summary>Copies the unreadable save aside unchanged and returns the state with the copy's name, or
-    /// null with the reason when no copy could be made.</summary>
+    /// <summary>Moves the unreadable save aside unchanged and returns the state with its new name, or
+    /// null with the reason when it could not be moved.</summary>
     public SaveFileState? KeepAside(SaveFileState damaged, DateTime now, out string? failure)
     {
         failure = null;
+        if (damaged.unopened)
+        {
+            failure = "it could not be opened, so what it holds is unknown";
+            return null;
+        }
         try
         {
-            return damaged with { keptAs = DamagedFile.KeepCopy(path, now) };
+            return damaged with { keptAs = DamagedFile.KeepAside(path, now) };
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -90,8 +95,9 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>Copies the damaged save aside, takes the backup if it reads or else the defaults, and writes that
-    /// record over the save at once; an error line says which. A save that cannot be copied aside is not
+    /// <summary>Moves the damaged save aside, takes the backup if it reads or else the defaults, and writes that
+    /// record as the save at once; an error line says which. A backup that cannot be read either is moved
+    /// aside too, so that no later save turns it over. A save that cannot be moved aside is not
     /// overwritten: its record is then for this session only.</summary>
     public SaveRecovery Recover(SaveFileState damaged, DateTime now)
     {
@@ -102,9 +108,10 @@ public sealed class SaveFile
         var kept = KeepAside(damaged, now, out string? copyFailure);
         if (kept == null)
         {
-            Log.Error($"Save file {path} could not be read ({damaged.problem}) nor copied aside ({copyFailure}); left it as it is; {source} for this session.");
+            Log.Error($"Save file {path} could not be read ({damaged.problem}) nor moved aside ({copyFailure}); left it as it is; {source} for this session.");
             return new SaveRecovery(record, written: false, fileLeft: true);
         }
+        if (backup.unreadable && !backup.unopened) KeepBackupAside(backup, now);
 
         try
         {
@@ -117,6 +124,19 @@ public sealed class SaveFile
         }
         Log.Error($"Save file {path} could not be read ({damaged.problem}); kept it as {kept.Value.keptAs}; {source}.");
         return new SaveRecovery(record, written: true);
+    }
+
+    private void KeepBackupAside(SaveFileState backup, DateTime now)
+    {
+        try
+        {
+            string kept = DamagedFile.KeepAside(backupPath, now);
+            Log.Error($"Save backup {backupPath} could not be read either ({backup.problem}); kept it as {kept}.");
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error($"Save backup {backupPath} could not be read ({backup.problem}) nor moved aside ({Reason(e)}).");
+        }
     }
 
     /// <summary>What a file operation throws when the disk, the folder or the path refuses it.</summary>
@@ -140,11 +160,14 @@ public sealed class SaveFile
                 return SaveFileState.Missing;
             case FileReadStatus.Ok:
                 var result = SaveReader.Read(read.data);
+                if (result.ok && SaveValues.Check(result.record!) is { } fixes)
+                    Log.Error($"Save file {file} held values the game cannot use ({fixes}); they were corrected.");
                 return result.ok
                     ? new SaveFileState(SaveFileStatus.Readable, result.record, read.data, null)
                     : new SaveFileState(SaveFileStatus.Unreadable, null, read.data, result.problem);
             default:
-                return new SaveFileState(SaveFileStatus.Unreadable, null, [], read.problem ?? "it cannot be read");
+                return new SaveFileState(SaveFileStatus.Unreadable, null, [], read.problem ?? "it cannot be read",
+                    unopened: read.status == FileReadStatus.Failed);
         }
     }
 }

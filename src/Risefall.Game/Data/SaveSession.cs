@@ -19,20 +19,28 @@ internal sealed class SaveSession
 
     public bool hasLast => _last != null;
 
-    /// <summary>The unwritten record stands in for a save that could not be read nor copied aside: the file
+    /// <summary>The unwritten record stands in for a save that could not be read nor moved aside: the file
     /// may read again, and then it is not to be written over unseen.</summary>
     public bool unreadFile { get; private set; }
 
     /// <summary>This run has looked for an erase that an earlier run left unfinished.</summary>
     public bool interruptedResetChecked { get; set; }
 
+    /// <summary>Open change scopes, and the record they gather (written once, when the last one ends).</summary>
+    public int changeDepth { get; set; }
+    public PlayerData? joined { get; set; }
+
     public SaveSession(SaveFile file) { this.file = file; }
 
     /// <summary>A copy of the last record, the caller's to change.</summary>
     public PlayerData LastCopy() => DeepCopy(_last ?? throw new InvalidOperationException("No save record was read or written yet."));
 
-    public void Remember(PlayerData record, bool written, bool fresh = false, bool fileLeft = false)
+    /// <summary>Why the last record did not reach the disk, in a few words for the player.</summary>
+    public string? unwrittenReason { get; private set; }
+
+    public void Remember(PlayerData record, bool written, bool fresh = false, bool fileLeft = false, string? reason = null)
     {
+        unwrittenReason = written ? null : reason ?? unwrittenReason;
         _last = DeepCopy(record);
         unwritten = !written;
         unwrittenFresh = !written && (fresh || unwrittenFresh);

@@ -95,27 +95,51 @@ public static class SaveSystem
     public static void SaveScoreData(ScoreManager scoreManager)
     {
         var session = Session();
-        var record = StartChange(session, out var current);
+        var record = StartChangeOrJoin(session, out var current);
         record.totalCoins = scoreManager.fullMoneyAmount;
         record.highScore = scoreManager.maxScore;
-        Write(session, record, current, fresh: false);
+        WriteUnlessJoined(session, record, current);
     }
 
     /// <summary>The owned characters; the rest as the save holds it.</summary>
     public static void SaveCharacterData(GameManager gameManager)
     {
         var session = Session();
-        var record = StartChange(session, out var current);
+        var record = StartChangeOrJoin(session, out var current);
         record.unlockedCharacters = gameManager.unlockedCharacters;
-        Write(session, record, current, fresh: false);
+        WriteUnlessJoined(session, record, current);
     }
 
     public static void SaveTutorialPlayed()
     {
         var session = Session();
-        var record = StartChange(session, out var current);
+        var record = StartChangeOrJoin(session, out var current);
         record.tutorialPlayed = true;
-        Write(session, record, current, fresh: false);
+        WriteUnlessJoined(session, record, current);
+    }
+
+    /// <summary>Makes the score, character and tutorial saves until the scope is disposed one change, written
+    /// once at its end: a purchase (the character and its price) or a reward (the coins and the "played"
+    /// flag) is never half on disk. Scopes nest; the outermost one writes.</summary>
+    public static IDisposable BeginChange()
+    {
+        var session = Session();
+        session.changeDepth++;
+        return new ChangeScope(session);
+    }
+
+    private sealed class ChangeScope(SaveSession session) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            if (--session.changeDepth > 0 || session.joined is not { } record) return;
+            session.joined = null;
+            Write(session, record, session.file.Read(), fresh: false);
+        }
     }
 
     /// <summary>Erases all progress, all or nothing: the defaults of the settings an erase does not keep and the pending mark in
@@ -140,6 +164,26 @@ public static class SaveSystem
             Log.Error("The settings are reset but the save file could not be erased yet; it is erased at the next save or the next start.");
         else Log.Info("All player data erased.");
         return true;
+    }
+
+    /// <summary>Why this run's progress is not on disk, in a few words for the player, or null when the
+    /// last save reached it. The game goes on from the record in memory, and the next save that succeeds
+    /// carries all of it.</summary>
+    public static string? unsavedProgress =>
+        Runtime.HasCurrent && s_sessions.TryGetValue(Runtime.Current, out var session) && session.unwritten
+            ? session.unwrittenReason ?? "THE SAVE FILE CANNOT BE WRITTEN"
+            : null;
+
+    private static string ShortReason(Exception e)
+    {
+        string message = e.Message;
+        if (message.Contains("No space left", StringComparison.OrdinalIgnoreCase) || message.Contains("disk is full", StringComparison.OrdinalIgnoreCase))
+            return "THE DISK IS FULL";
+        if (message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase))
+            return "THE DATA FOLDER IS READ-ONLY";
+        if (e is UnauthorizedAccessException || message.Contains("Permission denied", StringComparison.OrdinalIgnoreCase))
+            return "THE DATA FOLDER REFUSES WRITES";
+        return "THE SAVE FILE CANNOT BE WRITTEN";
     }
 
     /// <summary>Makes the running game use <paramref name="file"/>, knowing nothing of it yet (tests give
@@ -171,6 +215,26 @@ public static class SaveSystem
     {
         Log.Error($"An erase of all player data was cut short; finishing it: {session.file.path} is erased now.");
         Write(session, new PlayerData(), session.file.Read(), fresh: true);
+    }
+
+    /// <summary>Inside a change scope, the record the scope gathers (started once, from the file); else
+    /// <see cref="StartChange"/>.</summary>
+    private static PlayerData StartChangeOrJoin(SaveSession session, out SaveFileState current)
+    {
+        if (session.changeDepth > 0 && session.joined != null)
+        {
+            current = default;
+            return session.joined;
+        }
+        var record = StartChange(session, out current);
+        if (session.changeDepth > 0) session.joined = record;
+        return record;
+    }
+
+    private static void WriteUnlessJoined(SaveSession session, PlayerData record, SaveFileState current)
+    {
+        if (session.changeDepth > 0) return; // the scope writes it at its end
+        Write(session, record, current, fresh: false);
     }
 
     /// <summary>The record a read-modify-write changes: the file's, unless this run knows better.</summary>
@@ -211,7 +275,7 @@ public static class SaveSystem
         }
         catch (ArgumentException e)
         {
-            session.Remember(record, written: false, fresh);
+            session.Remember(record, written: false, fresh, reason: "TOO MUCH TO SAVE");
             Log.Error($"Save file {file.path} was not written: {SaveFile.Reason(e)}. The progress is kept for this session only.");
             return;
         }
@@ -225,8 +289,8 @@ public static class SaveSystem
             var kept = file.KeepAside(current, Clock.Now, out string? failure);
             if (kept == null)
             {
-                session.Remember(record, written: false, fresh);
-                string refused = readsAgain ? $"reads again but could not be copied aside ({failure})" : $"could not be read ({current.problem}) nor copied aside ({failure})";
+                session.Remember(record, written: false, fresh, reason: "THE SAVE FILE CANNOT BE REPLACED");
+                string refused = readsAgain ? $"reads again but could not be moved aside ({failure})" : $"could not be read ({current.problem}) nor moved aside ({failure})";
                 Log.Error($"Save file {file.path} {refused}; it is not overwritten, and the progress is kept for this session only.");
                 return;
             }
@@ -242,7 +306,7 @@ public static class SaveSystem
         }
         catch (Exception e) when (SaveFile.IsFileError(e))
         {
-            session.Remember(record, written: false, fresh);
+            session.Remember(record, written: false, fresh, reason: ShortReason(e));
             Log.Error($"Save file {file.path} could not be written ({SaveFile.Reason(e)}); the save on disk is as it was, and the next save starts from this record.");
             return;
         }

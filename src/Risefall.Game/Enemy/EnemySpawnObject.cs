@@ -13,6 +13,8 @@ public sealed class EnemySpawnObject : Behaviour
     /// (which an inactive object still receives), not a sequence.</summary>
     public void EnableSpawnObjectSetUp() => Invoke(nameof(SpawnEnemy), timeToSpawnEnemy);
 
+    protected override void DeclareDelayedCalls(DelayedCallTable calls) => calls.Add(nameof(SpawnEnemy), SpawnEnemy);
+
     public void SpawnEnemy()
     {
         SoundManager.Instance?.PlaySound(spawnEnemySound);

@@ -82,8 +82,13 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     protected override void Update()
     {
         var gm = GameManager.Instance;
+        float steered = direction;
         if (!PauseMenu.isGamePaused && gm != null && gm.isGameActivated && playerInput != null)
             direction = Math.Clamp(playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>() + ControlBindings.current.SteerAxis(), -1f, 1f);
+        // A new steering is put into the velocity at once, as the next physics step would: the drawing
+        // carries bodies on at their velocity between steps, so the turn shows in the next frame also
+        // when no step falls in it. While time stands still no step is coming, and nothing moves.
+        if (direction != steered && Time.timeScale > 0f) Steer();
 
         if (groundController != null)
         {
@@ -105,8 +110,13 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     protected override void FixedUpdate()
     {
         if (rb2D == null) return;
-        if (playerCanMove) rb2D.velocity = new Vector2(actualMoveSpeed * direction, rb2D.velocity.Y);
+        Steer();
         if (rb2D.velocity.Y <= maxFallSpeed) rb2D.velocity = new Vector2(rb2D.velocity.X, maxFallSpeed);
+    }
+
+    private void Steer()
+    {
+        if (playerCanMove && rb2D != null) rb2D.velocity = new Vector2(actualMoveSpeed * direction, rb2D.velocity.Y);
     }
 
     public void Turn()

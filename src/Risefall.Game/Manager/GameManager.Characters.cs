@@ -23,6 +23,12 @@ public sealed partial class GameManager
             return;
         }
         unlockedCharacters = playerData.unlockedCharacters;
+        // Only ids the roster does not know: the player owns nothing playable yet.
+        if (characterSOs.Length > 0 && GetAmountUnlockedCharacters() == 0)
+        {
+            UnlockBaseCharacter();
+            return;
+        }
         SetAllCharacterUnlockedBoolean();
     }
 
@@ -82,11 +88,18 @@ public sealed partial class GameManager
         return UnlockNewCharacter(candidates[k]);
     }
 
-    public int GetAmountUnlockedCharacters() => unlockedCharacters.Count;
+    /// <summary>Owned characters of the roster; an id the roster does not know (kept in the save for a
+    /// later version) counts for nothing.</summary>
+    public int GetAmountUnlockedCharacters()
+    {
+        int owned = 0;
+        foreach (var c in characterSOs) if (IsOwned(c.characterId)) owned++;
+        return owned;
+    }
 
     public int GetTotalCharacters() => characterSOs.Length;
 
-    public void SetAllCharacterUnlockedBoolean() => allCharactersUnlocked = unlockedCharacters.Count == characterSOs.Length;
+    public void SetAllCharacterUnlockedBoolean() => allCharactersUnlocked = GetAmountUnlockedCharacters() == characterSOs.Length;
 
     private bool IsOwned(int id)
     {

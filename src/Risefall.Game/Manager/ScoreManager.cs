@@ -48,26 +48,50 @@ public sealed class ScoreManager : Behaviour
             player.OnPlayerDeath += StopIncreseScoreMultiplierPowerUp;
         }
         if (gameManagerInstance != null) gameManagerInstance.OnGameContinue += ContinueGameSetMoney;
+        App.quitting += SaveRunOnQuit;
+        _quitListened = true;
         SetSavedValues();
+    }
+
+    private bool _quitListened;
+
+    protected override void OnDestroy()
+    {
+        if (_quitListened && Runtime.HasCurrent) App.quitting -= SaveRunOnQuit;
+        _quitListened = false;
+    }
+
+    /// <summary>A quit during a run (the window closed, a signal) keeps what the run earned, as a death
+    /// would: its coins join the balance and its score counts toward the best.</summary>
+    public void SaveRunOnQuit()
+    {
+        var gm = gameManagerInstance ?? GameManager.Instance;
+        if (gm == null || !gm.isGameActivated) return;
+        SetMaxScore();
+        finalScore = actualScore;
+        fullMoneyAmount = Saturating.Add(fullMoneyAmount, moneyCollected);
+        SaveSystem.SaveScoreData(this);
+        Log.Info($"Quit during a run: score {actualScore} and {moneyCollected} coins saved");
+        moneyCollected = 0;
     }
 
     // ---- scoring and coins ----------------------------------------------------------------------------
 
     public void AddScore()
     {
-        actualScore += PLATFORM_SCORE * scoreMultiplier;
+        actualScore = Saturating.Add(actualScore, PLATFORM_SCORE * scoreMultiplier);
         OnScoreChange?.Invoke(actualScore);
     }
 
     public void AddScore(int addScore)
     {
-        actualScore += addScore * scoreMultiplier;
+        actualScore = Saturating.Clamp(actualScore + (long)addScore * scoreMultiplier);
         OnScoreChange?.Invoke(actualScore);
     }
 
     public int PickUpCoin()
     {
-        moneyCollected += COIN_SCORE * coinMultiplier;
+        moneyCollected = Saturating.Add(moneyCollected, COIN_SCORE * coinMultiplier);
         return coinMultiplier;
     }
 
@@ -76,18 +100,18 @@ public sealed class ScoreManager : Behaviour
     {
         SetMaxScore();
         finalScore = actualScore;
-        fullMoneyAmount += moneyCollected;
+        fullMoneyAmount = Saturating.Add(fullMoneyAmount, moneyCollected);
         SaveSystem.SaveScoreData(this);
         OnScoreSet?.Invoke(finalScore, maxScore, fullMoneyAmount, isNewHighScore);
     }
 
     /// <summary>A continued run takes back the coins the death added, so the next death adds the run's
     /// whole collection once more and every coin counts once.</summary>
-    public void ContinueGameSetMoney() => fullMoneyAmount -= moneyCollected;
+    public void ContinueGameSetMoney() => fullMoneyAmount = Saturating.Add(fullMoneyAmount, -moneyCollected);
 
     public void AddMoneyAndSave(int addMoney)
     {
-        fullMoneyAmount += addMoney;
+        fullMoneyAmount = Saturating.Add(fullMoneyAmount, addMoney);
         SaveSystem.SaveScoreData(this);
         OnMoneyChange?.Invoke(fullMoneyAmount);
     }
@@ -142,7 +166,7 @@ public sealed class ScoreManager : Behaviour
     }
 
     public void SetFinalScore() => finalScore = actualScore;
-    public void SetFinalMoney() => fullMoneyAmount += moneyCollected;
+    public void SetFinalMoney() => fullMoneyAmount = Saturating.Add(fullMoneyAmount, moneyCollected);
     public void InitializeScore() => actualScore = 0;
 
     // ---- characters ---------------------------------------------------------------------------------------

@@ -40,6 +40,8 @@ public abstract class PowerUp : Behaviour
         Invoke(nameof(ChangeCreatingPowerUp), creatingTime);
     }
 
+    protected override void DeclareDelayedCalls(DelayedCallTable calls) => calls.Add(nameof(ChangeCreatingPowerUp), ChangeCreatingPowerUp);
+
     internal void ChangeCreatingPowerUp()
     {
         animator?.SetTrigger(ActivateTrigger);

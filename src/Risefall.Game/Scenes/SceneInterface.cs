@@ -1,3 +1,4 @@
+using System.Numerics;
 using Risefall.Engine;
 
 namespace Risefall.Game;
@@ -12,6 +13,17 @@ internal static class SceneInterface
     /// <summary>The pause panel's dim covers the run and the tutorial's hints and controls (drawn at 1).</summary>
     public const int PauseSortingOrder = 3;
 
+    /// <summary>The unsaved-progress notice lies over every screen of the scene, the game over included.</summary>
+    public const int SaveNoticeSortingOrder = 20;
+
+    private static void BuildSaveProblemNotice()
+    {
+        var canvas = UIBuilder.CreateCanvas("SaveNoticeCanvas", CanvasLayer.Scene, SaveNoticeSortingOrder);
+        var notice = MenuNoticeBuilder.Build(canvas, "SaveProblemNotice", new Vector2(0f, 690f), new Vector2(1000f, 150f));
+        notice.showTime = SaveProblemNotice.ShowTime;
+        canvas.gameObject.AddComponent<SaveProblemNotice>().notice = notice;
+    }
+
     /// <summary>Builds the interface; returns the slow-down bar the game manager drives.</summary>
     public static Slider Build(SoundSet sounds, GameObject[] wallParts, Transform[] wallSpots)
     {
@@ -24,6 +36,8 @@ internal static class SceneInterface
             OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
         MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         // ------------------------------------------------------------------------------------------------
+
+        BuildSaveProblemNotice();
 
         return hud.slowDownSlider;
     }

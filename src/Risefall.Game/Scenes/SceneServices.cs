@@ -12,6 +12,7 @@ internal static class SceneServices
         sm.soundFXSource = Channel(go, "SoundFX", MainSceneTuning.EffectsVolume);
         sm.musicSource = Channel(go, "Music", MainSceneTuning.NormalMusicVolume);
         sm.musicSource.clip = sounds.music;
+        go.AddComponent<SoundsRenderAhead>().sets = new[] { sounds.all, MenuSounds.set.all };
         sm.musicSource.loop = true;
         sm.bounceSound = Channel(go, "Bounce", MainSceneTuning.EffectsVolume);
         sm.crackSound = Channel(go, "Crack", MainSceneTuning.EffectsVolume);

@@ -28,10 +28,9 @@ public static class SplashScene
     public static void Build()
     {
         var art = SplashSceneArt.current;
-        // Content is made once, on first use. The game scenes' big font is made here, before the splash
-        // shows, rather than in a stage of their build behind it (it is the costliest piece).
-        _ = MenuFont.font;
-        SceneServices.Sound(SceneArt.current.sounds);
+        // Content is made once, on first use, or ahead by ContentWarmUp. The splash asks only for what it
+        // shows and plays: the game scenes' art and big font are made behind it.
+        SceneServices.Sound(GameSounds.set);
         FrameRateBuilder.Build();
 
         var canvas = UIBuilder.CreateCanvas("SplashCanvas");

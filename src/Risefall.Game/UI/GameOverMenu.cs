@@ -372,8 +372,10 @@ public sealed class GameOverMenu : Behaviour
 
     // ---- free gift --------------------------------------------------------------------------------------
 
-    /// <summary>Whether the free gift is due. A stored date that reads in neither the current culture nor
-    /// the invariant one makes the gift due (logged), so a damaged text never keeps the menu from opening.</summary>
+    /// <summary>Whether the free gift is due. A stored date that cannot be used makes the gift due (logged),
+    /// so a damaged text or clock never keeps the menu from opening nor the gift away for good: one that
+    /// reads in neither the current culture nor the invariant one, one the interval cannot be added to (the
+    /// calendar's end), or one more than the interval in the future. The countdown never exceeds the interval.</summary>
     public bool CanGetFreeGiftDate()
     {
         var now = Clock.Now;
@@ -384,7 +386,14 @@ public sealed class GameOverMenu : Behaviour
             Log.Error($"The last free gift date \"{stored}\" is not a date; the free gift is due.");
             return true;
         }
-        var next = last.AddHours(timeBtwnFreeGift);
+        var interval = TimeSpan.FromHours(Math.Max(0, timeBtwnFreeGift));
+        if (last - now > interval || DateTime.MaxValue - last < interval)
+        {
+            Log.Error($"The last free gift date \"{stored}\" lies too far in the future; the free gift is due.");
+            return true;
+        }
+        // A date a little in the future (a clock set back) waits no longer than one interval from now.
+        var next = last - now > TimeSpan.Zero ? now + interval : last + interval;
         if (now > next) return true;
         timeToNextFreeGift = next;
         canGetFreeGiftTimeFlag = true;
@@ -510,7 +519,12 @@ public sealed class GameOverMenu : Behaviour
 
     public void TutorialRewardButton()
     {
-        ScoreManager.Instance?.AddMoneyAndSave(TUTORIAL_REWARD);
+        // The coins and the "played" flag reach the disk in one save.
+        using (SaveSystem.BeginChange())
+        {
+            ScoreManager.Instance?.AddMoneyAndSave(TUTORIAL_REWARD);
+            SaveSystem.SaveTutorialPlayed();
+        }
         StartCoroutine(EarnCoinsAnimation(TUTORIAL_REWARD));
         if (tutorialRewardButton != null)
         {
@@ -519,7 +533,6 @@ public sealed class GameOverMenu : Behaviour
         }
         if (playButtonTutorial != null) playButtonTutorial.interactable = true;
         playTutorialLockedText?.SetActive(false);
-        SaveSystem.SaveTutorialPlayed();
         Log.Info($"Tutorial reward: {TUTORIAL_REWARD} coins");
     }
 

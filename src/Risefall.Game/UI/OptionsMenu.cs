@@ -260,6 +260,9 @@ public sealed class OptionsMenu : Behaviour
         Invoke(nameof(ResetPlayerDataButtonActivationTimer), timeToActivateResetPlayerDataButton);
     }
 
+    protected override void DeclareDelayedCalls(DelayedCallTable calls) =>
+        calls.Add(nameof(ResetPlayerDataButtonActivationTimer), ResetPlayerDataButtonActivationTimer);
+
     public void ResetPlayerDataButtonActivationTimer()
     {
         if (waitingForAnswerResetData && resetPlayerDataConfimationButton != null)

@@ -1,4 +1,6 @@
+using System.Reflection;
 using Risefall.Desktop;
+using Risefall.Game;
 
 namespace Risefall.Tests.Desktop;
 
@@ -15,6 +17,7 @@ public class CommandLineTests
         { ["--windowed"], new DesktopOptions { windowMode = WindowMode.Windowed } },
         { ["--screenshot=a=b.png"], new DesktopOptions { screenshot = "a=b.png" } },
         { ["-h"], new DesktopOptions { help = true } },
+        { ["--version"], new DesktopOptions { version = true } },
     };
 
     [Theory]
@@ -34,6 +37,7 @@ public class CommandLineTests
     [InlineData("'--seed' needs a whole number, not '99999999999'", "--seed", "99999999999")]
     [InlineData("'--data-dir' needs a non-empty value", "--data-dir", "")]
     [InlineData("'--help' takes no value", "--help=yes")]
+    [InlineData("'--version' takes no value", "--version=2")]
     [InlineData("'--frames' is given more than once", "--frames", "1", "--frames", "2")]
     [InlineData("'--windowed' and '--fullscreen' cannot be used together", "--windowed", "--fullscreen")]
     public void Bad_command_lines_say_what_is_wrong(string message, params string[] args)
@@ -75,6 +79,18 @@ public class CommandLineTests
             Assert.StartsWith("Usage: Risefall", output);
         }
         finally { File.Delete(script); }
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_builds_one_version_and_exits()
+    {
+        var (code, output, err) = RunMain("--version");
+        Assert.Equal((0, ""), (code, err));
+        Assert.Matches(@"^Risefall [0-9]+\.[0-9]+\.[0-9]+(-[0-9A-Za-z.-]+)?\r?\n$", output);
+        Assert.Equal(GameVersion.Title + Environment.NewLine, output);
+        // Every assembly of the build carries the same version, set once for all.
+        foreach (var assembly in new[] { typeof(Program).Assembly, typeof(CommandLineTests).Assembly })
+            Assert.Equal(GameVersion.Current, assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion);
     }
 
     private static (int code, string stdout, string stderr) RunMain(params string[] args)

@@ -83,7 +83,34 @@ internal static class DesktopProgram
     /// <summary>Runs the program with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Start(withDisplay: false, args);
 
-    private static Result Start(bool withDisplay, string[] args)
+    /// <summary>Runs the program on the X display <paramref name="display"/> (":N"), whatever DISPLAY says.</summary>
+    public static Result RunOnDisplay(string display, params string[] args) => Start(withDisplay: false, args, display);
+
+    /// <summary>Starts the program on the X display <paramref name="display"/> without waiting for it.</summary>
+    public static Process StartOnDisplay(string display, params string[] args) => Process.Start(StartInfo(withDisplay: false, args, display))
+        ?? throw new InvalidOperationException("Could not start the program");
+
+    /// <summary>Waits for a program started by <see cref="StartOnDisplay"/> and collects what it wrote.</summary>
+    public static Result Finish(Process process)
+    {
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not finish within {s_timeout.TotalSeconds} s. Standard error:\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static Result Start(bool withDisplay, string[] args, string? display = null)
+    {
+        using var process = Process.Start(StartInfo(withDisplay, args, display)) ?? throw new InvalidOperationException("Could not start the program");
+        return Finish(process);
+    }
+
+    private static ProcessStartInfo StartInfo(bool withDisplay, string[] args, string? display)
     {
         string program = ProgramDll();
         var start = new ProcessStartInfo
@@ -98,6 +125,7 @@ internal static class DesktopProgram
             start.FileName = DotnetHost();
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != null) start.Environment["DISPLAY"] = display;
         }
         else if (HasDisplay) start.FileName = DotnetHost();
         else
@@ -107,17 +135,7 @@ internal static class DesktopProgram
         }
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + start.FileName);
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not finish within {s_timeout.TotalSeconds} s. Standard error:\n{stderr.Result}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -152,7 +170,7 @@ internal static class DesktopProgram
         return FindOnPath("dotnet") ?? "dotnet";
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -101,7 +101,8 @@ public sealed class EndToEndTests : IDisposable
         var run = DesktopProgram.RunWithoutDisplay("--frames", "5", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(run.exitCode == 1, $"exit {run.exitCode}\n{run.stderr}");
-        Assert.Contains("[error] No display: DISPLAY is not set.", run.stderr);
+        Assert.Contains("Could not open a window: No display: DISPLAY is not set.", run.stderr);
         Assert.Contains("xvfb-run (apt-get install -y xvfb", run.stderr);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "data")), "the data folder was made for a start without a window");
     }
 }

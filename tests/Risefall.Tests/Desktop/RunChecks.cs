@@ -15,6 +15,14 @@ internal static class RunChecks
         }
     }
 
+    /// <summary>The log of a program that may still be writing it ("" before it exists).</summary>
+    public static string ReadShared(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     public static int CountOf(string text, string part)
     {
         int n = 0;

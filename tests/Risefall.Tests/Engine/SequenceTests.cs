@@ -9,6 +9,7 @@ public class SequenceTests
     {
         public readonly List<string> log = new();
         public void Call() => log.Add("called@" + Time.frameCount);
+        protected override void DeclareDelayedCalls(DelayedCallTable calls) => calls.Add(nameof(Call), Call);
     }
 
     private static (HeadlessHost host, Owner a, Owner b) Make(float frameTime = 0.1f)

@@ -15,6 +15,25 @@ public class AudioClipTests
         Assert.Equal((4, 8000, 0.0005f), (clip.samples, clip.frequency, clip.length));
     }
 
+    [Fact]
+    public void A_clip_rendered_on_a_worker_starts_when_asked_is_waited_for_where_it_is_read_and_is_checked_like_any_other()
+    {
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var clip = AudioClip.Rendering("loop", 8000, () => { started.Set(); release.Wait(); return new[] { 0.5f, 2f }; });
+        Assert.Equal(("loop", 8000), (clip.name, clip.frequency)); // known before the samples are
+        Thread.Sleep(50);
+        Assert.False(started.IsSet, "the render began before anyone asked for it");
+        clip.RenderAhead();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "RenderAhead did not start the render");
+        release.Set();
+        Assert.Equal(new[] { 0.5f, 1f }, clip.data.ToArray());
+        Assert.Equal(2, clip.samples);
+
+        var bad = AudioClip.Rendering("hum", 8000, () => new[] { float.NaN }); // read without RenderAhead
+        Assert.Contains("Audio clip 'hum': sample 0 is NaN", Assert.Throws<ArgumentException>(() => bad.samples).Message);
+    }
+
     public static TheoryData<Func<AudioClip>, string> BadClips => new()
     {
         { () => AudioClip.Create("hum", new[] { 0f, 0.1f, float.NaN }, 44100), "Audio clip 'hum': sample 2 is NaN" },

@@ -137,20 +137,33 @@ public class SpriteDrawTests
     }
 
     [Theory]
-    // Tiled areas and scrolling offsets on the two paths: a whole repeating texture (one quad, the host
-    // wraps it) and a texture the host cannot wrap (one quad per tile). Both must show the same picture.
-    [InlineData(true, SpriteDrawMode.Tiled, 3f, 2f, 0f, 0f)]
-    [InlineData(false, SpriteDrawMode.Tiled, 3f, 2f, 0f, 0f)]
-    [InlineData(true, SpriteDrawMode.Tiled, 2.5f, 1.25f, 0.3f, 0.375f)]
-    [InlineData(false, SpriteDrawMode.Tiled, 2.5f, 1.25f, 0.3f, 0.375f)]
-    [InlineData(true, SpriteDrawMode.Simple, 0f, 0f, 0.25f, -0.125f)]
-    [InlineData(false, SpriteDrawMode.Simple, 0f, 0f, 0.25f, -0.125f)]
-    [InlineData(true, SpriteDrawMode.Simple, 0f, 0f, 1000.75f, 2.625f)]
-    public void Tiled_and_scrolled_sprites_show_the_texture_shifted_by_the_offset(bool repeat, SpriteDrawMode mode,
+    // Tiled areas and scrolling offsets on the three paths: a whole repeating texture (one quad, the host
+    // wraps it), a mostly transparent repeating one (its visible pieces, each where the wrap puts it)
+    // and a texture the host cannot wrap (one quad per tile). All must show the same picture.
+    [InlineData(true, false, SpriteDrawMode.Tiled, 3f, 2f, 0f, 0f)]
+    [InlineData(true, true, SpriteDrawMode.Tiled, 3f, 2f, 0f, 0f)]
+    [InlineData(false, false, SpriteDrawMode.Tiled, 3f, 2f, 0f, 0f)]
+    [InlineData(true, false, SpriteDrawMode.Tiled, 2.5f, 1.25f, 0.3f, 0.375f)]
+    [InlineData(true, true, SpriteDrawMode.Tiled, 2.5f, 1.25f, 0.3f, 0.375f)]
+    [InlineData(false, false, SpriteDrawMode.Tiled, 2.5f, 1.25f, 0.3f, 0.375f)]
+    [InlineData(true, false, SpriteDrawMode.Simple, 0f, 0f, 0.25f, -0.125f)]
+    [InlineData(true, true, SpriteDrawMode.Simple, 0f, 0f, 0.25f, -0.125f)]
+    [InlineData(false, false, SpriteDrawMode.Simple, 0f, 0f, 0.25f, -0.125f)]
+    [InlineData(true, false, SpriteDrawMode.Simple, 0f, 0f, 1000.75f, 2.625f)]
+    [InlineData(true, true, SpriteDrawMode.Simple, 0f, 0f, 1000.75f, 2.625f)]
+    public void Tiled_and_scrolled_sprites_show_the_texture_shifted_by_the_offset(bool repeat, bool sparse, SpriteDrawMode mode,
         float sizeX, float sizeY, float offsetX, float offsetY)
     {
         SpriteRenderer sr = null!;
         var tex = WorldFixture.Texture("bg", 16, 8, repeat);
+        // Opaque, or three small groups of texels, two of them across the texture's edges.
+        var visible = sparse
+            ? new HashSet<(int, int)> { (0, 0), (15, 0), (0, 7), (15, 7), (6, 3), (7, 3), (7, 4), (12, 5) }
+            : null;
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 16; x++)
+                if (visible == null || visible.Contains((x, y))) tex.pixels[y * 16 + x] = Texture2D.Pack((byte)x, (byte)y, 0);
+        tex.MarkChanged();
         using var f = new WorldFixture(() =>
         {
             var go = new GameObject("bg");
@@ -161,7 +174,7 @@ public class SpriteDrawTests
             sr.material.mainTextureOffset = new Vector2(offsetX, offsetY);
         });
         var commands = f.Draw();
-        Assert.Equal(repeat, commands.Count == 1);
+        if (repeat && !sparse) Assert.Single(commands);
 
         float w = mode == SpriteDrawMode.Tiled ? sizeX : 1f, h = mode == SpriteDrawMode.Tiled ? sizeY : 0.5f;
         // Sample the centre of every area pixel: the picture is the texture with uv + offset, repeated.
@@ -170,11 +183,28 @@ public class SpriteDrawTests
             {
                 var world = new Vector2(-1 + px / 16f, 0.5f + py / 16f);
                 var hits = commands.Select(c => WorldFixture.PixelAt(c, world)).Where(p => p != null).ToList();
-                var pixel = Assert.Single(hits);
                 int ex = Mod((int)MathF.Floor(px + offsetX * 16), 16);
                 int fromBottom = Mod((int)MathF.Floor(py + offsetY * 8), 8);
-                Assert.Equal((ex, 7 - fromBottom), pixel!.Value);
+                var expected = (ex, 7 - fromBottom);
+                if (visible != null && !visible.Contains(expected))
+                {
+                    // A transparent texel may lie inside a piece, but nothing else may show there.
+                    Assert.All(hits, p => Assert.Equal(expected, p!.Value));
+                    continue;
+                }
+                var pixel = Assert.Single(hits);
+                Assert.Equal(expected, pixel!.Value);
             }
+        // No piece reaches past the area.
+        foreach (var c in commands)
+        {
+            var lo = WorldFixture.Map(c, 0, 0);
+            var hi = WorldFixture.Map(c, 1, 1);
+            Assert.InRange(MathF.Min(lo.X, hi.X), -1f - 1e-4f, -1f + w);
+            Assert.InRange(MathF.Max(lo.X, hi.X), -1f, -1f + w + 1e-4f);
+            Assert.InRange(MathF.Min(lo.Y, hi.Y), 0.5f - 1e-4f, 0.5f + h);
+            Assert.InRange(MathF.Max(lo.Y, hi.Y), 0.5f, 0.5f + h + 1e-4f);
+        }
     }
 
     [Fact]

@@ -121,16 +121,20 @@ public class AtomicFileTests
         Assert.Equal(new[] { "preferences.json" }, dir.FileNames());
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("missing", 10, FileReadStatus.Missing)]
     [InlineData("missing folder", 10, FileReadStatus.Missing)]
     [InlineData("empty", 0, FileReadStatus.Ok)]
     [InlineData("under the cap", 10, FileReadStatus.Ok)]
     [InlineData("at the cap", 5, FileReadStatus.Ok)]
     [InlineData("over the cap", 4, FileReadStatus.TooLarge)]
-    [InlineData("a folder", 10, FileReadStatus.Failed)]
+    [InlineData("a folder", 10, FileReadStatus.NotRegular)]
+    [InlineData("a FIFO", 10, FileReadStatus.NotRegular)]
+    [InlineData("a link to /dev/zero", 10, FileReadStatus.NotRegular)]
+    [InlineData("a link to a file", 10, FileReadStatus.Ok)]
     public void Reading_is_capped_and_says_why_it_failed(string situation, long cap, FileReadStatus expected)
     {
+        Skip.If(situation is "a FIFO" or "a link to /dev/zero" && !OperatingSystem.IsLinux(), "FIFOs and /dev/zero are Linux's.");
         using var dir = new TempFolder();
         string path = dir["file"];
         switch (situation)
@@ -138,17 +142,37 @@ public class AtomicFileTests
             case "missing folder": path = Path.Combine(dir["nowhere"], "file"); break;
             case "empty": File.WriteAllBytes(path, []); break;
             case "a folder": Directory.CreateDirectory(path); break;
+            case "a FIFO": HostileFiles.MakeFifo(path); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to a file":
+                File.WriteAllBytes(dir["target"], "12345"u8.ToArray());
+                File.CreateSymbolicLink(path, dir["target"]);
+                break;
             case "missing": break;
             default: File.WriteAllBytes(path, "12345"u8.ToArray()); break;
         }
 
-        var result = AtomicFile.Read(path, cap);
+        // A FIFO or a device that is opened holds the read for ever: give up on it rather than hang the suite.
+        var reading = Task.Run(() => AtomicFile.Read(path, cap));
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(10)), "the read did not return");
+        var result = reading.Result;
         bool tried = AtomicFile.TryRead(path, cap, out var data);
 
         Assert.Equal(expected, result.status);
         Assert.Equal(expected == FileReadStatus.Ok, tried);
         Assert.Equal(expected == FileReadStatus.Ok ? File.ReadAllBytes(path) : [], data);
         Assert.Equal(expected == FileReadStatus.Ok, result.problem == null);
+    }
+
+    [SkippableFact]
+    public void The_folder_of_a_rename_can_be_flushed_on_linux_and_macos()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps a rename without flushing the folder.");
+        using var dir = new TempFolder();
+        AtomicFile.Write(dir["player.data"], "new"u8);
+        // The system library is reachable and the folder opens and flushes: a rename is not left to chance.
+        Assert.True(AtomicFile.FlushFolderOf(dir["player.data"]));
+        Assert.False(AtomicFile.FlushFolderOf(Path.Combine(dir["nowhere"], "player.data")));
     }
 
     [Fact]

@@ -44,6 +44,9 @@ public class DataFolderTests
     [InlineData(null, "", RuntimePlatform.Android, "Android")]
     [InlineData(null, "", RuntimePlatform.OSXPlayer, "HOME")]
     [InlineData(null, "HOME=/home/ana", RuntimePlatform.WindowsPlayer, "APPDATA")]
+    // A "~" no shell expanded: taken as it stands it would be a folder named "~" in the current one.
+    [InlineData("~/portable", "", RuntimePlatform.LinuxPlayer, "HOME is not set")]
+    [InlineData("~ana/portable", "HOME=/home/ana", RuntimePlatform.LinuxPlayer, "\"~ana\", which only a shell expands")]
     public void No_usable_folder_gives_a_message_that_says_why(string? option, string env, RuntimePlatform platform, string named)
     {
         var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(option, Env(env), platform, Cwd));

@@ -36,18 +36,36 @@ public class FileLogSinkTests
     }
 
     [Fact]
-    public void The_previous_run_is_kept_as_one_generation()
+    public void The_two_previous_runs_are_kept()
     {
         using var dir = new TempFolder();
-        foreach (var run in new[] { "first run", "second run", "third run" })
+        foreach (var run in new[] { "first run", "second run", "third run", "fourth run" })
         {
             using var sink = new FileLogSink(dir.path, clock: Clock);
             sink.Write(LogLevel.Info, run);
         }
 
-        Assert.Equal(new[] { FileLogSink.FileName, FileLogSink.PreviousFileName }, dir.FileNames());
-        Assert.Equal(new[] { "2026-12-23 05:53:36.123 [info] third run" }, Lines(dir[FileLogSink.FileName]));
-        Assert.Equal(new[] { "2026-12-23 05:53:36.123 [info] second run" }, Lines(dir[FileLogSink.PreviousFileName]));
+        Assert.Equal(new[] { FileLogSink.FileName, FileLogSink.PreviousFileName, FileLogSink.OlderFileName }, dir.FileNames());
+        Assert.Equal(new[] { "2026-12-23 05:53:36.123 [info] fourth run" }, Lines(dir[FileLogSink.FileName]));
+        Assert.Equal(new[] { "2026-12-23 05:53:36.123 [info] third run" }, Lines(dir[FileLogSink.PreviousFileName]));
+        Assert.Equal(new[] { "2026-12-23 05:53:36.123 [info] second run" }, Lines(dir[FileLogSink.OlderFileName]));
+    }
+
+    [Fact]
+    public void A_run_writes_up_to_its_cap_then_one_line_says_the_rest_is_dropped()
+    {
+        using var dir = new TempFolder();
+        const long cap = 1000;
+        using (var sink = new FileLogSink(dir.path, LogLevel.Debug, Clock, p => new FileStream(p, FileMode.Append), maxBytes: cap))
+        {
+            for (int i = 0; i < 100; i++) sink.Write(LogLevel.Info, $"line {i} " + new string('x', 40));
+        }
+
+        var lines = Lines(dir[FileLogSink.FileName]);
+        Assert.True(new FileInfo(dir[FileLogSink.FileName]).Length <= cap + 200, "the cap was not kept");
+        Assert.Equal("2026-12-23 05:53:36.123 [error] The log has reached 1000 bytes for this run; the rest of this run's lines are dropped.", lines[^1]);
+        Assert.Equal(Enumerable.Range(0, lines.Length - 1).Select(i => $"2026-12-23 05:53:36.123 [info] line {i} " + new string('x', 40)), lines[..^1]);
+        Assert.InRange(lines.Length, 10, 20);
     }
 
     [Fact]

@@ -30,11 +30,12 @@ internal static class RosterRig
     };
 
     /// <summary>The unlock menu's purchase: the price check, a random unlock, then the payment once a
-    /// character came back.</summary>
+    /// character came back, saved as one change.</summary>
     public static void Purchase()
     {
         var score = ScoreManager.Instance!;
         if (!score.CanBuyCharacter()) return;
+        using var change = SaveSystem.BeginChange();
         if (GameManager.Instance!.UnlockNewRandomCharacter() == null) return;
         score.BuyCharacter();
     }

@@ -55,7 +55,7 @@ public class RosterTests
     [InlineData(100, true, 0)]
     [InlineData(99, false, 99)]
     [InlineData(250, true, 150)]
-    public void A_purchase_costs_100_coins_and_saves_the_new_character_before_the_coins(int coins, bool bought, int coinsAfter)
+    public void A_purchase_costs_100_coins_and_saves_the_new_character_with_the_coins_in_one_write(int coins, bool bought, int coinsAfter)
     {
         using var rig = Start(Owning(coins, 0, 2), random: new ScriptedRandom(1));
         rig.writes.Clear();
@@ -69,7 +69,7 @@ public class RosterTests
         {
             // Candidates 1, 3, 4 in roster order; the draw 1 picks 3.
             Assert.Equal([0, 2, 3], Owned(rig.gm));
-            Assert.Equal([$"7 {coins} [0 2 3]", $"7 {coinsAfter} [0 2 3]"], rig.writes);
+            Assert.Equal([$"7 {coinsAfter} [0 2 3]"], rig.writes);
             Assert.Equal([$"money {coinsAfter}"], rig.events);
             Assert.True(rig.game.host.log.Contains("Character unlocked"));
             Assert.Empty(rig.errors);
@@ -130,7 +130,7 @@ public class RosterTests
         Assert.Null(Record.Exception(Purchase));
         Assert.Equal(30, rig.score.fullMoneyAmount);
         Assert.Equal(["money 30"], rig.events.Where(e => e.StartsWith("money", StringComparison.Ordinal)));
-        Assert.Equal(2, rig.errors.Count(e => e.Contains("could not be written", StringComparison.Ordinal)));
+        Assert.Equal(1, rig.errors.Count(e => e.Contains("could not be written", StringComparison.Ordinal))); // one save for the whole purchase
         Assert.Equal("7 130 [0]", ScoreRigSummary(rig.Saved()));
 
         rig.diskFull = false;

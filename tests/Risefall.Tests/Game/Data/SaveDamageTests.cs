@@ -49,6 +49,7 @@ public class SaveDamageTests
 
             if (asFound.ok)
             {
+                SaveValues.Check(asFound.record!); // a mutation may make a well-formed save with unusable values
                 Assert.True(Canonical(asFound.record!).AsSpan().SequenceEqual(Canonical(loaded)), name);
                 Assert.Empty(rig.DamagedCopies());
             }

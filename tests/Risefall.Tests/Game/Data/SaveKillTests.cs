@@ -69,9 +69,8 @@ public class SaveKillTests
             var found = new SaveFile(rig.savePath).Read();
             Assert.True(found.readable, $"after kill {kill}: {found.problem}");
             var p = found.record!;
-            int charactersOf = p.unlockedCharacters[0].characterId;
-            Assert.Equal(charactersOf % 7 + 1, p.unlockedCharacters.Count(c => c.characterId == charactersOf));
-            Assert.Equal(p.unlockedCharacters.Count, charactersOf % 7 + 1);
+            int charactersOf = p.unlockedCharacters[0].characterId / 8;
+            Assert.Equal(Enumerable.Range(charactersOf * 8, charactersOf % 7 + 1), p.unlockedCharacters.Select(c => c.characterId));
             Assert.Equal(3 * p.highScore, p.totalCoins);
             Assert.Contains((charactersOf, p.highScore), new[] { (done, done), (done + 1, done), (done + 1, done + 1) });
             Assert.True(new SaveFile(rig.savePath).ReadBackup().readable, $"after kill {kill}: the backup");

@@ -155,14 +155,23 @@ public class SaveSystemTests
         Assert.Equal(expected, Holds(rig.savePath));
         var copy = Assert.Single(rig.DamagedCopies());
         Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(rig.folder, copy)));
-        Assert.Equal(backupBefore, File.Exists(rig.backupPath) ? File.ReadAllBytes(rig.backupPath) : null);
+        if (backup == "unreadable")
+        {
+            // Kept aside as well, before any save could turn it over.
+            Assert.False(File.Exists(rig.backupPath));
+            var keptBackup = Assert.Single(Directory.GetFiles(rig.folder, "player.data.backup.damaged-*"));
+            Assert.Equal(backupBefore, File.ReadAllBytes(keptBackup));
+        }
+        else Assert.Equal(backupBefore, File.Exists(rig.backupPath) ? File.ReadAllBytes(rig.backupPath) : null);
         Assert.Empty(rig.preferences.calls);
-        var error = Assert.Single(rig.errors);
+        int errors = backup == "unreadable" ? 2 : 1;
+        Assert.Equal(errors, rig.errors.Length);
+        var error = rig.errors[^1];
         Assert.StartsWith($"Save file {rig.savePath} could not be read (", error);
         Assert.EndsWith($"; kept it as {Path.Combine(rig.folder, copy)}; using {(backup == "readable" ? "the backup" : "defaults")}.", error);
 
         Assert.Equal(expected, Summary(SaveSystem.LoadData()));
-        Assert.Single(rig.errors);
+        Assert.Equal(errors, rig.errors.Length);
     }
 
     [Theory]
@@ -188,11 +197,11 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_save_that_cannot_even_be_copied_aside_is_left_as_it_is()
+    public void A_save_that_is_a_folder_is_left_as_it_is()
     {
         using var rig = GermanRig();
         File.WriteAllBytes(rig.backupPath, SaveWriter.Write(Record(3, 30, true, 0)));
-        Directory.CreateDirectory(rig.savePath); // unreadable and uncopyable
+        Directory.CreateDirectory(rig.savePath); // unreadable and not to be moved
         File.WriteAllText(Path.Combine(rig.savePath, "inside"), "keep me");
 
         Assert.Equal("3 30 True [0]", Summary(SaveSystem.LoadData()));
@@ -201,7 +210,7 @@ public class SaveSystemTests
         Assert.Equal("keep me", File.ReadAllText(Path.Combine(rig.savePath, "inside")));
         Assert.Equal("3 30 True [0]", Holds(rig.backupPath));
         Assert.Equal("8 31 True [0]", Summary(SaveSystem.LoadData())); // the run goes on from memory
-        Assert.Contains(rig.errors, e => e.Contains("nor copied aside"));
+        Assert.Contains(rig.errors, e => e.Contains("nor moved aside"));
     }
 
     [Theory]

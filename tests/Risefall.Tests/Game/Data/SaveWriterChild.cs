@@ -32,9 +32,9 @@ internal static class SaveWriterChild
         Environment.Exit(code);
     }
 
-    /// <summary>The owned list of round <paramref name="round"/>: a length and an id that name the round.</summary>
+    /// <summary>The owned list of round <paramref name="round"/>: a length and a first id that name the round.</summary>
     public static GameManager Characters(int round) =>
-        new() { unlockedCharacters = Enumerable.Range(0, round % 7 + 1).Select(_ => new CharacterData { characterId = round }).ToList() };
+        new() { unlockedCharacters = Enumerable.Range(0, round % 7 + 1).Select(i => new CharacterData { characterId = round * 8 + i }).ToList() };
 
     public static ScoreManager Score(int round) => new() { maxScore = round, fullMoneyAmount = 3 * round };
 

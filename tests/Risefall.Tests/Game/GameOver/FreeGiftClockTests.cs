@@ -9,8 +9,8 @@ public class FreeGiftClockTests
     private static readonly double Interval = GameOverMenuBuilder.TimeBtwnFreeGift;
 
     [Theory]
-    [InlineData(5 * 3600 + 7 * 60, "FREE GIFT IN 05:07H")]
-    [InlineData(26 * 3600 + 5 * 60, "FREE GIFT IN 02:05H")] // whole days are not shown
+    [InlineData(3 * 3600 + 7 * 60, "FREE GIFT IN 03:07H")]
+    [InlineData(2 * 3600 + 5 * 60, "FREE GIFT IN 02:05H")]
     [InlineData(30, "FREE GIFT IN 00:00H")]
     [InlineData(0, "FREE GIFT IN NEXT RUN")]
     public void The_countdown_shows_hours_and_minutes_of_what_remains(int secondsLeft, string expected)
@@ -68,6 +68,37 @@ public class FreeGiftClockTests
         Assert.Equal(!due, f.Shown(f.menu.timeToFreeGiftObject));
         Assert.Equal(errorLogged, f.host.log.Messages(LogLevel.Error).Any(m => m.Contains("31.02.20x6 ??:61")));
         if (!due) Assert.Equal($"FREE GIFT IN {Interval - 1:00}:00H", f.menu.timeToFreeGiftText!.text);
+    }
+
+    public static TheoryData<string, bool, bool, string?> UnusableDates => new()
+    {
+        // stored text (en-US; "+Nh" is N hours from now), gift due, error logged, countdown shown
+        { "12/31/9999 23:59:59", true, true, null },
+        { "12/31/9999 11:00:00 PM", true, true, null },
+        { "1/1/0001 12:00:00 AM", true, false, null },
+        { $"+{Interval + 1}h", true, true, null },
+        { "+1h", false, false, $"FREE GIFT IN {Interval:00}:00H" },
+        { $"+{Interval}h", false, false, $"FREE GIFT IN {Interval:00}:00H" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDates))]
+    public void A_date_that_cannot_be_used_makes_the_gift_due_and_the_countdown_never_exceeds_the_interval(
+        string stored, bool due, bool errorLogged, string? countdown)
+    {
+        using var f = new GameOverFixture(GameOverFixture.Played(10), configure: x =>
+        {
+            x.clock.Culture = CultureInfo.GetCultureInfo("en-US");
+            string text = stored.StartsWith('+')
+                ? x.clock.Now.AddHours(double.Parse(stored[1..^1], CultureInfo.InvariantCulture)).ToString("G", x.clock.Culture)
+                : stored;
+            Prefs.SetString(GameOverMenu.LAST_FREE_GIFT_DATE, text);
+        });
+        f.Die();
+        Assert.True(f.menu.gameOverMenu!.activeSelf, "the game-over menu did not open");
+        Assert.Equal(due, f.Shown(f.menu.freeGiftObject));
+        Assert.Equal(errorLogged, f.host.log.Messages(LogLevel.Error).Any(m => m.Contains("free gift")));
+        if (countdown != null) Assert.Equal(countdown, f.menu.timeToFreeGiftText!.text);
     }
 
     [Fact]

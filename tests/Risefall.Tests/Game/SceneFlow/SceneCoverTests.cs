@@ -60,7 +60,10 @@ public sealed class SceneCoverTests : IDisposable
     public void The_cover_is_drawn_over_every_interface_with_only_the_title_above_it()
     {
         var list = new DrawList();
+        // Everything, as if nothing under the cover were left out.
+        _f.host.runtime.rendering.drawOnlySeen = false;
         _f.host.runtime.BuildDrawList(list);
+        _f.host.runtime.rendering.drawOnlySeen = true;
         var cover = NewSceneManager.Instance!.backgroundImage!;
         int at = list.ui.FindLastIndex(c => c.texture == null && c.m00 == DrawList.CanvasWidth && c.m11 == DrawList.CanvasHeight
             && c.color.r == cover.color.r && c.color.a == 1f);
@@ -68,6 +71,13 @@ public sealed class SceneCoverTests : IDisposable
         var title = MenuArt.set.title;
         for (int i = at + 1; i < list.ui.Count; i++)
             Assert.True(list.ui[i].texture == title.texture && list.ui[i].srcW == title.rect.width, $"command {i} of {list.ui.Count} is drawn over the cover");
+
+        // What the host is given: the cover and the title alone, no world under them.
+        var drawn = new DrawList();
+        _f.host.runtime.BuildDrawList(drawn);
+        Assert.Empty(drawn.world);
+        Assert.Equal(0f, drawn.camera.background.a);
+        Assert.Equal(list.ui.Skip(at), drawn.ui);
     }
 
     [Fact]
