@@ -11,6 +11,9 @@ public static class Program
 {
     public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
 
+    // The window's icon: the program's own icon at a size window systems show sharp in title bars and task lists.
+    private const int WindowIconSize = 64;
+
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
@@ -102,8 +105,8 @@ public static class Program
                 windowMode = windowMode,
                 placement = StoredPlacement(preferences),
                 placementChanged = p => StorePlacement(preferences, p),
-                icon = WindowIcon.Pixels(),
-                iconSize = WindowIcon.Size,
+                icon = GameIcon.Pixels(WindowIconSize),
+                iconSize = WindowIconSize,
                 frameLimit = options.frames,
                 screenshotPath = options.screenshot,
                 script = script,

@@ -220,8 +220,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
 
     private static unsafe void SetIcon(DesktopHostSettings settings)
     {
-        if (settings.icon is not { } pixels || settings.iconSize <= 0 || pixels.Length != settings.iconSize * settings.iconSize) return;
-        fixed (uint* p = pixels)
+        if (settings.icon is not { } pixels || settings.iconSize <= 0 || pixels.Length != settings.iconSize * settings.iconSize * 4) return;
+        fixed (byte* p = pixels)
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image
             {

@@ -14,8 +14,8 @@ public sealed class DesktopHostSettings
     /// once more as the window closes.</summary>
     public Action<WindowPlacement>? placementChanged { get; init; }
 
-    /// <summary>The window's icon, <see cref="iconSize"/> pixels square, R8G8B8A8 rows from the top.</summary>
-    public uint[]? icon { get; init; }
+    /// <summary>The window's icon, <see cref="iconSize"/> pixels square, RGBA bytes in rows from the top.</summary>
+    public byte[]? icon { get; init; }
     public int iconSize { get; init; }
 
     /// <summary>Stop after this many frames, or run until the window closes or the game quits.</summary>
