@@ -39,6 +39,7 @@ public static class Program
             case "window-unlock-reveal": return WindowRevealBench.Run();
             case "window-game-over": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: false));
             case "window-game-over-work": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: true));
+            case "replay-recording": return WithCount(args, 5, ReplayRecordingBench.Run);
             case "game-over": return WithCount(args, GameOverBench.DefaultMeasuredFrames, GameOverBench.Run);
             case "startup": return StartupBench.Run(args.Length > 1 && int.TryParse(args[1], out int runs) && runs > 0 ? runs : 5, args.Contains("--native"));
             case "-h" or "--help" or "help":
@@ -65,6 +66,7 @@ public static class Program
                     "  window-game-over [rounds]  game over, slide-in, a rewarded ad and the free gift with their overlays and count-ups, play again, in the real window at 60 Hz: worst and p99 frame CPU and interval, bytes\n" +
                     "  window-game-over-work [rounds]  the same uncapped, 1/60 s of game a frame: each frame's own work\n" +
                     "  game-over [frames]  the game-over screen headless: idle with the gift countdown live and with the gift due, the slide-in, two coin rewards: bytes and time per frame\n" +
+                    "  replay-recording [minutes]  the main scene headless with its run recorded: the recorder's time and bytes per frame, the replay's size per minute\n" +
                     "  startup [runs] [--native]  the first frame of the game beside a bare Raylib-cs window, alternating, medians (default 5 runs); --native publishes both ahead-of-time compiled\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;

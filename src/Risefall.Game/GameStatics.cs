@@ -27,5 +27,12 @@ public static class GameStatics
         DisplaySettings.ResetStatics();
         UIActions.UseDefaults();
         Flashes.shown = true;
+        SaveSystem.eraseAlongside = null;
+        RunInput.recorder = null;
+        RunInput.player = null;
+        // A replay's scene must not open the records or another replay: the host sets these for a game.
+        RecordsMenu.records = null;
+        RecordsMenu.watchRequested = null;
+        RecordsMenu.openOnStart = false;
     }
 }

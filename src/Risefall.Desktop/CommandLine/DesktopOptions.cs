@@ -30,6 +30,12 @@ public sealed record DesktopOptions
     /// <summary>What the simulated rewarded ads do (--ads).</summary>
     public SimulatedAdOutcome ads { get; init; } = SimulatedAdOutcome.Complete;
 
+    /// <summary>--replay FILE: the replay file to watch.</summary>
+    public string? replay { get; init; }
+
+    /// <summary>--records: print the records table and exit.</summary>
+    public bool records { get; init; }
+
     /// <summary>--version was given: print "Risefall VERSION" and exit.</summary>
     public bool version { get; init; }
 

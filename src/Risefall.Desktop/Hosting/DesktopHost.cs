@@ -30,7 +30,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private AudioOutput? _audio;
     private Letterbox _box;
     private string? _screenshotThisFrame;
-    private bool _quitRequested;
+    private bool _quitRequested, _stopRequested, _watching, _scriptListening;
     private volatile bool _quitSignalled;
     private bool _disposed;
 
@@ -84,12 +84,23 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     }
 
     /// <summary>Opens the sound card, loads the build list's first scene (so its sounds know whether
-    /// there is a device), and runs frames until the frame limit, a quit, or the window closes; then
-    /// writes the screenshot of the last frame if one was asked for.</summary>
-    public void Run(Runtime runtime, int firstScene = 0)
+    /// there is a device), and runs frames until the frame limit, a quit, the window closes (all of which
+    /// set <see cref="ended"/>) or <see cref="Stop"/>. With <paramref name="replay"/> the frames are the
+    /// replay's, watched with its controls, until it is over or left. A host runs one runtime after another.</summary>
+    public void Run(Runtime runtime, int firstScene = 0, IReplayFrames? replay = null)
     {
         _runtime = runtime;
-        if (_settings.script is { } script) Log.AddSink(script);
+        _stopRequested = false;
+        _watching = replay != null;
+        _watchPaused = false;
+        _watchSpeed = 1;
+        if (_settings.script is { } script && !_scriptListening)
+        {
+            Log.AddSink(script);
+            _scriptListening = true;
+        }
+        _audio?.Dispose();
+        _audio = null;
         if (_settings.silent) runtime.audio.outputAvailable = false;
         else _audio = AudioOutput.Open(runtime.audio);
         runtime.LoadFirstScene(firstScene);
@@ -100,7 +111,11 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         bool quit = false;
         while (!(quit = Raylib.WindowShouldClose() || _quitSignalled))
         {
-            RunFrame(runtime);
+            if (replay != null)
+            {
+                if (!WatchFrame(runtime, replay)) return;
+            }
+            else RunFrame(runtime);
             if (runtime.fatalError != null)
             {
                 // A failed loader would otherwise leave the splash on screen for ever.
@@ -110,18 +125,29 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             }
             if (quit = _quitRequested || app.quitRequested || _quitSignalled) break;
             if (_settings.frameLimit is { } limit && frame >= limit) break;
+            if (_stopRequested) return;
         }
         // Before the window closes, so that nothing earned is lost with it.
         if (quit) runtime.AnnounceQuit();
+        ended = true;
+    }
 
-        if (_settings.screenshotPath is { } path && frame > 0)
-        {
-            // Drawn again from the last frame's list: the same picture, whatever ended the run.
-            Raylib.BeginDrawing();
-            _renderer.Draw(_drawList, _box);
-            Capture(path);
-            Raylib.EndDrawing();
-        }
+    /// <summary>The program is to end: the frame limit, a quit, the window's close button or a failure.</summary>
+    public bool ended { get; private set; }
+
+    /// <summary>Ends <see cref="Run"/> after this frame, without ending the program (another runtime follows).</summary>
+    public void Stop() => _stopRequested = true;
+
+    /// <summary>Writes the screenshot asked for on exit, drawn again from the last frame's list: the same
+    /// picture, whatever ended the run.</summary>
+    public void WriteExitScreenshot()
+    {
+        if (_settings.screenshotPath is not { } path || frame == 0) return;
+        Raylib.BeginDrawing();
+        _renderer.Draw(_drawList, _box);
+        if (_watching) DrawWatchBar();
+        Capture(path);
+        Raylib.EndDrawing();
     }
 
     private void OnQuitSignal(PosixSignalContext context)
@@ -141,12 +167,28 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         else _devices.Feed(runtime.input, _box);
 
         float frameTime = _settings.fixedFrameTime
-            ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : Raylib.GetFrameTime());
+            ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : QuantizedFrameTime(Raylib.GetFrameTime()));
         runtime.BeginFrame(frameTime);
         runtime.BuildDrawList(_drawList);
+        Present(false);
+        _audio?.Pump();
 
+        runtime.EndFrame();
+        frameWorkEnded?.Invoke(frame);
+        _pacer.Wait();
+        frameEnded?.Invoke(frame);
+    }
+
+    /// <summary>Real frame times are taken in whole 1/65536 s: a replay then keeps each in two bytes,
+    /// and the game cannot tell the difference.</summary>
+    internal static float QuantizedFrameTime(float seconds) =>
+        float.IsFinite(seconds) && seconds > 0f ? MathF.Round(seconds * 65536f) / 65536f : 0f;
+
+    private void Present(bool watchBar)
+    {
         Raylib.BeginDrawing();
         _renderer.Draw(_drawList, _box);
+        if (watchBar) DrawWatchBar();
         if (_screenshotThisFrame is { } shot)
         {
             _screenshotThisFrame = null;
@@ -155,12 +197,73 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         Raylib.EndDrawing();
         if (frame == 1) Log.Info($"First frame shown after {StartupClock.MillisecondsSinceProcessStart()} ms");
         _renderer.EndFrame();
-        _audio?.Pump();
+    }
 
-        runtime.EndFrame();
+    // ---- watching a replay ----------------------------------------------------------------------------
+
+    private bool _watchPaused;
+    private int _watchSpeed = 1;
+
+    /// <summary>One window frame of a replay: the watching controls, then as many of the replay's frames
+    /// as the speed asks (none while paused), each with its recorded time step; drawn once.</summary>
+    private bool WatchFrame(Runtime runtime, IReplayFrames replay)
+    {
+        frame++;
+        FollowWindowMode();
+        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var control = WatchControls.Read(_box, _watchSpeed);
+        if (control.leave)
+        {
+            Log.Info("Replay left.");
+            return false;
+        }
+        if (control.togglePause) _watchPaused = !_watchPaused;
+        if (control.speed != 0 && control.speed != _watchSpeed)
+        {
+            _watchSpeed = control.speed;
+            Log.Info($"Replay speed {_watchSpeed}x");
+        }
+        if (control.togglePause) Log.Info(_watchPaused ? "Replay paused" : "Replay resumed");
+        // A script goes on while a replay from the records plays (its screenshots, waits and quit).
+        if (_settings.script is { } script) script.RunDue(frame, this);
+        bool more = true;
+        int steps = _watchPaused ? 0 : _watchSpeed;
+        for (int i = 0; i < steps && more; i++)
+        {
+            if (!replay.NextFrame(out float step)) { more = false; break; }
+            runtime.BeginFrame(step);
+            if (i < steps - 1) runtime.EndFrame();
+            else
+            {
+                runtime.BuildDrawList(_drawList);
+                Present(true);
+                _audio?.Pump();
+                runtime.EndFrame();
+            }
+        }
+        if (steps == 0 || !more) Present(true);
+        if (!more) Log.Info("Replay ended.");
         frameWorkEnded?.Invoke(frame);
         _pacer.Wait();
         frameEnded?.Invoke(frame);
+        return more;
+    }
+
+    // The bar over the top of the canvas: a watched run is told from a played one, and a mouse can use it.
+    private void DrawWatchBar()
+    {
+        if (_box.isEmpty) return;
+        float unit = _box.height / DrawList.CanvasHeight;
+        int barHeight = (int)(WatchControls.BarHeightCanvas * unit);
+        Raylib.DrawRectangle(_box.x, _box.y, _box.width, barHeight, new Raylib_cs.Color(0, 0, 0, 170));
+        int size = Math.Max(10, (int)(64 * unit));
+        var labels = WatchControls.Labels(_watchPaused, _watchSpeed);
+        for (int i = 0; i < labels.Length; i++)
+        {
+            int width = Raylib.MeasureText(labels[i], size);
+            int centre = _box.x + _box.width * (2 * i + 1) / 6;
+            Raylib.DrawText(labels[i], centre - width / 2, _box.y + (barHeight - size) / 2, size, Raylib_cs.Color.White);
+        }
     }
 
     private void Capture(string path)

@@ -40,6 +40,9 @@ public sealed class InputSystem
 
     internal InputSystem(Runtime rt) { _rt = rt; }
 
+    /// <summary>Told of every keyboard key report and pointer press as it is applied (a run's recording).</summary>
+    public IInputObserver? observer { get; set; }
+
     internal int frame => _rt.time.frameCount;
 
     // ---- host side: what the devices report between frames ------------------------------------------
@@ -159,6 +162,7 @@ public sealed class InputSystem
         switch (e.kind)
         {
             case QueuedInputEvent.Kind.Key:
+                observer?.KeyReported(e.key, e.down);
                 return SetHold(_keyboard, e.key, e.down);
             case QueuedInputEvent.Kind.Gamepad:
             {
@@ -186,6 +190,7 @@ public sealed class InputSystem
                 _pointerPosition = e.pointer.position;
                 return false;
             case QueuedInputEvent.Kind.Pointer:
+                observer?.PointerReported(e.pointer);
                 _pointerEvents.Add(e.pointer);
                 _pointerPosition = e.pointer.position;
                 _pointerIsDown = e.pointer.kind == PointerEventKind.Down;

@@ -22,7 +22,7 @@ namespace Risefall.Engine;
 /// </summary>
 public sealed class PhysicsSystem
 {
-    internal readonly World world;
+    internal World world;
     internal readonly LayerCollisionMatrix layers = new();
     internal Vector2 gravity = new(0f, -9.81f);
     internal bool queriesHitTriggers = true;
@@ -53,11 +53,24 @@ public sealed class PhysicsSystem
 
     internal PhysicsSystem(Runtime rt)
     {
-        world = new World(AVec.Zero); // gravity is added per body, scaled by its gravity scale
-        world.ContactManager.ContactFilter = (a, b) => !PhysicsBody.AreJoined((PhysicsBody)a.Body.Tag, (PhysicsBody)b.Body.Tag);
+        world = NewWorld();
         _contacts = new ContactTracker(rt);
         _triggers = new TriggerTracker(rt, this);
         _onQueryCandidate = OnQueryCandidate;
+    }
+
+    private static World NewWorld()
+    {
+        var w = new World(AVec.Zero); // gravity is added per body, scaled by its gravity scale
+        w.ContactManager.ContactFilter = (a, b) => !PhysicsBody.AreJoined((PhysicsBody)a.Body.Tag, (PhysicsBody)b.Body.Tag);
+        return w;
+    }
+
+    /// <summary>A world that no body is left in is made anew: its search tree and contact lists keep the
+    /// shape of what went before, and a scene must step the same whatever ran before it.</summary>
+    internal void RenewIfEmpty()
+    {
+        if (world.BodyList.Count == 0) world = NewWorld();
     }
 
     /// <summary>One fixed step: transforms into bodies, the world step, bodies into transforms, callbacks.</summary>

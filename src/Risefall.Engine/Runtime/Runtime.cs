@@ -92,6 +92,30 @@ public sealed class Runtime : IDisposable
         SynchronizationContext.SetSynchronizationContext(syncContext);
     }
 
+    /// <summary>Raised at the start of every frame, with the frame time the frame will use (after the
+    /// engine's limits), before input is read.</summary>
+    public event Action<float>? frameBeginning;
+
+    /// <summary>Raised in step 1 of every frame once input and pointer clicks are applied, before physics.</summary>
+    public event Action? inputApplied;
+
+    /// <summary>The clocks since start-up, scaled and real, in seconds. A reproduction of a recorded run
+    /// sets them to the recording's when its scene becomes active, so that whatever reads the clock reads
+    /// what the run read.</summary>
+    public (double scaled, double real) clocks
+    {
+        get => (time.scaledClock, time.realClock);
+        set => (time.scaledClock, time.realClock) = value;
+    }
+
+    /// <summary>Scaled time owed to physics but not yet stepped. A reproduction of a run starts from the
+    /// same remainder, as it decides in which frames the steps fall.</summary>
+    public float physicsRemainder
+    {
+        get => time.physicsAccumulator;
+        set => time.physicsAccumulator = value;
+    }
+
     /// <summary>Loads the scene at this build index at once (start-up).</summary>
     public void LoadFirstScene(int buildIndex = 0) => scenes.LoadInitial(buildIndex);
 
@@ -101,11 +125,13 @@ public sealed class Runtime : IDisposable
         // Asynchronous operations started during the frame must come back to the main loop, whatever
         // context the host's thread had (a test runner installs its own).
         if (!ReferenceEquals(SynchronizationContext.Current, syncContext)) SynchronizationContext.SetSynchronizationContext(syncContext);
+        frameBeginning?.Invoke(TimeState.Limit(frameSeconds));
         time.Advance(frameSeconds);
 
         // 1. Input, then pointer clicks on the interface.
         input.BeginFrame();
         ui.ProcessPointer();
+        inputApplied?.Invoke();
 
         // 2. Physics, as many steps as the scaled time owes.
         behaviours.RunStarts();

@@ -21,6 +21,14 @@ public static class SceneManager
 
     public static AsyncOperation LoadSceneAsync(int buildIndex) => Runtime.Current.scenes.RequestAsync(Runtime.Current.scenes.Resolve(buildIndex));
 
+    /// <summary>Raised when a scene becomes the active one, before any of its creation callbacks run and
+    /// after the scene it replaces is gone: the point from which a scene's run can be reproduced.</summary>
+    public static event Action<Scene>? sceneActivating
+    {
+        add => Runtime.Current.scenes.sceneActivating += value;
+        remove => Runtime.Current.scenes.sceneActivating -= value;
+    }
+
     /// <summary>Raised after a scene was activated (its creation and enable callbacks have run).</summary>
     public static event Action<Scene>? sceneLoaded
     {

@@ -14,6 +14,7 @@ internal sealed class SceneSystem
     private double _pendingLoadClock;
     private readonly List<AsyncOperation> _asyncLoads = new();
     internal event Action<Scene>? sceneLoaded;
+    internal event Action<Scene>? sceneActivating;
 
     public SceneSystem(Runtime rt)
     {
@@ -143,9 +144,12 @@ internal sealed class SceneSystem
         }
         active = scene;
         scene.isRunning = true;
+        _rt.physics.RenewIfEmpty();
+        // Measured first: a replay sets the clocks to its recording's as the scene activates.
+        double ms = (_rt.time.realClock - requestClock) * 1000.0;
+        sceneActivating?.Invoke(scene);
         var list = scene.roots.ToArray();
         foreach (var r in list) if (!r.isDestroyed) r.Propagate();
-        double ms = (_rt.time.realClock - requestClock) * 1000.0;
         Log.Info($"Scene {scene.name} active, {ms.ToString("0", CultureInfo.InvariantCulture)} ms after the request");
         sceneLoaded?.Invoke(scene);
     }

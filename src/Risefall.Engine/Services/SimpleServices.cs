@@ -37,9 +37,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 /// <summary>Seedable uniform random numbers.</summary>
 public sealed class SeededRandom : IRandomSource
 {
-    private readonly Random _r;
+    private Random _r;
     public SeededRandom(int seed) { _r = new Random(seed); }
     public SeededRandom() { _r = new Random(); }
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a new source of that seed would.</summary>
+    public void Reseed(int seed) => _r = new Random(seed);
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _r.Next(minInclusive, maxExclusive);

@@ -65,10 +65,16 @@ internal sealed class TimeState
     public bool inFixedStep;
     public float physicsAccumulator;
 
+    /// <summary>The frame time a frame of <paramref name="frameSeconds"/> counts as.</summary>
+    public static float Limit(float frameSeconds)
+    {
+        if (float.IsNaN(frameSeconds) || frameSeconds < 0f) return 0f;
+        return frameSeconds > Time.maximumDeltaTime ? Time.maximumDeltaTime : frameSeconds;
+    }
+
     public void Advance(float frameSeconds)
     {
-        if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
-        if (frameSeconds > Time.maximumDeltaTime) frameSeconds = Time.maximumDeltaTime;
+        frameSeconds = Limit(frameSeconds);
         frameCount++;
         unscaledDeltaTime = frameSeconds;
         deltaTime = frameSeconds * timeScale * gameSpeed;

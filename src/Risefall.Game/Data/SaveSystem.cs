@@ -17,6 +17,11 @@ public static class SaveSystem
     /// erase cut short leaves neither old progress beside default settings nor the other way round.</summary>
     public const string RESET_PENDING = "PlayerDataResetPending";
 
+    /// <summary>What else an erase of all player data erases (the records and replays), after the
+    /// preferences are reset and before the save is: false keeps the erase marked as under way, so the
+    /// next start finishes it.</summary>
+    public static Func<bool>? eraseAlongside;
+
     // One session per running game (a new host starts from the file again).
     private static readonly ConditionalWeakTable<Runtime, SaveSession> s_sessions = new();
 
@@ -159,7 +164,8 @@ public static class SaveSystem
             Log.Error("The player data was not erased: the preferences could not be written, so the save was left as it was.");
             return false;
         }
-        Write(session, new PlayerData(), session.file.Read(), fresh: true);
+        bool alongside = eraseAlongside?.Invoke() ?? true;
+        Write(session, new PlayerData(), session.file.Read(), fresh: true, finishesErase: alongside);
         if (session.unwritten)
             Log.Error("The settings are reset but the save file could not be erased yet; it is erased at the next save or the next start.");
         else Log.Info("All player data erased.");
@@ -214,7 +220,8 @@ public static class SaveSystem
     private static void FinishInterruptedReset(SaveSession session)
     {
         Log.Error($"An erase of all player data was cut short; finishing it: {session.file.path} is erased now.");
-        Write(session, new PlayerData(), session.file.Read(), fresh: true);
+        bool alongside = eraseAlongside?.Invoke() ?? true;
+        Write(session, new PlayerData(), session.file.Read(), fresh: true, finishesErase: alongside);
     }
 
     /// <summary>Inside a change scope, the record the scope gathers (started once, from the file); else
@@ -262,7 +269,7 @@ public static class SaveSystem
         }
     }
 
-    private static void Write(SaveSession session, PlayerData playerData, SaveFileState current, bool fresh)
+    private static void Write(SaveSession session, PlayerData playerData, SaveFileState current, bool fresh, bool finishesErase = true)
     {
         var file = session.file;
         var record = new PlayerData(playerData);
@@ -311,7 +318,7 @@ public static class SaveSystem
             return;
         }
         // A fresh record on disk completes any erase under way.
-        if (fresh && Prefs.HasKey(RESET_PENDING)) Prefs.DeleteKey(RESET_PENDING);
+        if (fresh && finishesErase && Prefs.HasKey(RESET_PENDING)) Prefs.DeleteKey(RESET_PENDING);
     }
 
     // Part of every fresh start, in one write; an erase marks itself in the same write.

@@ -99,23 +99,22 @@ public sealed class Autopilot : Behaviour
         return Time.unscaledTime - _waitedSince >= reactionDelay;
     }
 
-    /// <summary>Starts the run as the play area does: in the tutorial its start input starts the
-    /// tutorial's run, elsewhere the main menu's.</summary>
+    /// <summary>Starts the run as a player does: in the tutorial its start input starts the tutorial's
+    /// run, elsewhere the main menu's play key is pressed (it takes effect in the next frame).</summary>
     private void StartRun()
     {
-        if (IsAlive(_tutorial))
-        {
-            // The play area takes no press while the scene is covered.
-            var scenes = NewSceneManager.Instance;
-            if (IsAlive(scenes) && scenes!.backgroundImage is { raycastTarget: true }) return;
-            _tutorial!.ActivateGameTutorial();
-        }
+        // The play area takes no press while the scene is covered.
+        var scenes = NewSceneManager.Instance;
+        if (IsAlive(scenes) && scenes!.backgroundImage is { raycastTarget: true }) return;
+        if (IsAlive(_tutorial)) _tutorial!.ActivateGameTutorial();
         else
         {
             GameObject.FindObjectsByType(_screens);
             if (_screens.Count == 0) return;
-            _screens[0].TapToPlay();
             _screens.Clear();
+            // The play control's own key, so that a recording of the run holds the press that started it.
+            Runtime.Current.input.Tap(Key.Space);
+            _waitedSince = -1f; // a press the screen did not take is tried again after the usual pause
         }
         runsStarted++;
     }

@@ -11,4 +11,5 @@ public enum GameStateEnum
     OptionsMenu = 5,
     PlayTutorialMenu = 6,
     ResetPlayerDataMenu = 7,
+    RecordsMenu = 8,
 }

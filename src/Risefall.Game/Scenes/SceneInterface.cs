@@ -10,6 +10,9 @@ internal static class SceneInterface
     /// <summary>Options draw above the main menu that opens them, and below the game-over screen.</summary>
     public const int OptionsSortingOrder = 5;
 
+    /// <summary>The records draw above the main menu that opens them, below the options.</summary>
+    public const int RecordsSortingOrder = 4;
+
     /// <summary>The pause panel's dim covers the run and the tutorial's hints and controls (drawn at 1).</summary>
     public const int PauseSortingOrder = 3;
 
@@ -34,7 +37,9 @@ internal static class SceneInterface
         PauseMenuBuilder.Build(UIBuilder.CreateCanvas("PauseCanvas", CanvasLayer.Scene, PauseSortingOrder), hud.pauseButton);
         var options = OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder),
             OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
-        MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
+        var mainMenu = MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
+        RecordsMenuBuilder.Build(UIBuilder.CreateCanvas("RecordsCanvas", CanvasLayer.Scene, RecordsSortingOrder),
+            mainMenu.objectsToDisableList[0].transform.GetComponent<RectTransform>()!);
         // ------------------------------------------------------------------------------------------------
 
         BuildSaveProblemNotice();

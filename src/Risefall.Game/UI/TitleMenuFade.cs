@@ -13,7 +13,7 @@ public sealed class TitleMenuFade : Behaviour
 
     private static bool IsMenuPanelState(GameStateEnum state) => state is
         GameStateEnum.CharacterSelectionMenu or GameStateEnum.CharacterUnlockMenu or GameStateEnum.OptionsMenu or
-        GameStateEnum.PlayTutorialMenu or GameStateEnum.ResetPlayerDataMenu;
+        GameStateEnum.PlayTutorialMenu or GameStateEnum.ResetPlayerDataMenu or GameStateEnum.RecordsMenu;
 
     protected override void Update()
     {

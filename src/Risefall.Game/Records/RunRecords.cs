@@ -1,0 +1,66 @@
+using Microsoft.Data.Sqlite;
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>
+/// Keeps every finished run: its replay file in the replays folder and its row in the records; then lets
+/// go of the replays that are neither among their mode's ten best nor among the ten latest.
+/// </summary>
+public sealed class RunRecords : IDisposable
+{
+    public RecordsDatabase database { get; }
+    public ReplayStore replays { get; }
+
+    public RunRecords(string dataFolder, DateTime now)
+    {
+        database = RecordsDatabase.Open(dataFolder, now);
+        replays = new ReplayStore(dataFolder);
+    }
+
+    /// <summary>Keeps a run that reached its game over (again, after a continue: its row and file are replaced).</summary>
+    public void Keep(Replay replay)
+    {
+        string name = replays.Save(replay);
+        List<string> unkeptReplays;
+        try
+        {
+            database.Add(new RunRecord(replay.startedUtc, replay.gameMode, replay.characterId, replay.characterName,
+                replay.score, replay.coins, replay.durationSeconds, replay.assisted, name));
+            unkeptReplays = database.ReleaseUnkeptReplays();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"The run could not be entered in the records {database.path} ({e.Message}); its replay is {name}.");
+            return;
+        }
+        foreach (var unkept in unkeptReplays)
+        {
+            try { replays.Delete(unkept); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Replay {unkept} could not be removed: {e.Message}");
+            }
+        }
+        Log.Info($"Run kept: score {replay.score}, replay {name}");
+    }
+
+    /// <summary>Erases the records and the replays; false (with an error in the log) when they could not
+    /// all go, so the erase is finished at the next start.</summary>
+    public bool EraseAll()
+    {
+        try
+        {
+            database.EraseAll();
+            replays.DeleteAll();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Error($"The records and replays could not all be erased ({e.Message}); the erase is finished at the next start.");
+            return false;
+        }
+    }
+
+    public void Dispose() => database.Dispose();
+}

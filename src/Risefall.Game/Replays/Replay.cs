@@ -1,0 +1,32 @@
+namespace Risefall.Game;
+
+/// <summary>
+/// One recorded run: what the world started from (seed, physics remainder, save and chosen mode and
+/// character) and every frame from the game scene's activation to the run's game over, with the result.
+/// </summary>
+public sealed class Replay
+{
+    /// <summary>The version of the game that recorded it; a different one may not play it the same.</summary>
+    public string gameVersion = "";
+    public int seed;
+    public int gameMode;
+    public int characterId;
+    public string characterName = "";
+    /// <summary>Scaled time owed to physics when the scene became active.</summary>
+    public float physicsRemainder;
+    /// <summary>The scaled and real clocks when the scene became active.</summary>
+    public double scaledClock, realClock;
+    /// <summary>The save file as the scene read it (empty: none).</summary>
+    public byte[] save = Array.Empty<byte>();
+    /// <summary>When the run started, UTC.</summary>
+    public DateTime startedUtc;
+    /// <summary>Frame (from 0, the scene's first) in which the run started.</summary>
+    public int runStartFrame;
+    public int score;
+    public int coins;
+    /// <summary>Scaled seconds from the run's start to its game over.</summary>
+    public float durationSeconds;
+    /// <summary>The autopilot steered during the run.</summary>
+    public bool assisted;
+    public FrameLog frames = new();
+}

@@ -1,0 +1,98 @@
+using Risefall.Engine;
+using Risefall.Game;
+
+namespace Risefall.Tests.Game.Records;
+
+public class RunRecordsTests
+{
+    private static Replay Run(int minute, int score)
+    {
+        var r = new Replay
+        {
+            seed = minute, score = score, characterName = "Pip",
+            startedUtc = new DateTime(2026, 12, 1, 10, minute, 0, DateTimeKind.Utc),
+        };
+        r.frames.Add(1f / 60f, 0f, default);
+        return r;
+    }
+
+    [Fact]
+    public void Kept_runs_leave_a_replay_for_the_best_and_latest_only_and_erasing_all_data_takes_records_and_replays()
+    {
+        using var host = new HeadlessHost();
+        using var records = new RunRecords(host.dataFolder, DateTime.Now);
+        // Eleven good runs, then ten bad ones: the worst of the good is neither best ten nor latest ten.
+        for (int i = 0; i < 11; i++) records.Keep(Run(i, 100 + i));
+        for (int i = 11; i < 21; i++) records.Keep(Run(i, 1));
+        var files = Directory.GetFiles(records.replays.folder).Select(Path.GetFileName).ToHashSet();
+        Assert.Equal(20, files.Count);
+        Assert.DoesNotContain(ReplayStore.NameFor(Run(0, 100)), files);
+        Assert.All(records.database.All().Where(r => r.replayFile != null), r => Assert.Contains(r.replayFile, files));
+        // What is kept plays: the file is the replay it was.
+        Assert.Equal(110, ReplayFile.Load(records.replays.PathOf(records.database.Best(0)[0].replayFile!)).score);
+
+        SaveSystem.eraseAlongside = records.EraseAll;
+        try
+        {
+            Assert.True(SaveSystem.TryResetPlayerData());
+            Assert.Empty(records.database.All());
+            Assert.Empty(Directory.GetFiles(records.replays.folder));
+            Assert.False(host.preferences.HasKey(SaveSystem.RESET_PENDING));
+        }
+        finally { SaveSystem.eraseAlongside = null; }
+    }
+
+    [Fact]
+    public void An_erase_whose_records_could_not_go_stays_marked_and_the_next_start_finishes_it()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "risefall-erase-" + Guid.NewGuid().ToString("N"));
+        var preferences = new MemoryPreferenceStore();
+        try
+        {
+            using (var host = new HeadlessHost(dataFolder: folder, preferenceStore: preferences))
+            using (var records = new RunRecords(folder, DateTime.Now))
+            {
+                records.Keep(Run(1, 5));
+                SaveSystem.eraseAlongside = () => false;
+                Assert.True(SaveSystem.TryResetPlayerData());
+                Assert.Equal(1, preferences.GetInt(SaveSystem.RESET_PENDING, 0));
+                Assert.Single(records.database.All());
+            }
+            using (var host = new HeadlessHost(dataFolder: folder, preferenceStore: preferences))
+            using (var records = new RunRecords(folder, DateTime.Now))
+            {
+                SaveSystem.eraseAlongside = records.EraseAll;
+                SaveSystem.LoadData();
+                Assert.Empty(records.database.All());
+                Assert.Empty(Directory.GetFiles(records.replays.folder));
+                Assert.False(preferences.HasKey(SaveSystem.RESET_PENDING));
+                Assert.True(host.log.Contains("An erase of all player data was cut short"));
+            }
+        }
+        finally
+        {
+            SaveSystem.eraseAlongside = null;
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("../outside.rfreplay")]
+    [InlineData("/tmp/outside.rfreplay")]
+    [InlineData("outside.data")]
+    public void A_replay_name_from_the_records_never_reaches_outside_the_replays_folder(string name)
+    {
+        using var host = new HeadlessHost();
+        var store = new ReplayStore(host.dataFolder);
+        Directory.CreateDirectory(store.folder);
+        string outside = Path.Combine(host.dataFolder, "outside.rfreplay");
+        File.WriteAllText(outside, "not for deleting");
+        File.WriteAllText(Path.Combine(store.folder, "outside.data"), "not a replay");
+
+        Assert.False(ReplayStore.IsReplayName(name));
+        store.Delete(name);
+        Assert.True(File.Exists(outside));
+        Assert.True(File.Exists(Path.Combine(store.folder, "outside.data")));
+    }
+}
