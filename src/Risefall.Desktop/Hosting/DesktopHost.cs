@@ -7,8 +7,9 @@ namespace Risefall.Desktop;
 
 /// <summary>
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the
-/// engine's input, the engine runs steps 1-4 with the real frame time, the draw list is built and drawn,
-/// the sound card is refilled, the engine ends the frame, then the host waits out the frame-rate limit. Escape is the game's back key, so only the
+/// engine's input (a window without the focus feeds nothing and tells the game), the engine runs steps
+/// 1-4 with the real frame time, the draw list is built and drawn, the sound card is refilled, the engine
+/// ends the frame, then the host waits out the frame-rate limit. Escape is the game's back key, so only the
 /// window's close button ends the loop from outside. The window follows <see cref="DesktopAppHost.fullScreen"/>,
 /// which the game sets (its display settings answer F11).
 /// </summary>
@@ -164,7 +165,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         if (frame % PlacementCheckFrames == 0) NotePlacement();
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_settings.script is { } script) script.RunDue(frame, this);
-        else _devices.Feed(runtime.input, _box);
+        else FeedDevices(runtime);
 
         float frameTime = _settings.fixedFrameTime
             ?? (frame == 1 ? 1f / FramePacing.DefaultFramesPerSecond : QuantizedFrameTime(Raylib.GetFrameTime()));
@@ -264,6 +265,17 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             int centre = _box.x + _box.width * (2 * i + 1) / 6;
             Raylib.DrawText(labels[i], centre - width / 2, _box.y + (barHeight - size) / 2, size, Raylib_cs.Color.White);
         }
+    }
+
+    // A window in the background or minimised reads nothing: the game hears it lost the focus (and
+    // pauses a run), and the devices start afresh when it comes back.
+    private void FeedDevices(Runtime runtime)
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != runtime.isFocused) Log.Debug(focused ? "The window has the focus again" : "The window lost the focus");
+        runtime.SetFocused(focused);
+        if (focused) _devices.Feed(runtime.input, _box);
+        else _devices.Forget();
     }
 
     private void Capture(string path)
@@ -397,6 +409,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         app.targetFrameRateChanged -= ApplyFrameRate;
         if (Raylib.IsWindowReady()) NotePlacement(closing: true);
         _audio?.Dispose();
+        _devices.Dispose();
         _renderer.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

@@ -86,6 +86,14 @@ public sealed class InputSystem
         _queue.Add(QueuedInputEvent.ForReleaseVirtualSource(source));
     }
 
+    /// <summary>Lets go of every key the keyboard holds and of the pad, as of the next frame (the window lost
+    /// the focus: its devices' releases would never arrive).</summary>
+    public void ReleaseHeld()
+    {
+        for (int k = 1; k < s_keyCount; k++) if (_keyboard[k]) _queue.Add(QueuedInputEvent.ForKey((Key)k, false));
+        if (_gamepadConnected) _queue.Add(QueuedInputEvent.ForGamepad(new GamepadState(true, 0f, 0f, GamepadButtons.None)));
+    }
+
     // ---- conveniences for scripted input (tests, the host's input scripts) -----------------------------
 
     public void Press(Key key) => SetKey(key, true);

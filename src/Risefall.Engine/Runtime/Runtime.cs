@@ -92,6 +92,24 @@ public sealed class Runtime : IDisposable
         SynchronizationContext.SetSynchronizationContext(syncContext);
     }
 
+    /// <summary>Whether the window has the input focus (hosts without a window are always focused).</summary>
+    public bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus, before the next frame.</summary>
+    public event Action<bool>? focusChanged;
+
+    /// <summary>The host's report that the window gained or lost the focus (or was minimised). While it is
+    /// lost every key and the pad are let go and no screen takes input.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        if (!focused) input.ReleaseHeld();
+        ui.screens.inputAllowed = focused;
+        try { focusChanged?.Invoke(focused); }
+        catch (Exception e) { ReportException(e, null, "a focus listener"); }
+    }
+
     /// <summary>Raised at the start of every frame, with the frame time the frame will use (after the
     /// engine's limits), before input is read.</summary>
     public event Action<float>? frameBeginning;

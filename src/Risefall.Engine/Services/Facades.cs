@@ -46,6 +46,16 @@ public static class App
     public static int targetFrameRate { get => H.targetFrameRate; set => H.targetFrameRate = value; }
     public static void Quit() => H.Quit();
 
+    /// <summary>Whether the window has the input focus.</summary>
+    public static bool isFocused => Runtime.Current.isFocused;
+
+    /// <summary>The window gained (true) or lost (false) the focus.</summary>
+    public static event Action<bool>? focusChanged
+    {
+        add => Runtime.Current.focusChanged += value;
+        remove => Runtime.Current.focusChanged -= value;
+    }
+
     /// <summary>Raised before the program ends on a quit; a listener must remove itself when it goes.</summary>
     public static event Action? quitting
     {

@@ -50,7 +50,15 @@ public sealed class ScreenStack
     public IReadOnlyList<Screen> screens { get { Prune(); return _screens; } }
 
     /// <summary>The top screen's focused button, or none.</summary>
-    public Button? focused => top is { takesFocus: true } s && IsFocusable(s, s.focused) ? s.focused : null;
+    public Button? focused
+    {
+        get
+        {
+            if (top is not { takesFocus: true } s) return null;
+            RefreshFocus(s); // a screen opened, or a button changed, since the frame's input
+            return IsFocusable(s, s.focused) ? s.focused : null;
+        }
+    }
 
     /// <summary>Set for the rest of the frame once the back action or a press of the focused button acted:
     /// the shortcut keys of that frame are dropped, so one press never does two things.</summary>
@@ -219,8 +227,9 @@ public sealed class ScreenStack
         }
     }
 
-    /// <summary>A focused button that can no longer take the focus hands it on; a screen the player has
-    /// not moved on keeps it on its main action.</summary>
+    /// <summary>A focused button that is hidden, disabled or gone hands the focus on; one only out of reach
+    /// for now (sliding back in, under an overlay) keeps it, unshown, so a screen the player comes back to
+    /// has it where it was. A screen the player has not moved on keeps it on its main action.</summary>
     private void RefreshFocus(Screen s)
     {
         if (!s.takesFocus) return;
@@ -231,11 +240,14 @@ public sealed class ScreenStack
             catch (Exception e) { Runtime.Current.ReportException(e, null, $"the main action of screen '{s.name}'"); }
             if (IsFocusable(s, main)) { s.focused = main; return; }
         }
-        if (IsFocusable(s, s.focused)) return;
+        if (CanKeep(s, s.focused)) return;
         var former = s.focused;
         CollectFocusable(s);
         s.focused = _focusable.Count == 0 ? null : former != null && !former.gameObject.isDestroyed ? NextAfter(former) : _focusable[0];
     }
+
+    private static bool CanKeep(Screen s, Button? b) =>
+        b != null && b._live && b.focusable && b.IsInteractable() && b.transform.IsChildOf(s.root);
 
     // The first button after where the former one stands in reading order, wrapping.
     private Button NextAfter(Button former)
@@ -267,7 +279,8 @@ public sealed class ScreenStack
     {
         CollectFocusable(s);
         if (_focusable.Count == 0) return;
-        var from = IsFocusable(s, s.focused) ? s.focused! : null;
+        // A focus out of reach for now still says where the player is.
+        var from = CanKeep(s, s.focused) ? s.focused! : null;
         if (from is { adjustable: true } && move is Key.LeftArrow or Key.RightArrow)
         {
             from.InvokeAdjust(move == Key.LeftArrow ? -1 : 1);
@@ -276,7 +289,9 @@ public sealed class ScreenStack
         Button? to;
         if (move == UIActions.next)
         {
-            bool backwards = _ui.IsDown(Key.LeftShift) || _ui.IsDown(Key.RightShift);
+            // Pressed this frame counts too: a quick Shift+Tab can go down and up again within one frame.
+            bool backwards = _ui.IsDown(Key.LeftShift) || _ui.IsDown(Key.RightShift)
+                || _ui.WasPressed(Key.LeftShift) || _ui.WasPressed(Key.RightShift);
             to = from == null ? _focusable[backwards ? _focusable.Count - 1 : 0] : Step(from, backwards ? -1 : 1);
         }
         else
@@ -292,7 +307,16 @@ public sealed class ScreenStack
     {
         int i = _focusable.IndexOf(from);
         int n = _focusable.Count;
+        if (i < 0) return by > 0 ? NextAfter(from) : Before(from);
         return _focusable[((i + by) % n + n) % n];
+    }
+
+    // The last button before where the given one stands in reading order, wrapping.
+    private Button Before(Button b)
+    {
+        for (int i = _focusable.Count - 1; i >= 0; i--)
+            if (CompareReadingOrder(_focusable[i], b) < 0) return _focusable[i];
+        return _focusable[^1];
     }
 
     private static Vector2 Direction(Key move) => move switch

@@ -62,6 +62,39 @@ public class PlayerInput : IInputActionCollection, IDisposable
                             "action": "HorizontalMovement",
                             "isComposite": false,
                             "isPartOfComposite": true
+                        },
+                        {
+                            "name": "Letters",
+                            "id": "5b7e8a31-0d54-4c2e-9a61-7f3c2e9d4b10",
+                            "path": "1DAxis",
+                            "interactions": "",
+                            "processors": "",
+                            "groups": "",
+                            "action": "HorizontalMovement",
+                            "isComposite": true,
+                            "isPartOfComposite": false
+                        },
+                        {
+                            "name": "negative",
+                            "id": "c1f0a6d2-8e47-4b1a-b3c9-2d5e7f8a9b01",
+                            "path": "<Keyboard>/a",
+                            "interactions": "",
+                            "processors": "",
+                            "groups": "",
+                            "action": "HorizontalMovement",
+                            "isComposite": false,
+                            "isPartOfComposite": true
+                        },
+                        {
+                            "name": "positive",
+                            "id": "e3a9b5c7-1f28-4d6e-8a04-6b9c0d1e2f3a",
+                            "path": "<Keyboard>/d",
+                            "interactions": "",
+                            "processors": "",
+                            "groups": "",
+                            "action": "HorizontalMovement",
+                            "isComposite": false,
+                            "isPartOfComposite": true
                         }
                     ]
                 }

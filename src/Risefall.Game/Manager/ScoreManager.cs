@@ -105,6 +105,18 @@ public sealed class ScoreManager : Behaviour
         OnScoreSet?.Invoke(finalScore, maxScore, fullMoneyAmount, isNewHighScore);
     }
 
+    /// <summary>A run left from the pause: saved as a death saves it (best and balance), but not announced,
+    /// so no game over follows.</summary>
+    public void EndRunWithoutGameOver()
+    {
+        SetMaxScore();
+        finalScore = actualScore;
+        fullMoneyAmount += moneyCollected;
+        moneyCollected = 0; // counted once, whatever happens to the run while the scene is left
+        SaveSystem.SaveScoreData(this);
+        Log.Info($"Run left: score {finalScore}, best {maxScore}, coins {fullMoneyAmount}{(isNewHighScore ? ", new best" : "")}");
+    }
+
     /// <summary>A continued run takes back the coins the death added, so the next death adds the run's
     /// whole collection once more and every coin counts once.</summary>
     public void ContinueGameSetMoney() => fullMoneyAmount = Saturating.Add(fullMoneyAmount, -moneyCollected);

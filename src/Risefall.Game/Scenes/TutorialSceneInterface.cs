@@ -8,7 +8,12 @@ namespace Risefall.Game;
 internal static class TutorialSceneInterface
 {
     public const string StartPrompt = "TAP OR PRESS SPACE TO START";
-    private const string StartPromptTemplate = "TAP OR PRESS {0} TO START";
+    /// <summary>The prompt where the player has a keyboard and a mouse.</summary>
+    public const string DesktopStartPrompt = "PRESS SPACE OR CLICK TO START";
+    /// <summary>The letter keys that steer as the arrows do, named beside the arrow key's cap.</summary>
+    public const string RightLetter = "OR D";
+    public const string LeftLetter = "OR A";
+    private const string DesktopStartTemplate = "PRESS {0} OR CLICK TO START";
     public const string RightHint = "MOVE RIGHT";
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
@@ -31,9 +36,9 @@ internal static class TutorialSceneInterface
         var canvas = UIBuilder.CreateCanvas("TutorialCanvas", CanvasLayer.Scene, sortingOrder: 1);
 
         // The main menu's play area starts the run (a tap, Space or Enter); this prompt says so to a newcomer.
-        var start = MenuWidgets.BigLabel(canvas, "TutorialStart", StartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
+        var start = MenuWidgets.BigLabel(canvas, "TutorialStart", App.isAndroid ? StartPrompt : DesktopStartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
         start.raycastTarget = false;
-        Follow(start, GameControl.Confirm, Key.Space, StartPromptTemplate);
+        if (!App.isAndroid) Follow(start, GameControl.Confirm, Key.Space, DesktopStartTemplate);
 
         var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
         animation.raycastTarget = false;
@@ -98,6 +103,20 @@ internal static class TutorialSceneInterface
         follow.pictured = arrowKey;
         follow.picturedCap = key;
         follow.plainCap = TutorialSceneArt.current.keyPlain;
+        if (!App.isAndroid)
+        {
+            // The control's other key after the cap ("OR D"), a gap clear of its right edge however wide it is.
+            var or = MenuWidgets.SmallLabel(cap, "Letter", "", Vector2.Zero, new Vector2(HoldWidth, 70f), 48f, ink);
+            or.alignment = TextAnchor.MiddleLeft;
+            or.rectTransform!.anchorMin = or.rectTransform.anchorMax = new Vector2(1f, 0.5f);
+            or.rectTransform.pivot = new Vector2(0f, 0.5f);
+            or.rectTransform.anchoredPosition = new Vector2(HoldGap, -10f);
+            var second = or.gameObject.AddComponent<BoundKeyLabel>();
+            second.label = or;
+            second.control = control;
+            second.slot = 1;
+            second.template = "OR {0}";
+        }
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }

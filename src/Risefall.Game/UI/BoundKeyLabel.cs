@@ -14,6 +14,8 @@ public sealed class BoundKeyLabel : Behaviour
     public GameControl control;
     /// <summary>Named when it is among the control's keys, whatever its slot (a space bar prompt).</summary>
     public Key preferred = Key.None;
+    /// <summary>The slot named when no preferred key is bound; an empty slot shows nothing.</summary>
+    public int slot;
 
     public Image? cap;
     public Key pictured = Key.None;
@@ -36,7 +38,7 @@ public sealed class BoundKeyLabel : Behaviour
 
     public void Refresh()
     {
-        var key = ShownKey(ControlBindings.current.KeysOf(control), preferred);
+        var key = ShownKey(ControlBindings.current.KeysOf(control), preferred, slot);
         bool pictureOnly = cap != null && key == pictured && picturedCap != null;
         if (cap != null)
         {
@@ -48,11 +50,16 @@ public sealed class BoundKeyLabel : Behaviour
             }
         }
         if (label == null) return;
+        if (key == Key.None && slot > 0)
+        {
+            label.text = "";
+            return;
+        }
         string name = key == Key.None ? "NO KEY" : ControlBindings.KeyName(key);
         label.text = pictureOnly ? "" : template == null ? name : string.Format(template, name);
     }
 
     /// <summary>The key a prompt names: the preferred one if bound, else the first.</summary>
-    public static Key ShownKey(Key[] keys, Key preferred) =>
-        preferred != Key.None && Array.IndexOf(keys, preferred) >= 0 ? preferred : keys[0];
+    public static Key ShownKey(Key[] keys, Key preferred, int slot = 0) =>
+        preferred != Key.None && Array.IndexOf(keys, preferred) >= 0 ? preferred : keys[slot];
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Risefall.Engine;
 
@@ -7,7 +8,8 @@ namespace Risefall.Game;
 /// The settings screen opened from the main menu: sound and vibration toggles, replaying the tutorial
 /// behind a confirmation, and erasing all player data behind two steps whose final button becomes usable
 /// only after a delay. The main panel and each confirmation have their own game state and their own
-/// screen, so the back action closes the innermost one. On the desktop it also toggles full screen and the frame-rate label.
+/// screen, so the back action closes the innermost one. It also opens over a paused run and closes back to
+/// it. On the desktop it also toggles full screen and the frame-rate label.
 /// </summary>
 public sealed class OptionsMenu : Behaviour
 {
@@ -76,7 +78,10 @@ public sealed class OptionsMenu : Behaviour
     public event Action? OnOptionsMenuClose;
 
     private bool _isOpen;
+    // The state the menu was opened from (the main menu, or a paused run): closing returns there.
+    private GameStateEnum _openerState = GameStateEnum.MainMenu;
     private Action? _close, _closeTutorial, _closeReset;
+    private Func<Button?>? _soundFocus;
     private Func<Button?>? _tutorialFocus, _resetFocus;
 
     private Action? _deactivateRoot, _deactivateTutorialPanel, _deactivateResetPanel, _refreshDisplayImages;
@@ -108,8 +113,11 @@ public sealed class OptionsMenu : Behaviour
     public void OpenOptionsMenu()
     {
         _isOpen = true;
+        var gm = GameManager.Instance;
+        _openerState = IsAlive(gm) && gm!.gameState == GameStateEnum.MainGame ? GameStateEnum.MainGame : GameStateEnum.MainMenu;
         optionsMenuCanvas?.SetActive(true);
-        if (optionsMenuCanvas != null) Screens.Push("Options", optionsMenuCanvas, _close ??= CloseOptionsMenu);
+        // Opens on SOUND, the first setting, not on the MORE button above the panel.
+        if (optionsMenuCanvas != null) Screens.Push("Options", optionsMenuCanvas, _close ??= CloseOptionsMenu, _soundFocus ??= () => muteSoundsImage?.GetComponent<Button>());
         ChangeGameState(GameStateEnum.OptionsMenu);
         EnableAnimations();
     }
@@ -124,7 +132,7 @@ public sealed class OptionsMenu : Behaviour
         Screens.Pop(optionsMenuCanvas);
         OnOptionsMenuClose?.Invoke();
         SoundManager.Instance?.UIBackSound();
-        ChangeGameState(GameStateEnum.MainMenu);
+        ChangeGameState(_openerState);
         DisableAnimations();
     }
 
@@ -248,8 +256,9 @@ public sealed class OptionsMenu : Behaviour
         waitingForAnswerResetData = false;
     }
 
-    /// <summary>The final step: the final button shows, still disabled, until the delay has passed. The
-    /// enabling call is not cancelled by a cancel: a return within the delay finds it still coming.</summary>
+    /// <summary>The final step: the final button shows, still disabled, until the delay has passed (in real
+    /// time: the menu also opens over a paused run). The enabling call is not cancelled by a cancel: a
+    /// return within the delay finds it still coming.</summary>
     public void ConfirmResetPlayerDataButton()
     {
         resetPlayerDataInitialConfimationButton?.SetActive(false);
@@ -257,7 +266,13 @@ public sealed class OptionsMenu : Behaviour
         if (resetPlayerConfirmationText != null) resetPlayerConfirmationText.text = confirmationDataText;
         waitingForAnswerResetData = true;
         SoundManager.Instance?.UISelectSound();
-        Invoke(nameof(ResetPlayerDataButtonActivationTimer), timeToActivateResetPlayerDataButton);
+        StartCoroutine(ActivateResetButtonAfterDelay());
+    }
+
+    private IEnumerator ActivateResetButtonAfterDelay()
+    {
+        yield return new WaitForSecondsRealtime(timeToActivateResetPlayerDataButton);
+        ResetPlayerDataButtonActivationTimer();
     }
 
     protected override void DeclareDelayedCalls(DelayedCallTable calls) =>
@@ -309,12 +324,12 @@ public sealed class OptionsMenu : Behaviour
         if (closeOptionsMenuButton != null)
         {
             Tween.Kill(closeOptionsMenuButton);
-            Tween.AnchorMoveX(closeOptionsMenuButton, 0f, timeToCompleteAnimation).SetEase(tweenTypeIn);
+            Tween.AnchorMoveX(closeOptionsMenuButton, 0f, timeToCompleteAnimation).SetEase(tweenTypeIn).SetIgnoreTimeScale();
         }
         if (optionsMenuPanel != null)
         {
             Tween.Kill(optionsMenuPanel);
-            Tween.Fade(optionsMenuPanel, 1f, timeToCompleteAnimation).SetEase(tweenTypeIn);
+            Tween.Fade(optionsMenuPanel, 1f, timeToCompleteAnimation).SetEase(tweenTypeIn).SetIgnoreTimeScale();
         }
     }
 
@@ -323,7 +338,7 @@ public sealed class OptionsMenu : Behaviour
         if (closeOptionsMenuButton != null)
         {
             Tween.Kill(closeOptionsMenuButton);
-            Tween.AnchorMoveX(closeOptionsMenuButton, -HiddenOffset, timeToCompleteAnimation).SetEase(tweenTypeOut);
+            Tween.AnchorMoveX(closeOptionsMenuButton, -HiddenOffset, timeToCompleteAnimation).SetEase(tweenTypeOut).SetIgnoreTimeScale();
         }
         if (optionsMenuPanel == null)
         {
@@ -331,7 +346,7 @@ public sealed class OptionsMenu : Behaviour
             return;
         }
         Tween.Kill(optionsMenuPanel);
-        Tween.Fade(optionsMenuPanel, 0f, timeToCompleteAnimation).SetEase(tweenTypeOut).OnComplete(_deactivateRoot!);
+        Tween.Fade(optionsMenuPanel, 0f, timeToCompleteAnimation).SetEase(tweenTypeOut).SetIgnoreTimeScale().OnComplete(_deactivateRoot!);
     }
 
     public void EnableTutorialSubMenuAnimations() =>
@@ -351,12 +366,12 @@ public sealed class OptionsMenu : Behaviour
         if (panel != null)
         {
             Tween.Kill(panel);
-            Tween.Fade(panel, 1f, timeToCompleteAnimation).SetEase(tweenTypeIn);
+            Tween.Fade(panel, 1f, timeToCompleteAnimation).SetEase(tweenTypeIn).SetIgnoreTimeScale();
         }
         if (container != null)
         {
             Tween.Kill(container.transform);
-            Tween.Scale(container.transform, Vector3.One, timeToCompleteAnimation).SetEase(tweenTypeIn);
+            Tween.Scale(container.transform, Vector3.One, timeToCompleteAnimation).SetEase(tweenTypeIn).SetIgnoreTimeScale();
         }
     }
 
@@ -365,7 +380,7 @@ public sealed class OptionsMenu : Behaviour
         if (panel != null)
         {
             Tween.Kill(panel);
-            Tween.Fade(panel, 0f, timeToCompleteAnimation).SetEase(tweenTypeOut);
+            Tween.Fade(panel, 0f, timeToCompleteAnimation).SetEase(tweenTypeOut).SetIgnoreTimeScale();
         }
         if (container == null)
         {
@@ -373,7 +388,7 @@ public sealed class OptionsMenu : Behaviour
             return;
         }
         Tween.Kill(container.transform);
-        Tween.Scale(container.transform, Vector3.Zero, timeToCompleteAnimation).SetEase(tweenTypeOut).OnComplete(deactivate);
+        Tween.Scale(container.transform, Vector3.Zero, timeToCompleteAnimation).SetEase(tweenTypeOut).SetIgnoreTimeScale().OnComplete(deactivate);
     }
 
     private void PopConfirmations()

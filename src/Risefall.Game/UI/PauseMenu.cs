@@ -17,6 +17,7 @@ public sealed class PauseMenu : Behaviour
     public GameObject? pauseButton;
     public GameObject? resumeButton;
     public Text? timeText;
+    public OptionsMenu? optionsMenu;
     public int secondsToResumeGame;
     public bool resumingGame;
 
@@ -31,7 +32,11 @@ public sealed class PauseMenu : Behaviour
     /// played, where the back action pauses it (not in the tutorial) and nothing takes the focus.</summary>
     public GameObject? runScreenRoot;
 
+    public const string LostFocusInfo = "Paused: the window lost focus";
+
     private Button? _resume;
+    private Action<bool>? _onFocus;
+    private bool _leaving;
     private Action? _resumeButton;
     private Func<Button?>? _resumeFocus;
 
@@ -39,6 +44,30 @@ public sealed class PauseMenu : Behaviour
     {
         _resume = resumeButton != null ? resumeButton.GetComponentInChildren<Button>() : null;
         if (runScreenRoot != null) Screens.Push("Run", runScreenRoot, BackDuringRun, takesFocus: false);
+    }
+
+    protected override void OnEnable() => App.focusChanged += _onFocus ??= OnFocusChanged;
+    protected override void OnDisable() => App.focusChanged -= _onFocus;
+
+    /// <summary>A run played while the window goes to the background pauses as the player would pause it; a
+    /// countdown under way stops and waits for the player again. Menus stay as they are.</summary>
+    private void OnFocusChanged(bool focused)
+    {
+        if (focused) return;
+        var gm = GameManager.Instance;
+        if (!IsAlive(gm) || gm!.gameState != GameStateEnum.MainGame) return;
+        if (!isGamePaused)
+        {
+            PauseGame();
+            if (isGamePaused) Log.Info(LostFocusInfo);
+            return;
+        }
+        if (!resumingGame) return;
+        StopAllCoroutines();
+        resumingGame = false;
+        resumeButton?.SetActive(true);
+        timeText?.gameObject.SetActive(false);
+        Log.Info(LostFocusInfo);
     }
 
     private void BackDuringRun()
@@ -63,9 +92,37 @@ public sealed class PauseMenu : Behaviour
         sound?.LowMusicVolume();
     }
 
+    /// <summary>The pause panel's OPTIONS: the options menu over the paused run; closing it comes back here.</summary>
+    public void OpenOptions()
+    {
+        if (!isGamePaused || resumingGame || _leaving || !IsAlive(optionsMenu)) return;
+        optionsMenu!.OpenOptionsMenu();
+    }
+
+    /// <summary>The pause panel's MAIN MENU: the run ends as a death would end it for the save (its coins
+    /// kept, its score counted toward the best), and the main menu comes back without the game over.</summary>
+    public void MainMenuButton()
+    {
+        var gm = GameManager.Instance;
+        if (!isGamePaused || resumingGame || _leaving || !IsAlive(gm)) return;
+        _leaving = true;
+        if (IsAlive(ScoreManager.Instance)) ScoreManager.Instance!.EndRunWithoutGameOver();
+        gm!.StopGame();
+        gm.playerGameObject?.SetActive(false); // nothing more can happen to the run while the scene is left
+        Screens.Pop(pauseMenu);
+        isGamePaused = false;
+        Time.timeScale = 1f; // the scene change runs on the game's time
+        var sound = Sound();
+        sound?.UIForwardSound();
+        sound?.ReturnMusicNormalVolume();
+        var scenes = NewSceneManager.Instance;
+        if (IsAlive(scenes)) scenes!.LoadScene(SceneNames.MainGame);
+        else SceneManager.LoadScene(SceneNames.MainGame);
+    }
+
     public void ResumeGameButton()
     {
-        if (resumingGame) return;
+        if (resumingGame || _leaving) return;
         resumingGame = true;
         Sound()?.UIForwardSound();
         resumeButton?.SetActive(false);

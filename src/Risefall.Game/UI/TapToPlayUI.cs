@@ -8,7 +8,7 @@ namespace Risefall.Game;
 /// The game scene's main menu: the coin total, the buttons to the character selection, unlock and
 /// options menus, and the tap-to-play control that starts the run and brings the walls of the playable
 /// area into place one piece at a time. The unlock button wiggles while an unlock is affordable. The back
-/// action of its screen quits.
+/// action asks whether to quit the game.
 /// </summary>
 public sealed class TapToPlayUI : Behaviour
 {
@@ -51,10 +51,16 @@ public sealed class TapToPlayUI : Behaviour
 
     /// <summary>The menu's screen root (its buttons are the screen's).</summary>
     public GameObject? screenRoot;
+
+    // "Quit question": the main menu's back action asks before the game ends.
+    public GameObject? quitPanel;
+    public Button? quitNoButton;
     public float promptPulseScale = 1f;
     public float promptPulseTime;
 
     private bool _activated;
+    private Action? _closeQuit;
+    private Func<Button?>? _quitFocus;
     private ScoreManager? _score;
     private Action? _enableAnimations;
     private Action<int>? _setCoinsText;
@@ -216,8 +222,31 @@ public sealed class TapToPlayUI : Behaviour
 
     // ---- back key -----------------------------------------------------------------------------------
 
-    /// <summary>Quits at once: there is no confirmation screen.</summary>
+    /// <summary>Asks "QUIT RISEFALL?", the focus on NO. Without the question's panel it quits at once.</summary>
     public void OpenQuitMenu()
+    {
+        if (quitPanel == null)
+        {
+            QuitGame();
+            return;
+        }
+        if (Screens.IsOpen(quitPanel)) return;
+        quitPanel.SetActive(true);
+        Screens.Push("QuitQuestion", quitPanel, _closeQuit ??= CloseQuitMenu, _quitFocus ??= () => quitNoButton);
+        SoundManager.Instance?.UISelectSound();
+    }
+
+    /// <summary>NO, and the back action on the question: back to the menu as it was.</summary>
+    public void CloseQuitMenu()
+    {
+        if (quitPanel == null || !quitPanel.activeSelf) return;
+        quitPanel.SetActive(false);
+        Screens.Pop(quitPanel);
+        SoundManager.Instance?.UIBackSound();
+    }
+
+    /// <summary>YES: the game ends.</summary>
+    public void QuitGame()
     {
         Log.Info("Quit from the main menu");
         App.Quit();

@@ -141,7 +141,7 @@ internal static class DesktopProgram
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>The program beside the tests (it is a project reference), else the desktop project's own output.</summary>
-    private static string ProgramDll()
+    internal static string ProgramDll()
     {
         string here = AppContext.BaseDirectory;
         string beside = Path.Combine(here, "Risefall.dll");
@@ -161,7 +161,7 @@ internal static class DesktopProgram
     }
 
     // The dotnet that runs the tests runs the program too.
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         string? fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;

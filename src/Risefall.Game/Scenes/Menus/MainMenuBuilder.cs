@@ -22,6 +22,14 @@ public static class MainMenuBuilder
     public const string SelectionButtonName = "MainMenuSelectionButton";
     public const string UnlockButtonName = "MainMenuUnlockButton";
     public const string Prompt = "TAP TO PLAY";
+    /// <summary>The prompt where the player has a keyboard and a mouse.</summary>
+    public const string DesktopPrompt = "PRESS SPACE OR CLICK TO PLAY";
+    public const string QuitPanelName = "QuitQuestion";
+    public const string QuitQuestion = "QUIT RISEFALL?";
+    public const string QuitYesName = "QuitYesButton";
+    public const string QuitNoName = "QuitNoButton";
+    private static readonly Vector2 QuitPanelSize = new(820f, 560f);
+    private static readonly Vector2 QuitButtonSize = new(300f, 150f);
 
     public const float TimeToCompleteAnimation = 0.35f;
     public const float PromptPulseScale = 1.12f;
@@ -59,7 +67,9 @@ public static class MainMenuBuilder
 
         // The title belongs to the scene flow: it slides in over the scene's cover and out as a run starts.
 
-        var prompt = MenuWidgets.BigLabel(root, PromptName, Prompt, PromptPosition, new Vector2(1000f, MenuFont.Size * 0.75f), 0.75f);
+        var prompt = App.isAndroid
+            ? MenuWidgets.BigLabel(root, PromptName, Prompt, PromptPosition, new Vector2(1000f, MenuFont.Size * 0.75f), 0.75f)
+            : MenuWidgets.BigLabel(root, PromptName, DesktopPrompt, PromptPosition, new Vector2(1000f, MenuFont.Size * 0.5f), 0.5f);
 
         // The coin total: the plate rests at anchored 0 in its slot and slides right, off the canvas.
         var coinSlot = MenuWidgets.Slot(root, "CoinsSlot", CoinsPosition, CoinsSize);
@@ -75,6 +85,8 @@ public static class MainMenuBuilder
         var unlock = LabelledButton(root, UnlockButtonName, art.unlockButton.rest, UnlockPosition, "UNLOCK");
         unlock.gameObject.AddComponent<Animator>().runtimeAnimatorController = MenuAnimations.set.unlockButton;
         unlock.onClick += ui.OpenCharacterUnlockMenu;
+
+        BuildQuitQuestion(root, ui);
 
         ui.objectsToActivateList = objectsToActivate;
         ui.objectsToDisableList = new[] { root.gameObject };
@@ -98,6 +110,22 @@ public static class MainMenuBuilder
         ui.promptPulseScale = PromptPulseScale;
         ui.promptPulseTime = PromptPulseTime;
         return ui;
+    }
+
+    /// <summary>"QUIT RISEFALL?" over a dim that takes every hit, with YES and NO; hidden until asked.</summary>
+    private static void BuildQuitQuestion(Component root, TapToPlayUI ui)
+    {
+        var art = MenuWidgets.art;
+        var dim = MenuWidgets.Dim(root, QuitPanelName);
+        var panel = MenuWidgets.Sliced(dim, "Panel", art.panel, Vector2.Zero, QuitPanelSize);
+        MenuWidgets.BigLabel(panel, "Question", QuitQuestion, new Vector2(0f, 110f), new Vector2(760f, MenuFont.Size * 0.6f), 0.6f);
+        var no = MenuWidgets.FrameButton(panel, QuitNoName, art.buttons.secondary, new Vector2(-180f, -120f), QuitButtonSize, "NO", 60f);
+        no.onClick += ui.CloseQuitMenu;
+        var yes = MenuWidgets.FrameButton(panel, QuitYesName, art.buttons.danger, new Vector2(180f, -120f), QuitButtonSize, "YES", 60f);
+        yes.onClick += ui.QuitGame;
+        dim.gameObject.SetActive(false);
+        ui.quitPanel = dim.gameObject;
+        ui.quitNoButton = no;
     }
 
     /// <summary>A button that rests at anchored 0 in a slot at <paramref name="position"/>, with its name

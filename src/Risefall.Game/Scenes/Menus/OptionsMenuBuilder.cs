@@ -100,7 +100,8 @@ public static class OptionsMenuBuilder
         if (displayChoices)
         {
             // The desktop's page: volumes, speed, motion and keys, over the first page.
-            var more = Wide(faded, art, DesktopOptionsPageBuilder.OpenButtonName, art.cancelButton, new Vector2(-CloseButtonPosition.X - 70f, CloseButtonPosition.Y), "MORE");
+            // Below the panel: last in reading order, after every setting of the first page.
+            var more = Wide(faded, art, DesktopOptionsPageBuilder.OpenButtonName, art.cancelButton, new Vector2(0f, -20f - PanelSize.Y / 2f - 110f), "MORE");
             menu.desktopPage = DesktopOptionsPageBuilder.Build(root, art);
             more.onClick += menu.OpenDesktopPage;
         }

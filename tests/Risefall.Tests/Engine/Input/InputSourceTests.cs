@@ -34,6 +34,44 @@ public class InputSourceTests
         Assert.True(host.runtime.input.gamepadConnected);
     }
 
+    [Theory]
+    [InlineData(0f, 0.6f, GamepadButtons.None, "up")]         // the engine's stick y grows upwards
+    [InlineData(0f, -0.6f, GamepadButtons.None, "down")]
+    [InlineData(0f, 0f, GamepadButtons.DpadUp | GamepadButtons.South, "up south")]
+    [InlineData(0f, 0f, GamepadButtons.DpadDown | GamepadButtons.East | GamepadButtons.Start, "down east start")]
+    public void The_pads_vertical_moves_and_buttons_hold_their_keys(float x, float y, GamepadButtons held, string expected)
+    {
+        using var host = NewHost();
+        host.runtime.input.SetGamepad(new GamepadState(true, x, y, held));
+        host.Step();
+        var names = new (Key key, string name)[]
+        {
+            (Key.UpArrow, "up"), (Key.DownArrow, "down"), (Key.GamepadSouth, "south"), (Key.GamepadEast, "east"), (Key.GamepadStart, "start"),
+        };
+        Assert.Equal(expected, string.Join(" ", names.Where(n => Keyboard.IsDown(n.key)).Select(n => n.name)));
+    }
+
+    [Fact]
+    public void Losing_the_focus_lets_go_of_every_held_key_and_the_pad_and_the_screens_take_nothing()
+    {
+        using var host = NewHost();
+        host.runtime.input.Press(Key.A);
+        host.runtime.input.SetGamepad(new GamepadState(true, 1f, 0f, GamepadButtons.South));
+        host.Step();
+        Assert.True(Keyboard.IsDown(Key.A) && Keyboard.IsDown(Key.RightArrow) && Keyboard.IsDown(Key.GamepadSouth));
+        var heard = new List<bool>();
+        host.runtime.focusChanged += heard.Add;
+
+        host.runtime.SetFocused(false);
+        host.Step();
+        Assert.False(Keyboard.IsDown(Key.A) || Keyboard.IsDown(Key.RightArrow) || Keyboard.IsDown(Key.GamepadSouth));
+        Assert.True(host.runtime.ui.screens.blocked);
+        host.runtime.SetFocused(false);
+        host.runtime.SetFocused(true);
+        Assert.Equal(new[] { false, true }, heard);
+        Assert.False(host.runtime.ui.screens.blocked);
+    }
+
     [Fact]
     public void A_disconnected_gamepad_lets_go_of_what_it_held()
     {

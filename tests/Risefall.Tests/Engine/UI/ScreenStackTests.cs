@@ -169,7 +169,6 @@ public class ScreenStackTests
     [Theory]
     [InlineData("disabled")]
     [InlineData("hidden")]
-    [InlineData("covered")]
     [InlineData("not focusable")]
     public void The_focus_skips_buttons_that_cannot_be_pressed_and_leaves_one_that_becomes_so(string how)
     {
@@ -184,7 +183,6 @@ public class ScreenStackTests
         {
             case "disabled": b.interactable = false; break;
             case "hidden": b.gameObject.SetActive(false); break;
-            case "covered": g.root.transform.GetComponent<RectTransform>()!.CreateImage("Over", b.GetComponent<RectTransform>()!.anchoredPosition, new Vector2(300, 300)); break;
             case "not focusable": b.focusable = false; break;
         }
         h.host.Step();
@@ -195,6 +193,35 @@ public class ScreenStackTests
         Assert.Equal("r0c2", Focused(h)); // r0c0, then straight past the missing one
         Tap(h, Key.Enter);
         Assert.Equal(new[] { "r0c2" }, g.clicks);
+    }
+
+    [Theory]
+    [InlineData("covered")]
+    [InlineData("off the canvas")]
+    public void A_focused_button_out_of_reach_for_now_keeps_the_focus_unshown_and_unpressed_until_it_is_back(string how)
+    {
+        using var h = new UIHarness();
+        var g = new Grid(UIBuilder.CreateCanvas("C"), "G", 1, 3);
+        Screens.Push("G", g.root, null);
+        h.host.Step();
+        var b = g["r0c1"];
+        Stack(h).Focus(b);
+        var rect = b.GetComponent<RectTransform>()!;
+        var rest = rect.anchoredPosition;
+        Image? cover = null;
+        if (how == "covered") cover = g.root.GetComponent<RectTransform>()!.CreateImage("Over", rest, new Vector2(300, 300));
+        else rect.anchoredPosition = new Vector2(5000, 0); // a menu's button sliding back in
+        h.host.Step();
+        Assert.Null(Stack(h).focused);
+        Tap(h, Key.Enter);
+        Assert.Empty(g.clicks);
+
+        if (cover != null) GameObject.Destroy(cover.gameObject);
+        else rect.anchoredPosition = rest;
+        h.host.Step();
+        Assert.Equal("r0c1", Focused(h));
+        Tap(h, Key.Tab, shift: true);
+        Assert.Equal("r0c0", Focused(h));
     }
 
     [Fact]

@@ -60,13 +60,43 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void The_back_key_does_nothing_outside_the_game_over_state()
+    public void A_screen_opened_over_the_game_over_takes_the_back_key_and_then_gives_it_back()
     {
         using var f = new GameOverFixture(GameOverFixture.Played(10));
         f.Die();
-        f.gm.ChangeGameState(GameStateEnum.CharacterUnlockMenu);
+        var menu = f.menu;
+        var screens = f.host.runtime.ui.screens;
+        Assert.Equal("GameOver", screens.top?.name);
+        Assert.Equal("PlayAgainButton", screens.focused?.name);
+        int backs = 0;
+        var over = new GameObject("OverTheGameOver");
+        Screens.Push("Over", over, () => { backs++; Screens.Pop(over); });
         f.Step();
         PressBack(f);
-        Assert.False(f.menu.isDestroyed);
+        Assert.Equal(1, backs);
+        Assert.False(menu.isDestroyed);
+        Assert.Equal("GameOver", screens.top?.name);
+        PressBack(f);
+        Assert.True(menu.isDestroyed);
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
+    public void In_the_tutorial_the_focus_starts_on_the_reward_and_moves_to_play_once_it_is_taken()
+    {
+        using var f = new GameOverFixture(tutorialScene: true);
+        f.Die();
+        var menu = f.menu;
+        var screens = f.host.runtime.ui.screens;
+        Assert.Equal("TutorialRewardButton", screens.focused?.name);
+        f.host.runtime.input.Tap(Key.Enter);
+        f.Step();
+        Assert.True(f.menu.playButtonTutorial!.interactable);
+        Assert.Null(screens.focused); // the coins overlay covers the screen, as it takes its clicks
+        f.StepSeconds(GameOverMenuBuilder.TimeToSeeAnimation + GameOverMenuBuilder.TimeToCloseScreen + 1f);
+        Assert.Equal("PlayButtonTutorial", screens.focused?.name);
+        f.host.runtime.input.Tap(Key.Space);
+        f.Step(2);
+        Assert.True(menu.isDestroyed);
     }
 }

@@ -78,6 +78,9 @@ public class PlayerInputTests
             ("Arrows", "0ef99dd0-399f-4139-812f-3c503c8765e1", "1DAxis", true, false),
             ("negative", "9e5ea10f-ba1d-4d94-8a98-12ee37f4252b", "<Keyboard>/leftArrow", false, true),
             ("positive", "a706bbdd-f5d0-4afc-afaf-f1fe20850fcf", "<Keyboard>/rightArrow", false, true),
+            ("Letters", "5b7e8a31-0d54-4c2e-9a61-7f3c2e9d4b10", "1DAxis", true, false),
+            ("negative", "c1f0a6d2-8e47-4b1a-b3c9-2d5e7f8a9b01", "<Keyboard>/a", false, true),
+            ("positive", "e3a9b5c7-1f28-4d6e-8a04-6b9c0d1e2f3a", "<Keyboard>/d", false, true),
         }, action.bindings.Select(b => (b.name, b.id.ToString(), b.path, b.isComposite, b.isPartOfComposite)));
         Assert.All(action.bindings, b =>
         {
@@ -97,6 +100,19 @@ public class PlayerInputTests
         using var rig = new Rig();
         rig.input.SetKey(Key.LeftArrow, left);
         rig.input.SetKey(Key.RightArrow, right);
+        rig.host.Step();
+        Assert.Equal(expected, rig.direction);
+    }
+
+    [Theory]
+    [InlineData(Key.A, Key.None, -1f)]
+    [InlineData(Key.None, Key.D, 1f)]
+    [InlineData(Key.A, Key.D, 0f)]
+    public void A_and_D_steer_as_the_arrows_do(Key left, Key right, float expected)
+    {
+        using var rig = new Rig();
+        if (left != Key.None) rig.input.Press(left);
+        if (right != Key.None) rig.input.Press(right);
         rig.host.Step();
         Assert.Equal(expected, rig.direction);
     }

@@ -146,7 +146,7 @@ public class MainMenuTests
     [InlineData("main menu", true)]
     [InlineData("options open", false)]
     [InlineData("in a run", false)]
-    public void The_back_key_quits_at_once_from_the_main_menu_only(string where, bool quits)
+    public void The_back_key_asks_whether_to_quit_from_the_main_menu_only(string where, bool asks)
     {
         using var s = new MenuScene();
         if (where == "options open") s.Click(MainMenuBuilder.OptionsButtonName);
@@ -156,8 +156,44 @@ public class MainMenuTests
         s.Tap(Key.Escape);
         s.Step();
 
-        Assert.Equal(quits, s.host.app.quitRequested);
-        Assert.Equal(quits, s.host.log.Contains("Quit from the main menu"));
+        Assert.Equal(asks, s.Find(MainMenuBuilder.QuitPanelName)?.activeInHierarchy == true);
+        Assert.False(s.host.app.quitRequested);
+    }
+
+    [Fact]
+    public void The_quit_question_starts_on_no_closes_on_no_or_back_and_quits_on_yes()
+    {
+        using var s = new MenuScene();
+        s.Step(2);
+        bool Asking() => s.Find(MainMenuBuilder.QuitPanelName)?.activeInHierarchy == true;
+        string? Focused() => s.host.runtime.ui.screens.focused?.name;
+
+        s.Tap(Key.GamepadEast);
+        s.Step();
+        Assert.True(Asking());
+        Assert.Equal(MainMenuBuilder.QuitNoName, Focused());
+        s.Tap(Key.Space); // a start key presses NO here: the run does not start under the question
+        s.Step();
+        Assert.False(Asking());
+        Assert.False(s.gm.isGameActivated);
+        Assert.Equal(MainMenuBuilder.PlayAreaName, Focused());
+
+        s.Tap(Key.Escape);
+        s.Step();
+        s.Tap(Key.Escape);
+        s.Step();
+        Assert.False(Asking());
+        Assert.False(s.host.app.quitRequested);
+
+        s.Tap(Key.Escape);
+        s.Step();
+        s.Tap(Key.RightArrow);
+        s.Step();
+        Assert.Equal(MainMenuBuilder.QuitYesName, Focused());
+        s.Tap(Key.Enter);
+        s.Step();
+        Assert.True(s.host.app.quitRequested);
+        Assert.True(s.host.log.Contains("Quit from the main menu"));
     }
 
     private static void Press(MenuScene s, string how)

@@ -19,13 +19,13 @@ public class BoundKeyPromptTests
         using var t = new TutorialSceneHost();
         var prompt = TextOf("TutorialStart");
         var cap = TextOf("TutorialStartAnimation/Label");
-        Assert.Equal(TutorialSceneInterface.StartPrompt, prompt.text);
+        Assert.Equal(TutorialSceneInterface.DesktopStartPrompt, prompt.text);
         Assert.Equal("SPACE", cap.text);
 
         var keys = ControlBindings.current;
         keys.Bind(GameControl.Confirm, 1, Key.K); // Space no longer confirms
         t.host.Step();
-        Assert.Equal("TAP OR PRESS ENTER TO START", prompt.text);
+        Assert.Equal("PRESS ENTER OR CLICK TO START", prompt.text);
         Assert.Equal("ENTER", cap.text);
 
         keys.Bind(GameControl.SteerRight, 0, Key.L);
@@ -40,6 +40,7 @@ public class BoundKeyPromptTests
         t.host.Step();
         var hint = TextOf("Key/Label");
         Assert.Equal("L", hint.text);
+        Assert.Equal("OR D", TextOf("Key/Letter").text);
         Assert.Same(TutorialSceneArt.current.keyPlain, hint.transform.parent!.GetComponent<Image>()!.sprite);
 
         keys.Reset(); // the right arrow again: its own picture, no name
