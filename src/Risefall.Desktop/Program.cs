@@ -11,6 +11,9 @@ public static class Program
 {
     public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
 
+    // The window's icon: the program's own icon at a size window systems show sharp in title bars and task lists.
+    private const int WindowIconSize = 64;
+
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
@@ -109,8 +112,9 @@ public static class Program
         Log.SetSinks(new StderrLogSink(LogLevel.Info));
         try
         {
-            var windowMode = options.windowMode ?? StoredWindowMode(FilePreferenceStore.InFolder(dataFolder));
-            var host = OpenHost(options, null, windowMode, uncapped: options.fixedStep);
+            var playerPreferences = FilePreferenceStore.InFolder(dataFolder);
+            var windowMode = options.windowMode ?? StoredWindowMode(playerPreferences);
+            var host = OpenHost(options, null, windowMode, uncapped: options.fixedStep, playerPreferences);
             if (host == null) return ExitFailed;
             using (host)
             {
@@ -164,13 +168,19 @@ public static class Program
             ads = new SimulatedAdService(options.ads),
         });
 
-    private static DesktopHost? OpenHost(DesktopOptions options, InputScript? script, WindowMode windowMode, bool uncapped)
+    /// <param name="preferences">The player's settings: the window opens where they say it was left and
+    /// they are told where it is left.</param>
+    private static DesktopHost? OpenHost(DesktopOptions options, InputScript? script, WindowMode windowMode, bool uncapped, IPreferenceStore preferences)
     {
         try
         {
             return new DesktopHost(new DesktopHostSettings
             {
                 windowMode = windowMode,
+                placement = StoredPlacement(preferences),
+                placementChanged = p => StorePlacement(preferences, p),
+                icon = GameIcon.Pixels(WindowIconSize),
+                iconSize = WindowIconSize,
                 frameLimit = options.frames,
                 screenshotPath = options.screenshot,
                 script = script,
@@ -184,6 +194,23 @@ public static class Program
             Log.Debug($"Could not open a window: {e.Message}");
             CouldNotOpenWindow(e.Message);
             return null;
+        }
+    }
+
+    internal static WindowPlacement StoredPlacement(IPreferenceStore preferences) => new(
+        GameSettings.windowX.ReadNumber(preferences), GameSettings.windowY.ReadNumber(preferences),
+        GameSettings.windowWidth.ReadNumber(preferences), GameSettings.windowHeight.ReadNumber(preferences));
+
+    private static void StorePlacement(IPreferenceStore preferences, WindowPlacement p)
+    {
+        // A size or place the table would not read back is not worth storing.
+        if (!GameSettings.windowWidth.Accepts(p.width) || !GameSettings.windowHeight.Accepts(p.height) || !GameSettings.windowX.Accepts(p.x) || !GameSettings.windowY.Accepts(p.y)) return;
+        using (preferences.BeginBatch())
+        {
+            GameSettings.windowX.Write(preferences, p.x);
+            GameSettings.windowY.Write(preferences, p.y);
+            GameSettings.windowWidth.Write(preferences, p.width);
+            GameSettings.windowHeight.Write(preferences, p.height);
         }
     }
 
@@ -202,7 +229,7 @@ public static class Program
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
         ContentWarmUp.Start(); // the splash's content is made while the window opens
-        var host = OpenHost(options, script, windowMode, uncapped: false);
+        var host = OpenHost(options, script, windowMode, uncapped: false, preferences);
         if (host == null) return ExitFailed;
         host.frameEnded += frame => { if (frame == 1) ContentWarmUp.AfterFirstFrame(); };
 
@@ -258,5 +285,5 @@ public static class Program
     }
 
     internal static WindowMode StoredWindowMode(IPreferenceStore preferences) =>
-        preferences.GetInt(DisplaySettings.FULL_SCREEN, 0) != 0 ? WindowMode.Fullscreen : WindowMode.Windowed;
+        GameSettings.fullScreen.ReadFlag(preferences) ? WindowMode.Fullscreen : WindowMode.Windowed;
 }

@@ -18,5 +18,7 @@ public static class GameBootstrap
         GameStatics.Reset();
         SceneManager.SetBuildScenes(BuildScenes());
         DisplaySettings.Install();
+        _ = ControlBindings.current; // the back key follows its binding from the first frame
+        ReducedMotion.Apply();
     }
 }

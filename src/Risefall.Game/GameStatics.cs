@@ -25,6 +25,8 @@ public static class GameStatics
         FPSCounter.ResetStatics();
         TutorialManager.actualTutorialState = TutorialStateEnum.WaitInPlatform;
         DisplaySettings.ResetStatics();
+        UIActions.UseDefaults();
+        Flashes.shown = true;
         SaveSystem.eraseAlongside = null;
         RunInput.recorder = null;
         RunInput.player = null;

@@ -22,6 +22,10 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     private readonly DrawListRenderer _renderer = new();
     private readonly DeviceInput _devices = new();
     private readonly DrawList _drawList = new();
+    private readonly AltEnterChord _scriptChord = new();
+    // Asking the window system where the window is costs round trips: a few times a second is enough.
+    private const int PlacementCheckFrames = 20;
+    private WindowPlacement _placement;
     private readonly FramePacer _pacer = new();
     private Runtime? _runtime;
     private AudioOutput? _audio;
@@ -60,6 +64,8 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
             throw new WindowUnavailableException("the window system refused it. " + DisplayProbe.Advice);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        SetIcon(settings);
+        PlaceWindow(settings);
         app.fullScreen = settings.windowMode == WindowMode.Fullscreen;
         FollowWindowMode();
         app.targetFrameRateChanged += ApplyFrameRate;
@@ -156,6 +162,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
     {
         frame++;
         FollowWindowMode();
+        if (frame % PlacementCheckFrames == 0) NotePlacement();
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_settings.script is { } script) script.RunDue(frame, this);
         else FeedDevices(runtime);
@@ -294,6 +301,54 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         Log.Debug(app.fullScreen ? "Window made borderless over the monitor." : "Window back to a resizable window.");
     }
 
+    private void PlaceWindow(DesktopHostSettings settings)
+    {
+        int current = Raylib.GetCurrentMonitor();
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++) monitors.Add(Monitor(i));
+        var place = WindowFit.Place(settings.placement, settings.width, settings.height, Monitor(current), monitors);
+        Raylib.SetWindowSize(place.width, place.height);
+        Raylib.SetWindowPosition(place.x, place.y);
+        _placement = place;
+        Log.Debug(settings.placement.hasSize && settings.placement != place
+            ? $"Window {place.width} x {place.height} at ({place.x}, {place.y}); it was left at {settings.placement.width} x {settings.placement.height} at ({settings.placement.x}, {settings.placement.y}), which this desktop does not show."
+            : $"Window {place.width} x {place.height} at ({place.x}, {place.y}).");
+    }
+
+    private static MonitorArea Monitor(int index)
+    {
+        var at = Raylib.GetMonitorPosition(index);
+        return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(index), Raylib.GetMonitorHeight(index));
+    }
+
+    // The player's own window only: a full-screen window says nothing of where the window goes back to.
+    private void NotePlacement(bool closing = false)
+    {
+        if (_settings.placementChanged is not { } tell || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        var now = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if ((now == _placement && !closing) || !now.hasSize) return;
+        _placement = now;
+        tell(now);
+    }
+
+    private static unsafe void SetIcon(DesktopHostSettings settings)
+    {
+        if (settings.icon is not { } pixels || settings.iconSize <= 0 || pixels.Length != settings.iconSize * settings.iconSize * 4) return;
+        fixed (byte* p = pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p,
+                Width = settings.iconSize,
+                Height = settings.iconSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     private void ApplyFrameRate()
     {
         int hz = (int)app.currentDisplayMode.refreshNumerator; // the host reports whole hertz over 1
@@ -303,7 +358,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
 
     // ---- scripted input -----------------------------------------------------------------------------
 
-    void IScriptTarget.SetKey(Key key, bool down) => Input.SetKey(key, down);
+    void IScriptTarget.SetKey(Key key, bool down) => Input.SetKey(_scriptChord.Translate(key, down), down);
     void IScriptTarget.SetPointerPosition(Vector2 canvasPosition) => Input.SetPointerPosition(canvasPosition);
     void IScriptTarget.AddPointerEvent(PointerEvent e) => Input.AddPointerEvent(e);
     void IScriptTarget.RequestScreenshot(string path) => _screenshotThisFrame = path;
@@ -352,6 +407,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         if (_disposed) return;
         _disposed = true;
         app.targetFrameRateChanged -= ApplyFrameRate;
+        if (Raylib.IsWindowReady()) NotePlacement(closing: true);
         _audio?.Dispose();
         _devices.Dispose();
         _renderer.Dispose();

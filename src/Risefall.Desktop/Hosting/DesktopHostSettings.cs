@@ -7,6 +7,17 @@ public sealed class DesktopHostSettings
     public int height { get; init; } = DesktopHost.DefaultHeight;
     public WindowMode windowMode { get; init; } = WindowMode.Windowed;
 
+    /// <summary>The window as it was last left; none (no size) opens a first window fitted to the monitor.</summary>
+    public WindowPlacement placement { get; init; }
+
+    /// <summary>Told when the player has moved or resized the window (not while it is full screen), and
+    /// once more as the window closes.</summary>
+    public Action<WindowPlacement>? placementChanged { get; init; }
+
+    /// <summary>The window's icon, <see cref="iconSize"/> pixels square, RGBA bytes in rows from the top.</summary>
+    public byte[]? icon { get; init; }
+    public int iconSize { get; init; }
+
     /// <summary>Stop after this many frames, or run until the window closes or the game quits.</summary>
     public int? frameLimit { get; init; }
 

@@ -22,6 +22,7 @@ internal sealed class DeviceInput : IDisposable
     private InputSystem? _feeding;
     private Letterbox _feedBox;
     private Action<bool, Vector2>? _onButton;
+    private readonly AltEnterChord _chord = new();
 
     public void Feed(InputSystem input, Letterbox box)
     {
@@ -54,14 +55,14 @@ internal sealed class DeviceInput : IDisposable
         {
             var key = Lookup((KeyboardKey)code);
             if (key == Key.None || _down[(int)key]) continue;
-            input.SetKey(key, true);
+            input.SetKey(_chord.Translate(key, true), true);
             _down[(int)key] = true;
         }
 
         for (int k = 1; k < _now.Length; k++)
         {
             if (_now[k] == _down[k]) continue;
-            input.SetKey((Key)k, _now[k]);
+            input.SetKey(_chord.Translate((Key)k, _now[k]), _now[k]);
             _down[k] = _now[k];
         }
     }

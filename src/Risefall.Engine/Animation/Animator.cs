@@ -324,7 +324,7 @@ public sealed class Animator : Component
         var curves = clip.curves;
         if (sr != null)
         {
-            if (frame >= 0 && _spriteRenderer != null) _spriteRenderer.sprite = clip.frames[frame];
+            if (frame >= 0 && _spriteRenderer != null) _spriteRenderer.sprite = Flashes.Resolve(clip.frames[frame]);
             float sx = 1f, sy = 1f, ox = 0f, oy = 0f, rot = 0f, alpha = 1f;
             for (int i = 0; i < curves.Count; i++)
             {
@@ -346,7 +346,7 @@ public sealed class Animator : Component
         }
         else if (_image != null)
         {
-            if (frame >= 0) _image.sprite = clip.frames[frame];
+            if (frame >= 0) _image.sprite = Flashes.Resolve(clip.frames[frame]);
             for (int i = 0; i < curves.Count; i++)
                 if (curves[i].property == AnimatedProperty.Alpha) _image.alpha = curves[i].Evaluate(t);
         }

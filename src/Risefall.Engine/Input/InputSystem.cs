@@ -115,6 +115,17 @@ public sealed class InputSystem
     /// <summary>Whether any source holds the key this frame.</summary>
     public bool IsDown(Key key) => IsHeld(key, InputDevice.allBits);
 
+    /// <summary>Some key of any device went down this frame, or a pointer was pressed (a "press anything").</summary>
+    public bool anythingPressedThisFrame
+    {
+        get
+        {
+            for (int k = 1; k < _pressedThisFrame.Length; k++) if (_pressedThisFrame[k]) return true;
+            for (int i = 0; i < _pointerEvents.Count; i++) if (_pointerEvents[i].kind == PointerEventKind.Down) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether the key went down during this frame's reports (even if it went up again).</summary>
     public bool WasPressedThisFrame(Key key) { CheckKey(key); return _pressedThisFrame[(int)key]; }
 

@@ -35,6 +35,10 @@ public sealed class Sprite
     public Sprite(string name, Texture2D texture, float pixelsPerUnit = 16f, Vector2? pivot = null)
         : this(name, texture, new PixelRect(0, 0, texture.width, texture.height), pixelsPerUnit, pivot) { }
 
+    /// <summary>Shown in this sprite's place while <see cref="Flashes.shown"/> is off: a frame of an
+    /// animation that flashes bright has a calmer stand-in.</summary>
+    public Sprite? flashStandIn { get; set; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 

@@ -84,6 +84,10 @@ public sealed class Runtime : IDisposable
         // Listened before any game code can, so a scene's first screens are pushed onto a stack already pruned.
         scenes.sceneLoaded += _ => ui.screens.OnSceneLoaded();
         rendering = new RenderSystem(this);
+        // Process-wide choices a game makes from its settings: each engine starts from the defaults, so
+        // nothing one run (or one test) chose carries into the next.
+        UIActions.UseDefaults();
+        Flashes.shown = true;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(syncContext);
     }

@@ -29,6 +29,18 @@ public static class Time
     /// <summary>Frames begun since start-up.</summary>
     public static int frameCount => S.frameCount;
 
+    /// <summary>A factor over the time scale that the game's own code leaves alone (an assist that slows the
+    /// whole game); 1 is normal speed. Scaled time is frame time x time scale x game speed.</summary>
+    public static float gameSpeed
+    {
+        get => S.gameSpeed;
+        set
+        {
+            if (float.IsNaN(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Game speed must be more than 0.");
+            S.gameSpeed = value;
+        }
+    }
+
     /// <summary>The global time scale: 0 stops physics, scaled waits and tweens that follow it.</summary>
     public static float timeScale
     {
@@ -49,6 +61,7 @@ internal sealed class TimeState
     public double realClock;
     public int frameCount;
     public float timeScale = 1f;
+    public float gameSpeed = 1f;
     public bool inFixedStep;
     public float physicsAccumulator;
 
@@ -64,7 +77,7 @@ internal sealed class TimeState
         frameSeconds = Limit(frameSeconds);
         frameCount++;
         unscaledDeltaTime = frameSeconds;
-        deltaTime = frameSeconds * timeScale;
+        deltaTime = frameSeconds * timeScale * gameSpeed;
         realClock += frameSeconds;
         scaledClock += deltaTime;
     }

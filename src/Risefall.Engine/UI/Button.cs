@@ -30,6 +30,18 @@ public sealed class Button : Component
 
     public event Action? onClick;
 
+    /// <summary>The button stands for a value (a volume, a switch): while it has the focus, left and right
+    /// change it by -1 and +1 instead of moving the focus.</summary>
+    public event Action<int>? onAdjust;
+
+    internal bool adjustable => onAdjust != null;
+
+    internal void InvokeAdjust(int step)
+    {
+        try { onAdjust?.Invoke(step); }
+        catch (Exception e) { Runtime.Current.ReportException(e, null, $"an adjust listener of button '{name}'"); }
+    }
+
     /// <summary>Interactable itself and under no panel that is not.</summary>
     public bool IsInteractable() => interactable && UIHierarchy.GroupsAllowInteraction(transform);
 

@@ -281,6 +281,11 @@ public sealed class ScreenStack
         if (_focusable.Count == 0) return;
         // A focus out of reach for now still says where the player is.
         var from = CanKeep(s, s.focused) ? s.focused! : null;
+        if (from is { adjustable: true } && move is Key.LeftArrow or Key.RightArrow)
+        {
+            from.InvokeAdjust(move == Key.LeftArrow ? -1 : 1);
+            return;
+        }
         Button? to;
         if (move == UIActions.next)
         {

@@ -2,7 +2,8 @@ using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>Shakes the virtual camera: a shake starts at a strength and dies away linearly.</summary>
+/// <summary>Shakes the virtual camera: a shake starts at a strength and dies away linearly. None with
+/// reduced motion.</summary>
 public sealed class CameraMovement : Behaviour
 {
     // Summed frame times leave a rounding remainder (60 frames of 1/60 s leave 3e-7 s of a 1 s shake);
@@ -26,6 +27,7 @@ public sealed class CameraMovement : Behaviour
 
     public void CameraShake(float intensity, float frecuency, float time)
     {
+        if (ReducedMotion.on) return;
         if (cameraNoise != null)
         {
             cameraNoise.amplitudeGain = intensity;
@@ -34,6 +36,13 @@ public sealed class CameraMovement : Behaviour
         totalMovementTime = time;
         initialIntensity = intensity;
         movementTime = time;
+    }
+
+    /// <summary>Ends a shake under way at once.</summary>
+    public void StopShake()
+    {
+        movementTime = 0f;
+        if (cameraNoise != null) cameraNoise.amplitudeGain = 0f;
     }
 
     protected override void Update()

@@ -45,8 +45,8 @@ public sealed class CharacterSelectionButton : Behaviour
         if (isCharacterLoked) return;
         var menu = CharacterSelectionMenuUI.Instance;
         if (IsAlive(menu) && !menu!.isOpen) return; // its closing slide takes no choice
-        if (IsAlive(menu)) menu!.ChangeSelectedCharacter(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0));
-        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, characterId);
+        if (IsAlive(menu)) menu!.ChangeSelectedCharacter(GameSettings.characterSelectedTemporal.number);
+        GameSettings.characterSelectedTemporal.Set(characterId);
         if (characterBorder != null) characterBorder.sprite = characterBorderSelected;
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UISelectSound();
     }

@@ -69,7 +69,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     {
         var gm = GameManager.Instance;
         if (!IsAlive(gm) || characterSelectionButton == null || contentParent == null) return;
-        int selected = IsCharacterSelectedUnlocked(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0));
+        int selected = IsCharacterSelectedUnlocked(GameSettings.characterSelected.number);
         foreach (var entry in gm!.characterSOs)
         {
             var go = GameObject.Instantiate(characterSelectionButton, contentParent);
@@ -89,8 +89,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     public int IsCharacterSelectedUnlocked(int characterSelectedId)
     {
         if (IsOwned(characterSelectedId)) return characterSelectedId;
-        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, 0);
-        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0);
+        GameSettings.characterSelected.Set(0);
+        GameSettings.characterSelectedTemporal.Set(0);
         return 0;
     }
 
@@ -133,7 +133,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
         // A second opening would reset the temporary choice under a highlight that still shows the old one.
         if (isOpen) return;
         _isOpen = true;
-        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0));
+        GameSettings.characterSelectedTemporal.Set(GameSettings.characterSelected.number);
         characterSelectionCanvas?.SetActive(true);
         if (characterSelectionCanvas != null)
             Screens.Push("CharacterSelection", characterSelectionCanvas, _close ??= CloseCharacterSelectionMenu, _mainAction ??= MainAction);
@@ -147,8 +147,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
         if (!isOpen) return;
         _isOpen = false;
         Screens.Pop(characterSelectionCanvas);
-        ChangeSelectedCharacter(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0));
-        ChangeSelectedCharacterBorder(Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0));
+        ChangeSelectedCharacter(GameSettings.characterSelectedTemporal.number);
+        ChangeSelectedCharacterBorder(GameSettings.characterSelected.number);
         DisableAnimations();
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UIBackSound();
         var gm = GameManager.Instance;
@@ -161,7 +161,7 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     public void PlayWithSelectedCharacter()
     {
         if (!_isOpen) return; // a closing menu has thrown its choice away
-        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0));
+        GameSettings.characterSelected.Set(GameSettings.characterSelectedTemporal.number);
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UIForwardSound();
         var scenes = NewSceneManager.Instance;
         if (IsAlive(scenes)) scenes!.ReloadScene();

@@ -219,11 +219,11 @@ public sealed class CharacterUnlockMenu : Behaviour
 
     public void PlayWithUnlockedCharacter()
     {
-        int unlocked = Prefs.GetInt(GameManager.CHARACTER_UNLOCKED_ID, 0);
-        int selected = Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0);
+        int unlocked = GameSettings.characterUnlocked.number;
+        int selected = GameSettings.characterSelected.number;
         var selection = CharacterSelectionMenuUI.Instance;
         if (IsAlive(selection)) selection!.ChangeSelectedCharacter(selected);
-        Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, unlocked);
+        GameSettings.characterSelected.Set(unlocked);
         if (IsAlive(selection)) selection!.ChangeSelectedCharacterBorder(unlocked);
         CloseCharacterUnlockedMenu();
         var scenes = NewSceneManager.Instance;
@@ -278,7 +278,7 @@ public sealed class CharacterUnlockMenu : Behaviour
     {
         if (characterImage != null) characterImage.sprite = characterSO.baseCharacterSprite;
         if (characterUnlockedText != null) characterUnlockedText.text = characterSO.characterName;
-        Prefs.SetInt(GameManager.CHARACTER_UNLOCKED_ID, characterSO.characterId);
+        GameSettings.characterUnlocked.Set(characterSO.characterId);
     }
 
     // ---- sequences -------------------------------------------------------------------------------------

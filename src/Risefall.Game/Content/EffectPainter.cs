@@ -61,6 +61,9 @@ internal static class EffectPainter
         return frames;
     }
 
+    /// <summary>The frame of <see cref="Burst"/> that flashes white.</summary>
+    public const int BurstFlashFrame = 0;
+
     /// <summary>A white flash, then sparks flying out on eight rays inside a fading ring.</summary>
     public static PixelImage[] Burst()
     {

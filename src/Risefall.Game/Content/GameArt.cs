@@ -52,7 +52,7 @@ public static class GameArt
         var effects = new EffectSprites(
             world.AddFrames("effect/spawn-portal", EffectPainter.Portal(8)),
             world.AddFrames("effect/elimination", EffectPainter.Puff()),
-            world.AddFrames("effect/player-death", EffectPainter.Burst()),
+            WithCalmFlash(world.AddFrames("effect/player-death", EffectPainter.Burst()), EffectPainter.BurstFlashFrame),
             world.AddFrames("effect/pick-up", EffectPainter.Sparkle()));
 
         var floorTile = BackdropPainter.SpikeTile();
@@ -111,8 +111,15 @@ public static class GameArt
         var idle = new PixelImage[4];
         for (int i = 0; i < idle.Length; i++) idle[i] = PickupPainter.PowerUp(kind, i);
         return new PowerUpSprites(
-            atlas.AddFrames($"pickup/{name}/appear", PickupPainter.PowerUpAppear(kind)),
+            WithCalmFlash(atlas.AddFrames($"pickup/{name}/appear", PickupPainter.PowerUpAppear(kind)), PickupPainter.AppearFlashFrame),
             atlas.AddFrames($"pickup/{name}/idle", idle));
+    }
+
+    // Without flashes the white frame shows the frame after it (or before it, at the end).
+    private static Sprite[] WithCalmFlash(Sprite[] frames, int flash)
+    {
+        frames[flash].flashStandIn = frames[flash + 1 < frames.Length ? flash + 1 : flash - 1];
+        return frames;
     }
 
     /// <summary>A picture on a texture of its own that wraps, with a sprite covering it.</summary>

@@ -48,14 +48,15 @@ internal static class PickupPainter
         ....www
         """;
 
+    // Dark on the slow-down's light bubble, where the other icons are light on dark.
     private const string IconHourglass = """
-        wwwwwww
-        .wyyyw.
-        ..wyw..
-        ...w...
-        ..wyw..
-        .wyyyw.
-        wwwwwww
+        nnnnnnn
+        .nYYYn.
+        ..nYn..
+        ...n...
+        ..nYn..
+        .nYYYn.
+        nnnnnnn
         """;
 
     private const string IconBolt = """
@@ -71,7 +72,7 @@ internal static class PickupPainter
     private static (char fill, char rim, string icon) Style(PowerUpKind kind) => kind switch
     {
         PowerUpKind.DoublePoints => ('m', 'u', IconDouble),
-        PowerUpKind.SlowDown => ('C', 'c', IconHourglass),
+        PowerUpKind.SlowDown => ('c', 'i', IconHourglass),
         _ => ('h', 'g', IconBolt),
     };
 
@@ -88,6 +89,9 @@ internal static class PickupPainter
         if (glint % 2 == 0) c.Set(gx + 1, gy, 'w');
         return c.Outline('k').ToImage();
     }
+
+    /// <summary>The frame of <see cref="PowerUpAppear"/> that flashes white.</summary>
+    public const int AppearFlashFrame = 3;
 
     /// <summary>Appearing: a spark that swells into a bubble, flashes white, and shows its icon.</summary>
     public static PixelImage[] PowerUpAppear(PowerUpKind kind)

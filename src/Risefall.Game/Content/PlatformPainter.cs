@@ -15,16 +15,16 @@ internal static class PlatformPainter
         kii
         kSS
         kss
-        kpp
+        kss
         .kk
         """;
 
     private const string SlabTile = """
         kkkkkkkk
         iiiiiiii
-        SSSSSSSp
-        sssspsss
-        pppppppp
+        SSSSSSSs
+        sssssSss
+        ssssssss
         kkkkkkkk
         """;
 
@@ -47,15 +47,15 @@ internal static class PlatformPainter
                 bool front = ((baseRow - 1 - y) & 1) == 0;
                 int half = front ? 3 : 2;
                 for (int dx = -half; dx <= half; dx++)
-                    c.Set(centre + dx, y, dx == -half || dx == half ? 'k' : front ? 'i' : 'p');
+                    c.Set(centre + dx, y, dx == -half || dx == half ? 'k' : front ? 'w' : 'i');
             }
         // The pad: rounded, bright, with a dark lip.
         for (int x = 0; x < width; x++)
         {
             bool end = x == 0 || x == width - 1;
             c.Set(x, padTop, end ? '.' : 'k');
-            c.Set(x, padTop + 1, end ? 'k' : x < 3 || x > width - 4 ? 'm' : (x % 6 == 4 ? 'w' : 'u'));
-            c.Set(x, padTop + 2, end ? '.' : 'M');
+            c.Set(x, padTop + 1, end ? 'k' : x < 3 || x > width - 4 ? 'u' : (x % 3 == 1 ? 'w' : 'u'));
+            c.Set(x, padTop + 2, end ? '.' : 'm');
         }
         return c.ToImage();
     }
@@ -63,8 +63,8 @@ internal static class PlatformPainter
     private const string PlankCap = """
         .kkk
         kEEE
-        kbBb
-        kbbb
+        kBbB
+        kBBB
         .kBB
         ....
         """;
@@ -72,8 +72,8 @@ internal static class PlatformPainter
     private const string PlankTile = """
         kkkkkk..
         EEEEEEk.
-        bbBbbbbk
-        bbbbbbbk
+        bbBbbbBk
+        BBBBBBBk
         BBBBBBBB
         .k..k...
         """;

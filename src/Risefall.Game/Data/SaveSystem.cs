@@ -12,10 +12,6 @@ namespace Risefall.Game;
 /// </summary>
 public static class SaveSystem
 {
-    // Keys whose owners (the mode selector, the game-over menu) name them too.
-    private const string GameModeIdKey = "GameModeId";
-    private const string LastFreeGiftDateKey = "LastFreeGiftDate";
-
     /// <summary>Set to 1 in the same preference write as the defaults of an erase, and deleted once the
     /// fresh record is on disk: a start that finds it finishes the erase before the save is read, so an
     /// erase cut short leaves neither old progress beside default settings nor the other way round.</summary>
@@ -79,7 +75,7 @@ public static class SaveSystem
         }
     }
 
-    /// <summary>A first start: the seven preference defaults in one write, then an empty record as the save
+    /// <summary>A first start: the settings' defaults in one write, then an empty record as the save
     /// and as its backup.</summary>
     public static PlayerData SaveDefaultData()
     {
@@ -151,7 +147,7 @@ public static class SaveSystem
         }
     }
 
-    /// <summary>Erases all progress, all or nothing: the seven preference defaults and the pending mark in
+    /// <summary>Erases all progress, all or nothing: the defaults of the settings an erase does not keep and the pending mark in
     /// one write, then an empty record as the save and as its backup (so no recovery brings the old
     /// progress back), then the mark goes. Preferences that cannot be written stop it before anything is
     /// erased; a save that cannot be written is erased at the next save of this run or the next start.</summary>
@@ -325,19 +321,8 @@ public static class SaveSystem
         if (fresh && finishesErase && Prefs.HasKey(RESET_PENDING)) Prefs.DeleteKey(RESET_PENDING);
     }
 
-    // Part of every fresh start, in this order and in one write; an erase marks itself in the same write.
-    private static void WriteDefaultPreferences(bool markReset = false)
-    {
-        using (Prefs.BeginBatch())
-        {
-            Prefs.SetInt(SoundManager.IS_SOUND_MUTED, 0);
-            Prefs.SetInt(VibrationManager.VIBRATE_ENABLED, 0);
-            Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID, 0);
-            Prefs.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, 0);
-            Prefs.SetInt(GameManager.CHARACTER_UNLOCKED_ID, 0);
-            Prefs.SetInt(GameModeIdKey, 0);
-            Prefs.SetString(LastFreeGiftDateKey, Clock.Now.AddDays(-1).ToString("G", Clock.Culture));
-            if (markReset) Prefs.SetInt(RESET_PENDING, 1);
-        }
-    }
+    // Part of every fresh start, in one write; an erase marks itself in the same write.
+    private static void WriteDefaultPreferences(bool markReset = false) =>
+        GameSettings.WriteDefaults(Runtime.Current.services.preferences, erase: markReset,
+            markReset ? () => Prefs.SetInt(RESET_PENDING, 1) : null);
 }

@@ -10,8 +10,8 @@ namespace Risefall.Game;
 /// </summary>
 public sealed class DisplaySettings : Behaviour
 {
-    public const string FULL_SCREEN = "DisplayFullScreen";
-    public const string SHOW_FRAME_RATE = "DisplayShowFrameRate";
+    public static string FULL_SCREEN => GameSettings.fullScreen.key;
+    public static string SHOW_FRAME_RATE => GameSettings.showFrameRate.key;
     public const Key FullScreenKey = Key.F11;
     public const Key FrameRateKey = Key.F3;
 
@@ -37,7 +37,7 @@ public sealed class DisplaySettings : Behaviour
     protected override void Awake()
     {
         if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: true)) return;
-        ApplyFrameRate(Prefs.GetInt(SHOW_FRAME_RATE, 0) != 0);
+        ApplyFrameRate(GameSettings.showFrameRate.on);
     }
 
     protected override void Update()
@@ -51,7 +51,7 @@ public sealed class DisplaySettings : Behaviour
     public static void SetFullScreen(bool on)
     {
         Display.fullScreen = on;
-        Prefs.SetInt(FULL_SCREEN, on ? 1 : 0);
+        GameSettings.fullScreen.Set(on);
         Log.Info(on ? "Full screen." : "Windowed.");
         OnDisplaySettingsChange?.Invoke();
     }
@@ -61,7 +61,7 @@ public sealed class DisplaySettings : Behaviour
     public static void SetFrameRateShown(bool shown)
     {
         ApplyFrameRate(shown);
-        Prefs.SetInt(SHOW_FRAME_RATE, shown ? 1 : 0);
+        GameSettings.showFrameRate.Set(shown);
         Log.Info(shown ? "Frame rate shown." : "Frame rate hidden.");
         OnDisplaySettingsChange?.Invoke();
     }

@@ -5,9 +5,9 @@ namespace Risefall.Game;
 // The character roster: owned characters, the selection resolved at scene start, random unlocks.
 public sealed partial class GameManager
 {
-    public const string CHARACTER_SELECTED_ID = "CharacterSelectedId";
-    public const string CHARACTER_SELECTED_ID_TEMPORAL = "CharacterSelectedIdTemporal";
-    public const string CHARACTER_UNLOCKED_ID = "CharacterUnlockedId";
+    public static string CHARACTER_SELECTED_ID => GameSettings.characterSelected.key;
+    public static string CHARACTER_SELECTED_ID_TEMPORAL => GameSettings.characterSelectedTemporal.key;
+    public static string CHARACTER_UNLOCKED_ID => GameSettings.characterUnlocked.key;
 
     // "Character Selection"
     public List<CharacterData> unlockedCharacters = new();
@@ -40,9 +40,9 @@ public sealed partial class GameManager
 
     public int GetCharacterSelected()
     {
-        int id = Prefs.GetInt(CHARACTER_SELECTED_ID, 0);
+        int id = GameSettings.characterSelected.number;
         if (IsOwned(id)) return id;
-        Prefs.SetInt(CHARACTER_SELECTED_ID, characterSelectedId);
+        GameSettings.characterSelected.Set(characterSelectedId);
         return 0;
     }
 

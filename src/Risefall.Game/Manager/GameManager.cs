@@ -77,6 +77,9 @@ public sealed partial class GameManager : Behaviour
     // "Player data"
     public PlayerData playerData = new();
 
+    /// <summary>Some of this scene's run was played below full game speed: an assisted run.</summary>
+    public bool runAssisted { get; private set; }
+
     private PlayerMovement? _playerMovement;
     private TweenHandle _slowDownTween;
     // Runs the work that must outlive a stop of all this manager's sequences: requested state changes
@@ -148,6 +151,25 @@ public sealed partial class GameManager : Behaviour
         previousGameState = gameState;
         gameState = newGameState;
         Log.Info($"Game state {previousGameState} -> {gameState}");
+        ApplyGameSpeed();
+    }
+
+    /// <summary>The player's game speed holds during play; menus, the game over and every other screen run
+    /// at full speed.</summary>
+    public void ApplyGameSpeed()
+    {
+        int percent = gameState == GameStateEnum.MainGame ? GameSpeed.percent : 100;
+        if (percent < 100 && !runAssisted)
+        {
+            runAssisted = true;
+            Log.Info($"Run assisted: game speed {percent} %");
+        }
+        Time.gameSpeed = percent / 100f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Time.gameSpeed = 1f;
     }
 
     public void InitializeGameState()

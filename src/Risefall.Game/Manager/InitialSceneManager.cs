@@ -6,7 +6,8 @@ namespace Risefall.Game;
 /// <summary>
 /// The splash scene: plays the studio splash (the logo slides in, the studio name fades in, both fade
 /// out) while the scene the save chooses loads in the background, held back until both are done: the
-/// main game once the tutorial was played, else the tutorial.
+/// main game once the tutorial was played, else the tutorial. After the first start (a save was there), a
+/// press of anything skips the rest of the splash: the next scene comes as soon as it has loaded.
 /// </summary>
 public sealed class InitialSceneManager : Behaviour
 {
@@ -35,6 +36,12 @@ public sealed class InitialSceneManager : Behaviour
     public AudioClip? textEnterSound;
     public float timeDelayTextEnterSound;
 
+    /// <summary>A save was there when the splash began, so the player has seen it whole before.</summary>
+    public bool canSkip { get; private set; }
+
+    /// <summary>The player pressed something to skip the splash.</summary>
+    public bool skipRequested { get; private set; }
+
     /// <summary>The background load, once started (tests and benchmarks watch it).</summary>
     public AsyncOperation? loadOperation { get; private set; }
 
@@ -47,6 +54,7 @@ public sealed class InitialSceneManager : Behaviour
 
     protected override void Start()
     {
+        canSkip = File.Exists(SaveSystem.savePath);
         playerData = SaveSystem.LoadData();
         StartCoroutine(InitialSceneAnimations());
         string next = playerData.tutorialPlayed ? mainGameSceneName : tutorialSceneName;
@@ -54,10 +62,23 @@ public sealed class InitialSceneManager : Behaviour
         LoadAsyncScene(next);
     }
 
+    protected override void Update()
+    {
+        if (canSkip && !skipRequested && Keyboard.anythingPressedThisFrame)
+        {
+            skipRequested = true;
+            Log.Info("Splash skipped");
+        }
+        // The scene comes in as soon as it has loaded, whatever the animation and the settling second.
+        if (skipRequested && loadOperation is { allowSceneActivation: false } op && op.progress >= AsyncOperation.HeldProgress)
+            op.allowSceneActivation = true;
+    }
+
     public void LoadPlayerData() => playerData = SaveSystem.LoadData();
 
     /// <summary>Loads the scene in the background with its activation held until the load has reached
-    /// 0.9, a second more has passed and the splash animation is over; polls every 100 ms. An exception
+    /// 0.9, a second more has passed and the splash animation is over; polls every 100 ms. A skip lets the
+    /// scene in earlier (see <see cref="Update"/>). An exception
     /// here is fatal to the run (the host ends it) rather than an endless splash.</summary>
     public async void LoadAsyncScene(string sceneName)
     {

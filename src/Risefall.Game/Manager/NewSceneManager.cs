@@ -6,7 +6,7 @@ namespace Risefall.Game;
 /// <summary>
 /// Every scene change after the splash, with a cover transition: on entering a scene an opaque cover
 /// fades away while the title slides in; on leaving, the cover fades back in, the title slides out, and
-/// after a pause the next scene loads. It also answers whether the active scene is the tutorial.
+/// after a pause the next scene loads. With reduced motion the title fades in and out in place. It also answers whether the active scene is the tutorial.
 /// </summary>
 public sealed class NewSceneManager : Behaviour
 {
@@ -78,15 +78,23 @@ public sealed class NewSceneManager : Behaviour
         if (gameTitleText == null) return;
         _titleSlide.Kill();
         var title = gameTitleText.gameObject;
-        _titleSlide = Tween.AnchorMoveX(gameTitleText, titleXDistance, TitleSlideTime)
-            .SetEase(Ease.InOutBack)
+        _titleSlide = (TitleImage() is { } image && ReducedMotion.on
+                ? Tween.Fade(image, 0f, TitleSlideTime)
+                : Tween.AnchorMoveX(gameTitleText, titleXDistance, TitleSlideTime).SetEase(Ease.InOutBack))
             .OnComplete(() => title.SetActive(false));
     }
 
     public IEnumerator EnterSceneTransition()
     {
         SetInitialValuesOnEnter();
-        if (gameTitleText != null)
+        if (gameTitleText != null && TitleImage() is { } image && ReducedMotion.on)
+        {
+            // In place from the start, faded in over the time the slide would take.
+            gameTitleText.anchoredPosition = new System.Numerics.Vector2(0f, titleYDistance);
+            image.alpha = 0f;
+            _titleSlide = Tween.Fade(image, 1f, TitleSlideTime);
+        }
+        else if (gameTitleText != null)
             _titleSlide = Tween.AnchorMoveX(gameTitleText, 0f, TitleSlideTime).SetEase(Ease.OutQuart);
         yield return new WaitForSeconds(sceneEnterTransitionWaitTime);
         if (backgroundImage != null && !isLeaving)
@@ -101,6 +109,8 @@ public sealed class NewSceneManager : Behaviour
         backgroundImage.raycastTarget = true;
         _coverFade = Tween.Fade(backgroundImage, 1f, CoverFadeTime);
     }
+
+    private Image? TitleImage() => gameTitleText?.GetComponent<Image>();
 
     public IEnumerator LoadSceneCoroutine(int sceneIndex)
     {
@@ -122,6 +132,7 @@ public sealed class NewSceneManager : Behaviour
         {
             gameTitleText.gameObject.SetActive(true);
             gameTitleText.anchoredPosition = new System.Numerics.Vector2(-titleXDistance, titleYDistance);
+            if (TitleImage() is { } image) image.alpha = 1f;
         }
         if (backgroundImage != null)
         {

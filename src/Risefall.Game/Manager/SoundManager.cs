@@ -3,11 +3,12 @@ using Risefall.Engine;
 
 namespace Risefall.Game;
 
-/// <summary>The single audio service: four channels, interface sounds, the stored mute setting, music
-/// levels and the general pitch that the slow-down lowers. It survives scene loads.</summary>
+/// <summary>The single audio service: four channels, interface sounds, the stored mute setting (the master
+/// switch), the player's music and effects volumes, music levels and the general pitch that the slow-down
+/// lowers. It survives scene loads.</summary>
 public sealed class SoundManager : Behaviour
 {
-    public const string IS_SOUND_MUTED = "isSoundMuted";
+    public static string IS_SOUND_MUTED => GameSettings.soundMuted.key;
 
     public static SoundManager? Instance;
 
@@ -41,11 +42,64 @@ public sealed class SoundManager : Behaviour
 
     public bool isMusicPlaying;
 
+    /// <summary>The effect channels' volume at 100 %.</summary>
+    public float effectsBaseVolume = 1f;
+
+    // The music's level before the player's volume: normal, lowered behind menus, or silenced.
+    private float _musicLevel = -1f;
+
     protected override void Awake()
     {
         if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: true)) return;
         GetSoundMutedState();
     }
+
+    // The channels are made after the manager; their volumes follow the player's from the first frame.
+    protected override void Start() => ApplyVolumes();
+
+    /// <summary>The player's music volume, 0..100 %.</summary>
+    public static int musicVolumePercent => GameSettings.musicVolume.number;
+
+    /// <summary>The player's effects volume, 0..100 %.</summary>
+    public static int effectsVolumePercent => GameSettings.effectsVolume.number;
+
+    public void SetMusicVolume(int percent)
+    {
+        GameSettings.musicVolume.Set(Clamp(percent));
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets the effects volume and plays an effect at it, so that the player hears what was chosen.</summary>
+    public void SetEffectsVolume(int percent)
+    {
+        GameSettings.effectsVolume.Set(Clamp(percent));
+        ApplyVolumes();
+        UISelectSound();
+    }
+
+    public void ApplyVolumes()
+    {
+        float effects = effectsBaseVolume * effectsVolumePercent / 100f;
+        if (soundFXSource != null) soundFXSource.volume = effects;
+        if (bounceSound != null) bounceSound.volume = effects;
+        if (crackSound != null) crackSound.volume = effects;
+        if (musicSource != null) musicSource.volume = MusicLevel() * musicVolumePercent / 100f;
+    }
+
+    private float MusicLevel()
+    {
+        if (_musicLevel < 0f) _musicLevel = musicSource != null && musicVolumePercent > 0 ? musicSource.volume : normalMusicVolume;
+        return _musicLevel;
+    }
+
+    private void SetMusicLevel(float level)
+    {
+        _musicLevel = level;
+        if (musicSource != null) musicSource.volume = level * musicVolumePercent / 100f;
+    }
+
+    private static int Clamp(int percent) =>
+        Math.Clamp((int)MathF.Round(percent / (float)GameSettings.VolumeStep) * GameSettings.VolumeStep, 0, 100);
 
     // A destroyed manager (the data reset destroys it) is none: nothing plays on it until the next is made.
     protected override void OnDestroy()
@@ -53,7 +107,7 @@ public sealed class SoundManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    private void GetSoundMutedState() => MuteAllSounds(Prefs.GetInt(IS_SOUND_MUTED, 0) != 0);
+    private void GetSoundMutedState() => MuteAllSounds(GameSettings.soundMuted.on);
 
     public void PlaySound(AudioClip? clip)
     {
@@ -107,17 +161,17 @@ public sealed class SoundManager : Behaviour
         if (musicSource != null) musicSource.mute = muteSounds;
         if (bounceSound != null) bounceSound.mute = muteSounds;
         if (crackSound != null) crackSound.mute = muteSounds;
-        Prefs.SetInt(IS_SOUND_MUTED, muteSounds ? 1 : 0);
+        GameSettings.soundMuted.Set(muteSounds);
     }
 
-    public void LowMusicVolume() { if (musicSource != null) musicSource.volume = minMusicVolume; }
-    public void ReturnMusicNormalVolume() { if (musicSource != null) musicSource.volume = normalMusicVolume; }
-    public void ChangeMuteMusic() { if (musicSource != null) musicSource.volume = 0f; }
+    public void LowMusicVolume() => SetMusicLevel(minMusicVolume);
+    public void ReturnMusicNormalVolume() => SetMusicLevel(normalMusicVolume);
+    public void ChangeMuteMusic() => SetMusicLevel(0f);
 
     public void PlayMusic()
     {
         if (musicSource == null) return;
-        musicSource.volume = normalMusicVolume;
+        SetMusicLevel(normalMusicVolume);
         if (!isMusicPlaying)
         {
             musicSource.Play();

@@ -6,7 +6,7 @@ namespace Risefall.Game;
 /// against the key's name: 0 (or no key) means vibration on, 1 means off.</summary>
 public sealed class VibrationManager : Behaviour
 {
-    public const string VIBRATE_ENABLED = "VibrateEnabled";
+    public static string VIBRATE_ENABLED => GameSettings.vibrateOff.key;
     private const int PopMilliseconds = 50, PeekMilliseconds = 100, ToggleMilliseconds = 500;
 
     public static VibrationManager? Instance;
@@ -28,8 +28,8 @@ public sealed class VibrationManager : Behaviour
     {
         bool old = vibrationEnabled;
         vibrationEnabled = !old;
-        Prefs.SetInt(VIBRATE_ENABLED, old ? 1 : 0);
+        GameSettings.vibrateOff.Set(old);
     }
 
-    public void SetVibrationEnabled() => vibrationEnabled = Prefs.GetInt(VIBRATE_ENABLED, 0) == 0;
+    public void SetVibrationEnabled() => vibrationEnabled = !GameSettings.vibrateOff.on;
 }

@@ -26,6 +26,7 @@ internal static class SceneServices
         sm.actualPitchBounce = 1f;
         sm.maxPitchCrackSound = MainSceneTuning.MaxPitchCrackSound;
         sm.normalMusicVolume = MainSceneTuning.NormalMusicVolume;
+        sm.effectsBaseVolume = MainSceneTuning.EffectsVolume;
         sm.minMusicVolume = MainSceneTuning.MinMusicVolume;
         return sm;
     }

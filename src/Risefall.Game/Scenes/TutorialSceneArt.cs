@@ -16,6 +16,8 @@ internal sealed class TutorialSceneArt
     public Sprite keyLeft { get; }
     public Sprite keyRight { get; }
     public Sprite keySpace { get; }
+    /// <summary>A blank cap for a key named in text.</summary>
+    public Sprite keyPlain { get; }
     public Sprite controlLeft { get; }
     public Sprite controlRight { get; }
     public Sprite hintArrowLeft { get; }
@@ -30,6 +32,7 @@ internal sealed class TutorialSceneArt
         keyRight = atlas.Add("tutorial/key-right", keyRightImage);
         keyLeft = atlas.Add("tutorial/key-left", keyRightImage.FlipX());
         keySpace = atlas.Add("tutorial/key-space", KeyCap(41, 15, null));
+        keyPlain = atlas.Add("tutorial/key-plain", KeyCap(33, 15, null));
         controlRight = atlas.Add("tutorial/control-right", controlRightImage);
         controlLeft = atlas.Add("tutorial/control-left", controlRightImage.FlipX());
         hintArrowRight = atlas.Add("tutorial/hint-right", hintRightImage);

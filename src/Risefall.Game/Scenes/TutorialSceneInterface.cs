@@ -13,6 +13,7 @@ internal static class TutorialSceneInterface
     /// <summary>The letter keys that steer as the arrows do, named beside the arrow key's cap.</summary>
     public const string RightLetter = "OR D";
     public const string LeftLetter = "OR A";
+    private const string DesktopStartTemplate = "PRESS {0} OR CLICK TO START";
     public const string RightHint = "MOVE RIGHT";
     public const string LeftHint = "MOVE LEFT";
     public const string HoldText = "HOLD";
@@ -37,6 +38,7 @@ internal static class TutorialSceneInterface
         // The main menu's play area starts the run (a tap, Space or Enter); this prompt says so to a newcomer.
         var start = MenuWidgets.BigLabel(canvas, "TutorialStart", App.isAndroid ? StartPrompt : DesktopStartPrompt, new Vector2(0f, -330f), new Vector2(1060f, 90f), 0.42f, ink);
         start.raycastTarget = false;
+        if (!App.isAndroid) Follow(start, GameControl.Confirm, Key.Space, DesktopStartTemplate);
 
         var animation = canvas.CreateImage("TutorialStartAnimation", new Vector2(0f, -470f), MenuSize(art.keySpace, 6f), art.keySpace);
         animation.raycastTarget = false;
@@ -44,11 +46,12 @@ internal static class TutorialSceneInterface
         var space = animation.CreateText("Label", new Vector2(0f, 8f), Vector2.Zero, "SPACE", 40f, TextAnchor.MiddleCenter, Palette.ColorOf(Palette.IndexOf('n')));
         space.rectTransform!.Stretch();
         space.rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        Follow(space, GameControl.Confirm, Key.Space, null);
 
         var right = Control(canvas, "RightControl", art.controlRight, ControlSpot, OnScreenControl.RightArrow);
         var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), OnScreenControl.LeftArrow);
-        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, RightLetter, ink);
-        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, LeftLetter, ink);
+        var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, GameControl.SteerRight, Key.RightArrow, ink);
+        var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, GameControl.SteerLeft, Key.LeftArrow, ink);
         return new Objects(start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
     }
 
@@ -61,9 +64,18 @@ internal static class TutorialSceneInterface
         return image.gameObject;
     }
 
-    /// <summary>A big arrow, the move asked for, and "HOLD" beside the arrow key that does it (on the desktop
-    /// with its letter key after it).</summary>
-    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, string letter, Color ink)
+    private static void Follow(Text text, GameControl control, Key preferred, string? template)
+    {
+        var follow = text.gameObject.AddComponent<BoundKeyLabel>();
+        follow.label = text;
+        follow.control = control;
+        follow.preferred = preferred;
+        follow.template = template;
+    }
+
+    /// <summary>A big arrow, the move asked for, and "HOLD" beside the key that does it: the arrow key's cap,
+    /// or a cap with the bound key's name.</summary>
+    private static GameObject Hint(Canvas canvas, string name, string label, Sprite arrow, Sprite key, GameControl control, Key arrowKey, Color ink)
     {
         // High in the view, where the player, carried up from the middle, rarely is.
         var hint = canvas.CreateElement(name, new Vector2(0f, 560f), new Vector2(700f, 420f));
@@ -76,13 +88,34 @@ internal static class TutorialSceneInterface
         float holdRight = KeyX - keySize.X / 2f - HoldGap;
         var hold = MenuWidgets.SmallLabel(hint, "Hold", HoldText, new Vector2(holdRight - HoldWidth / 2f, -170f), new Vector2(HoldWidth, 70f), 48f, ink);
         hold.alignment = TextAnchor.MiddleRight;
-        hint.CreateImage("Key", new Vector2(KeyX, -160f), keySize, key).raycastTarget = false;
+        var cap = hint.CreateImage("Key", new Vector2(KeyX, -160f), keySize, key);
+        cap.raycastTarget = false;
+        // Anchored at its left edge, so a wider cap with a name grows away from "HOLD".
+        cap.rectTransform!.pivot = new Vector2(0f, 0.5f);
+        cap.rectTransform.anchoredPosition = new Vector2(KeyX - keySize.X / 2f, -160f);
+        var keyName = cap.CreateText("Label", new Vector2(0f, 8f), Vector2.Zero, "", 40f, TextAnchor.MiddleCenter, Palette.ColorOf(Palette.IndexOf('n')));
+        keyName.rectTransform!.Stretch();
+        keyName.rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        var follow = cap.gameObject.AddComponent<BoundKeyLabel>();
+        follow.label = keyName;
+        follow.control = control;
+        follow.cap = cap;
+        follow.pictured = arrowKey;
+        follow.picturedCap = key;
+        follow.plainCap = TutorialSceneArt.current.keyPlain;
         if (!App.isAndroid)
         {
-            // The letter key after the arrow key, a gap clear of its right edge.
-            var or = MenuWidgets.SmallLabel(hint, "Letter", letter, new Vector2(KeyX + keySize.X / 2f + HoldGap + HoldWidth / 2f, -170f),
-                new Vector2(HoldWidth, 70f), 48f, ink);
+            // The control's other key after the cap ("OR D"), a gap clear of its right edge however wide it is.
+            var or = MenuWidgets.SmallLabel(cap, "Letter", "", Vector2.Zero, new Vector2(HoldWidth, 70f), 48f, ink);
             or.alignment = TextAnchor.MiddleLeft;
+            or.rectTransform!.anchorMin = or.rectTransform.anchorMax = new Vector2(1f, 0.5f);
+            or.rectTransform.pivot = new Vector2(0f, 0.5f);
+            or.rectTransform.anchoredPosition = new Vector2(HoldGap, -10f);
+            var second = or.gameObject.AddComponent<BoundKeyLabel>();
+            second.label = or;
+            second.control = control;
+            second.slot = 1;
+            second.template = "OR {0}";
         }
         hint.gameObject.SetActive(false);
         return hint.gameObject;

@@ -9,7 +9,7 @@ namespace Risefall.Game;
 /// </summary>
 public sealed class GameModifierUI : Behaviour
 {
-    public const string GAME_MODE_ID = "GameModeId";
+    public static string GAME_MODE_ID => GameSettings.gameMode.key;
 
     public const string NormalModeName = "NORMAL MODE";
     public const string EasyModeName = "EASY MODE";
@@ -33,16 +33,16 @@ public sealed class GameModifierUI : Behaviour
 
     public void InitializeGameMode()
     {
-        actualGameModeIndex = Prefs.GetInt(GAME_MODE_ID, 0);
+        actualGameModeIndex = Prefs.GetInt(GAME_MODE_ID, 0); // read raw: a stored index past the modes is put right here
         if (actualGameModeIndex > gameModeAmount)
         {
-            Prefs.SetInt(GAME_MODE_ID, 0);
+            GameSettings.gameMode.Set(0);
             actualGameModeIndex = 0;
         }
         if (IsTutorialScene())
         {
             // The tutorial always teaches the normal mode, and the first game after it runs in it too.
-            Prefs.SetInt(GAME_MODE_ID, 0);
+            GameSettings.gameMode.Set(0);
             actualGameModeIndex = 0;
             SetMode(0);
             return;
@@ -57,7 +57,7 @@ public sealed class GameModifierUI : Behaviour
         int next = actualGameModeIndex + 1;
         if (next > gameModeAmount) next = 0;
         actualGameModeIndex = next;
-        Prefs.SetInt(GAME_MODE_ID, next);
+        GameSettings.gameMode.Set(next);
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.UIForwardSound();
         SetMode(next);
     }

@@ -14,7 +14,7 @@ namespace Risefall.Game;
 /// </summary>
 public sealed class GameOverMenu : Behaviour
 {
-    public const string LAST_FREE_GIFT_DATE = "LastFreeGiftDate";
+    public static string LAST_FREE_GIFT_DATE => GameSettings.lastFreeGiftDate.key;
     private const string FREE_GIFT_IN = "FREE GIFT IN ";
     private const string FREE_GIFT_IN_NEXT_RUN = "FREE GIFT IN NEXT RUN";
     private const string COINS_EARNED_TEXT = "G";
@@ -413,7 +413,7 @@ public sealed class GameOverMenu : Behaviour
             freeGiftButton.interactable = false;
             freeGiftButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
         }
-        Prefs.SetString(LAST_FREE_GIFT_DATE, FormatDate(Clock.Now));
+        GameSettings.lastFreeGiftDate.Set(FormatDate(Clock.Now));
         Log.Info($"Free gift taken: {amount} coins");
     }
 

@@ -71,6 +71,9 @@ public sealed class OptionsMenu : Behaviour
     public Sprite? frameRateOn;
     public Sprite? frameRateOff;
 
+    /// <summary>The desktop page of volumes, speed, motion and keys; none where there is no such page.</summary>
+    public DesktopOptionsPage? desktopPage;
+
     /// <summary>Fired when the menu closes; the main menu brings its buttons back.</summary>
     public event Action? OnOptionsMenuClose;
 
@@ -78,6 +81,7 @@ public sealed class OptionsMenu : Behaviour
     // The state the menu was opened from (the main menu, or a paused run): closing returns there.
     private GameStateEnum _openerState = GameStateEnum.MainMenu;
     private Action? _close, _closeTutorial, _closeReset;
+    private Func<Button?>? _soundFocus;
     private Func<Button?>? _tutorialFocus, _resetFocus;
 
     private Action? _deactivateRoot, _deactivateTutorialPanel, _deactivateResetPanel, _refreshDisplayImages;
@@ -112,7 +116,8 @@ public sealed class OptionsMenu : Behaviour
         var gm = GameManager.Instance;
         _openerState = IsAlive(gm) && gm!.gameState == GameStateEnum.MainGame ? GameStateEnum.MainGame : GameStateEnum.MainMenu;
         optionsMenuCanvas?.SetActive(true);
-        if (optionsMenuCanvas != null) Screens.Push("Options", optionsMenuCanvas, _close ??= CloseOptionsMenu);
+        // Opens on SOUND, the first setting, not on the MORE button above the panel.
+        if (optionsMenuCanvas != null) Screens.Push("Options", optionsMenuCanvas, _close ??= CloseOptionsMenu, _soundFocus ??= () => muteSoundsImage?.GetComponent<Button>());
         ChangeGameState(GameStateEnum.OptionsMenu);
         EnableAnimations();
     }
@@ -122,12 +127,18 @@ public sealed class OptionsMenu : Behaviour
     {
         if (!_isOpen) return;
         _isOpen = false;
+        desktopPage?.Close(quiet: true);
         PopConfirmations();
         Screens.Pop(optionsMenuCanvas);
         OnOptionsMenuClose?.Invoke();
         SoundManager.Instance?.UIBackSound();
         ChangeGameState(_openerState);
         DisableAnimations();
+    }
+
+    public void OpenDesktopPage()
+    {
+        if (_isOpen) desktopPage?.Open();
     }
 
     public void CheckButtonsStates()

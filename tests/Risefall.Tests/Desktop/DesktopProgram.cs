@@ -29,6 +29,57 @@ internal static class DesktopProgram
     /// <summary>Runs the program in a window (see <see cref="RequireWindow"/>).</summary>
     public static Result Run(params string[] args) => Start(withDisplay: true, args);
 
+    /// <summary>Runs the program on a virtual screen of <paramref name="screen"/> ("1366x768") and, while its
+    /// window shows, <paramref name="probe"/> (shell, with the window's id in $WIN) once; the probe's output
+    /// comes back as its standard output. Skipped without xvfb-run, xprop and xwininfo.</summary>
+    public static Result RunOnScreen(string screen, string probe, params string[] args)
+    {
+        RequireWindow();
+        foreach (var tool in new[] { "xvfb-run", "xprop", "xwininfo" })
+            if (FindOnPath(tool) == null)
+            {
+                string message = $"No {tool}: apt-get install -y xvfb x11-utils.";
+                if (Environment.GetEnvironmentVariable("RISEFALL_REQUIRE_WINDOW_TESTS") == "1") Assert.Fail(message);
+                Skip.If(true, message);
+            }
+        string quoted = string.Join(" ", new[] { DotnetHost(), ProgramDll() }.Concat(args).Select(a => "'" + a.Replace("'", "'\\''") + "'"));
+        string script = $$"""
+            {{quoted}} 2>/tmp/risefall-probe-$$.err &
+            pid=$!
+            WIN=""
+            for i in $(seq 1 200); do
+              WIN=$(xwininfo -root -tree | awk '/"Risefall"/ {print $1; exit}')
+              [ -n "$WIN" ] && break
+              kill -0 $pid 2>/dev/null || break
+              sleep 0.1
+            done
+            sleep 0.5
+            if [ -n "$WIN" ]; then {{probe}}; else echo "no window"; fi
+            wait $pid
+            status=$?
+            cat /tmp/risefall-probe-$$.err >&2; rm -f /tmp/risefall-probe-$$.err
+            exit $status
+            """;
+        var start = new ProcessStartInfo(FindOnPath("xvfb-run")!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "sh", "-c", script }) start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start xvfb-run");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not finish within {s_timeout.TotalSeconds} s. Standard error:\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// <summary>Runs the program with no display at all.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Start(withDisplay: false, args);
 
@@ -80,7 +131,7 @@ internal static class DesktopProgram
         else
         {
             start.FileName = FindOnPath("xvfb-run")!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost() }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);

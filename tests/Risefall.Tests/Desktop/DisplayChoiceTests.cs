@@ -58,5 +58,11 @@ public sealed class DisplayChoiceTests : IDisposable
         Assert.Contains("[info] Windowed.", toggledBack.log);
         Assert.Equal((540, 960), toggledBack.shot);
         Assert.Equal(0, toggledBack.fullScreen);
+
+        // Alt+Enter is F11's twin, and its Enter confirms nothing.
+        var altEnter = Run("alt enter", "10 key down LeftAlt\n11 key down Enter\n12 key up Enter\n13 key up LeftAlt\n");
+        Assert.Contains("[info] Full screen.", altEnter.log);
+        Assert.Equal(1, altEnter.fullScreen);
+        Assert.NotEqual((540, 960), altEnter.shot);
     }
 }

@@ -7,13 +7,15 @@ namespace Risefall.Tests.Desktop;
 internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
+    private readonly int _number;
 
     public string name { get; }
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, int number)
     {
         _server = server;
-        this.name = name;
+        _number = number;
+        name = $":{number}";
     }
 
     /// <summary>The server's path, or the test is skipped (in CI failed) without one.</summary>
@@ -31,14 +33,29 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>A display number that no server holds now (none is started on it).</summary>
     public static int FreeNumber()
     {
-        // Far above where xvfb-run -a starts counting, so the suite's own windows never take it; a wide
-        // range, as servers that were killed leave their lock and socket behind on a shared machine.
+        // Far above where xvfb-run -a starts counting, so the suite's own windows never take it.
         for (int tries = 0; tries < 200; tries++)
         {
-            int n = Random.Shared.Next(300, 20000);
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+            int n = Random.Shared.Next(300, 900);
+            if (!Held(n)) return n;
         }
-        throw new InvalidOperationException("No free X display number between 300 and 20000.");
+        throw new InvalidOperationException("No free X display number between 300 and 900.");
+    }
+
+    // A lock left by a server that was killed names a process that is gone: the number is free again
+    // (the X server removes such a lock itself), or runs on a long-lived machine would use them all up.
+    private static bool Held(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+            using var holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (ArgumentException) { return false; } // no such process
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { return true; }
     }
 
     /// <summary>Starts a server on display <paramref name="number"/> with <paramref name="extraArguments"/>
@@ -59,7 +76,7 @@ internal sealed class VirtualDisplay : IDisposable
         server.ErrorDataReceived += (_, _) => { };
         server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        var display = new VirtualDisplay(server, $":{number}");
+        var display = new VirtualDisplay(server, number);
         var clock = Stopwatch.StartNew();
         while (!File.Exists($"/tmp/.X11-unix/X{number}"))
         {
@@ -81,6 +98,11 @@ internal sealed class VirtualDisplay : IDisposable
             _server.WaitForExit(5000);
         }
         catch (InvalidOperationException) { }
+        // A killed server leaves its lock and socket behind; they were this server's alone.
+        if (_server.HasExited)
+            foreach (var leftover in new[] { $"/tmp/.X{_number}-lock", $"/tmp/.X11-unix/X{_number}" })
+                try { File.Delete(leftover); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         _server.Dispose();
     }
 }

@@ -37,8 +37,9 @@ public static class HudBuilder
         var scoreUI = canvas.gameObject.AddComponent<ScoreUI>();
         scoreUI.scoreText = score;
 
-        // P pauses too: the desktop's own key beside the back key.
-        var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art.round.pause, PauseButtonPosition, Key.P, Key.GamepadStart);
+        // The pause keys (P unless rebound) and the pad's Start pause too, beside the back key.
+        var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art.round.pause, PauseButtonPosition,
+            ControlBindings.current.Shortcut(Key.GamepadStart, GameControl.Pause));
 
         root.gameObject.SetActive(false);
         return new Hud(root.gameObject, scoreUI, pause, slider);

@@ -62,7 +62,7 @@ public static class MainMenuBuilder
         var play = playArea.gameObject.AddComponent<Button>();
         play.targetGraphic = playArea;
         play.pressedColor = Color.white; // nothing to tint: the area is clear
-        play.shortcutKeys = new[] { Key.Space, Key.Enter };
+        play.shortcutKeys = ControlBindings.current.KeysOf(GameControl.Confirm);
         play.onClick += ui.TapToPlay;
 
         // The title belongs to the scene flow: it slides in over the scene's cover and out as a run starts.

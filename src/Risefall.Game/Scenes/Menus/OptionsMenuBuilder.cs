@@ -77,7 +77,7 @@ public static class OptionsMenuBuilder
         if (displayChoices)
         {
             row++;
-            var full = Square(panel, art, FullScreenButtonName, art.fullScreenOff, new Vector2(-ColumnX, rows[row]), "FULL SCREEN", "F11");
+            var full = Square(panel, art, FullScreenButtonName, art.fullScreenOff, new Vector2(-ColumnX, rows[row]), "FULL SCREEN", "F11, ALT+ENTER");
             var rate = Square(panel, art, FrameRateButtonName, art.frameRateOff, new Vector2(ColumnX, rows[row]), "FRAME RATE", "F3");
             full.onClick += menu.FullScreenButton;
             rate.onClick += menu.FrameRateButton;
@@ -96,6 +96,15 @@ public static class OptionsMenuBuilder
         var slot = root.CreateElement("CloseSlot", CloseButtonPosition, RoundButtonSize);
         var close = Round(slot, CloseButtonName, art.closeButton, Vector2.Zero);
         close.onClick += menu.CloseOptionsMenu;
+
+        if (displayChoices)
+        {
+            // The desktop's page: volumes, speed, motion and keys, over the first page.
+            // Below the panel: last in reading order, after every setting of the first page.
+            var more = Wide(faded, art, DesktopOptionsPageBuilder.OpenButtonName, art.cancelButton, new Vector2(0f, -20f - PanelSize.Y / 2f - 110f), "MORE");
+            menu.desktopPage = DesktopOptionsPageBuilder.Build(root, art);
+            more.onClick += menu.OpenDesktopPage;
+        }
 
         BuildTutorialConfirmation(root, art, menu);
         BuildResetConfirmation(root, art, menu);

@@ -35,9 +35,10 @@ public static class PauseMenuBuilder
         var panel = MenuWidgets.Sliced(root, "Panel", art.panel, new Vector2(0f, 40f), PanelSize);
         MenuWidgets.Ribbon(panel, "PAUSED", PanelSize.Y / 2f - 20f, 600f);
 
-        // Space and Enter resume as well as the button and the back key.
+        // The confirm and pause keys resume as well as the button and the back key.
         var resumeSlot = MenuWidgets.Slot(panel, "ResumeSlot", new Vector2(0f, 70f), new Vector2(400f, 400f));
-        var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art.round.play, new Vector2(0f, 40f), Key.Space, Key.Enter, Key.P, Key.GamepadStart);
+        var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art.round.play, new Vector2(0f, 40f),
+            ControlBindings.current.Shortcut(Key.GamepadStart, GameControl.Confirm, GameControl.Pause));
         MenuWidgets.SmallLabel(resumeSlot, "Label", "RESUME", new Vector2(0f, -110f), new Vector2(400f, 60f), 48f);
         resume.onClick += menu.ResumeGameButton;
 

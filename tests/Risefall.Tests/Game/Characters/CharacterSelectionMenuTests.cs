@@ -5,7 +5,7 @@ namespace Risefall.Tests.Game.Characters;
 
 public class CharacterSelectionMenuTests
 {
-    private const string Committed = GameManager.CHARACTER_SELECTED_ID, Temporary = GameManager.CHARACTER_SELECTED_ID_TEMPORAL;
+    private static readonly string Committed = GameManager.CHARACTER_SELECTED_ID, Temporary = GameManager.CHARACTER_SELECTED_ID_TEMPORAL;
 
     /// <summary>Ids of the buttons that show the selected frame.</summary>
     private static string Highlighted(CharacterMenusFixture f) => string.Join(",",

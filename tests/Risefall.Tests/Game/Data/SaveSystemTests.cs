@@ -16,6 +16,15 @@ public class SaveSystemTests
         "CharacterUnlockedId=0", "GameModeId=0", "LastFreeGiftDate=28.02.2026 00:30:00", "end",
     ];
 
+    // A start with no settings at all writes the kept ones too; later fresh starts leave them as they are.
+    private static readonly string[] FirstStartPreferenceCalls =
+    [
+        .. DefaultPreferenceCalls[..^1], "DisplayFullScreen=0", "DisplayShowFrameRate=0", "SoundMusicVolume=100",
+        "SoundEffectsVolume=100", "MotionReduced=0", "GameSpeedPercent=100", "KeysSteerLeft=LeftArrow A",
+        "KeysSteerRight=RightArrow D", "KeysPause=P", "KeysConfirm=Enter Space", "KeysBack=Escape",
+        "WindowWidth=0", "WindowHeight=0", "WindowX=0", "WindowY=0", "end",
+    ];
+
     // An erase marks itself in the same write as the defaults and unmarks itself once the save is erased.
     private static readonly string[] ResetPreferenceCalls =
     [
@@ -35,8 +44,8 @@ public class SaveSystemTests
         var record = SaveSystem.LoadData();
 
         Assert.Equal(Defaults, Summary(record));
-        Assert.Equal(DefaultPreferenceCalls, rig.preferences.calls);
-        Assert.Equal(2, rig.preferences.writeCount); // the key set before, then the seven together
+        Assert.Equal(FirstStartPreferenceCalls, rig.preferences.calls);
+        Assert.Equal(2, rig.preferences.writeCount); // the key set before, then the defaults together
         Assert.Equal(0, rig.preferences.GetInt("CharacterSelectedId", -1));
         Assert.Equal(Defaults, Holds(rig.folder + "/player.data"));
         Assert.Equal(Defaults, Holds(rig.backupPath));
@@ -88,7 +97,7 @@ public class SaveSystemTests
         SaveSystem.SaveScoreData(Score(99, 55));
 
         Assert.Equal("99 55 False []", Holds(rig.savePath));
-        Assert.Equal(DefaultPreferenceCalls, rig.preferences.calls);
+        Assert.Equal(FirstStartPreferenceCalls, rig.preferences.calls);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class ScreenFocusTests
         { "quit question", "QuitQuestion", "QuitNoButton", "QuitNoButton QuitYesButton" },
         { "pause", "Pause", "ResumeButton", "ResumeButton PauseOptionsButton PauseMainMenuButton" },
         { "options", "Options", "MuteSoundsButton",
-            "CloseOptionsMenuButton MuteSoundsButton VibrationButton FullScreenButton FrameRateButton PlayTutorialOptionButton ResetPlayerDataButton" },
+            "CloseOptionsMenuButton MuteSoundsButton VibrationButton FullScreenButton FrameRateButton PlayTutorialOptionButton ResetPlayerDataButton DesktopOptionsButton" },
         { "tutorial confirmation", "TutorialConfirmation", "TutorialDeclineButton", "TutorialDeclineButton TutorialAcceptButton" },
         { "reset confirmation", "ResetConfirmation", "ResetDataCancelButton", "ResetDataCancelButton ResetDataFirstStepButton" },
         { "selection", "CharacterSelection", "CharacterSelectionButton2",

@@ -136,3 +136,48 @@ public sealed class SplashTests
         Assert.Single(GameObject.FindObjectsByType<SoundManager>());
     }
 }
+
+public sealed class SplashSkipTests
+{
+    public static TheoryData<string, Action<global::Risefall.Engine.InputSystem>> Presses => new()
+    {
+        { "a key", i => i.Tap(Key.K) },
+        { "a click", i => i.Click(new System.Numerics.Vector2(540, 960)) },
+        { "the gamepad's d-pad", i => { i.SetGamepad(true, 0f, dpadLeft: true, dpadRight: false); } },
+        { "the gamepad's A", i => i.Tap(Key.GamepadSouth) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void After_the_first_start_a_press_skips_the_splash_as_soon_as_the_next_scene_has_loaded(string what, Action<global::Risefall.Engine.InputSystem> press)
+    {
+        using var f = new SceneFlowHost(save: SceneFlowHost.Played());
+        f.host.Step();
+        var splash = GameObject.FindFirstObjectByType<InitialSceneManager>()!;
+        f.host.Step(10);
+        press(f.host.runtime.input);
+        f.host.Step();
+        Assert.True(splash.skipRequested, what);
+        f.host.StepUntil(() => splash.loadOperation!.progress >= AsyncOperation.HeldProgress);
+        double ready = f.clock;
+        f.StepUntilScene(SceneNames.MainGame);
+        Assert.True(f.clock - ready < 0.1, $"{what}: {f.clock - ready:0.000} s after the load");
+        Assert.True(f.clock < 2.0, $"{what}: {f.clock:0.00} s"); // the whole splash lasts about four
+        Assert.True(f.LogHas("Splash skipped"));
+    }
+
+    [Fact]
+    public void The_first_start_shows_the_splash_whole_whatever_is_pressed()
+    {
+        using var f = new SceneFlowHost();
+        f.host.Step();
+        var splash = GameObject.FindFirstObjectByType<InitialSceneManager>()!;
+        f.host.Step(10);
+        f.host.runtime.input.Tap(Key.Space);
+        f.host.Step();
+        f.StepUntilScene(SceneNames.Tutorial);
+        Assert.False(splash.skipRequested);
+        Assert.True(f.clock > 4.0, $"{f.clock:0.00} s");
+        Assert.False(f.LogHas("Splash skipped"));
+    }
+}

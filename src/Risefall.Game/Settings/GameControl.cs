@@ -1,0 +1,11 @@
+namespace Risefall.Game;
+
+/// <summary>What a player can bind keys to.</summary>
+public enum GameControl
+{
+    SteerLeft,
+    SteerRight,
+    Pause,
+    Confirm,
+    Back,
+}

@@ -1,0 +1,25 @@
+using Risefall.Engine;
+
+namespace Risefall.Game;
+
+/// <summary>Reduced motion: no camera shake, the scene cover and the title fade instead of sliding, and
+/// animations show no flashing frames.</summary>
+public static class ReducedMotion
+{
+    public static bool on => GameSettings.reducedMotion.on;
+
+    public static void Set(bool reduced)
+    {
+        GameSettings.reducedMotion.Set(reduced);
+        Apply();
+        Log.Info(reduced ? "Reduced motion on." : "Reduced motion off.");
+    }
+
+    /// <summary>Makes what the engine draws follow the setting (at start-up and at each change).</summary>
+    public static void Apply()
+    {
+        bool reduced = on;
+        Flashes.shown = !reduced;
+        if (reduced && CameraMovement.Instance is { } shaker && Component.IsAlive(shaker)) shaker.StopShake();
+    }
+}
