@@ -9,15 +9,18 @@ namespace Risefall.Game;
 /// </summary>
 public sealed class GhostRace : IDisposable
 {
-    /// <summary>Preference: 1 when runs race the ghost (off by default).</summary>
-    public const string GHOST_ID = "GhostRace";
-
     private readonly Runtime _runtime;
     private readonly Func<int, Replay?> _bestRun;
     private readonly Action<Scene> _onLoaded;
     private Replay? _ghost;
 
-    public static bool isOn => Prefs.GetInt(GHOST_ID, 0) != 0;
+    public static bool isOn => GameSettings.ghostRace.on;
+
+    public static void Set(bool on)
+    {
+        GameSettings.ghostRace.Set(on);
+        Log.Info(on ? "Ghost on: runs race the best recorded run of their mode." : "Ghost off.");
+    }
 
     /// <summary>The ghost in the scene, while there is one.</summary>
     public RunGhost? ghost { get; private set; }

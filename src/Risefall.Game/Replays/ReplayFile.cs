@@ -43,6 +43,7 @@ public static class ReplayFile
             w.Write(r.coins);
             w.Write(r.durationSeconds);
             w.Write(r.assisted);
+            if (version >= 2) w.Write(r.gameSpeedPercent);
             w.Write(r.save.Length);
             w.Write(r.save);
             w.Write(r.frames.count);
@@ -128,6 +129,11 @@ public static class ReplayFile
                 durationSeconds = r.ReadSingle(),
                 assisted = r.ReadBoolean(),
             };
+            if (version >= 2)
+            {
+                replay.gameSpeedPercent = r.ReadInt32();
+                if (!GameSettings.gameSpeed.Accepts(replay.gameSpeedPercent)) throw new ReplayFormatException($"damaged: its game speed is {replay.gameSpeedPercent} %");
+            }
             if (!double.IsFinite(replay.scaledClock) || !double.IsFinite(replay.realClock) || !float.IsFinite(replay.physicsRemainder))
                 throw new ReplayFormatException("damaged: its clocks are not numbers");
             replay.save = ReadBlock(r, "save");

@@ -81,6 +81,7 @@ public sealed class RunRecorder : IInputObserver, IDisposable
             scaledClock = runtime.clocks.scaled,
             realClock = runtime.clocks.real,
             gameMode = mode,
+            gameSpeedPercent = GameSpeed.percent,
             characterId = Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0),
             save = ReadSave(),
         };
@@ -161,7 +162,7 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         _step = step;
         _steer = 0f;
         _reportCount = 0;
-        if (_runStarted && Autopilot.current is { } pilot && !pilot.isDestroyed && pilot.enabled) _replay.assisted = true;
+        if (_runStarted && (GameSpeed.assisted || Autopilot.current is { } pilot && !pilot.isDestroyed && pilot.enabled)) _replay.assisted = true;
     }
 
     private void CommitFrame()

@@ -63,4 +63,17 @@ public class ReplayDeterminismTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(marked > 0, "no run outlived its ghost");
     }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(60, true)]
+    public void A_run_below_full_game_speed_is_assisted_and_replays_at_its_speed(int percent, bool assisted)
+    {
+        var (file, gameOver, world) = ReplayRun.Record(seed: 3, mode: 0, new Random(3), pilotSeconds: -1f, gameSpeed: percent);
+        var replay = ReplayFile.Decode(file);
+        Assert.Equal((percent, assisted), (replay.gameSpeedPercent, replay.assisted));
+        var (replayedGameOver, replayedWorld, _) = ReplayRun.Play(file);
+        Assert.Equal(gameOver, replayedGameOver);
+        Assert.Equal(world, replayedWorld);
+    }
 }

@@ -11,13 +11,15 @@ internal static class ReplayRun
     /// <summary>Plays autopilot runs of the main scene with frame times drawn from <paramref name="frameTimes"/>,
     /// recorded, and keeps the second: it starts from a clock, a physics remainder and kept objects that a
     /// fresh start does not have. The autopilot lets go <paramref name="pilotSeconds"/> into each run, so
-    /// it ends. With a <paramref name="ghost"/> the runs race it. Returns the replay file's bytes, the game-over line and the world's hash.</summary>
+    /// it ends (a negative time: the player is left alone from the run's start). With a
+    /// <paramref name="ghost"/> the runs race it; <paramref name="gameSpeed"/> is the game-speed setting. Returns the replay file's bytes, the game-over line and the world's hash.</summary>
     public static (byte[] file, string gameOver, string world) Record(int seed, int mode, Random frameTimes, float pilotSeconds,
-        Replay? ghost = null, Action? atGameOver = null)
+        Replay? ghost = null, Action? atGameOver = null, int gameSpeed = 100)
     {
         using var host = new HeadlessHost(seed);
         host.preferences.SetInt(GameModifierUI.GAME_MODE_ID, mode);
-        if (ghost != null) host.preferences.SetInt(GhostRace.GHOST_ID, 1);
+        if (ghost != null) GameSettings.ghostRace.Write(host.preferences, 1);
+        GameSettings.gameSpeed.Write(host.preferences, gameSpeed);
         GameBootstrap.Register();
         byte[]? file = null;
         string world = "", gameOver = "";
