@@ -104,6 +104,7 @@ public sealed class Runtime : IDisposable
     {
         if (focused == isFocused) return;
         isFocused = focused;
+        input.observer?.FocusReported(focused);
         if (!focused) input.ReleaseHeld();
         ui.screens.inputAllowed = focused;
         try { focusChanged?.Invoke(focused); }

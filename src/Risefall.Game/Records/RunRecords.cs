@@ -25,7 +25,9 @@ public sealed class RunRecords : IDisposable
         List<string> unkeptReplays;
         try
         {
-            database.Add(new RunRecord(replay.startedUtc, replay.gameMode, replay.characterId, replay.characterName,
+            bool ran = replay.runGameMode >= 0;
+            database.Add(new RunRecord(replay.startedUtc, ran ? replay.runGameMode : replay.gameMode,
+                ran ? replay.runCharacterId : replay.characterId, ran ? replay.runCharacterName : replay.characterName,
                 replay.score, replay.coins, replay.durationSeconds, replay.assisted, name));
             unkeptReplays = database.ReleaseUnkeptReplays();
         }

@@ -16,7 +16,7 @@ public sealed class FrameLog
 
     private const byte SteerMask = 0b11, SteerZero = 0, SteerRight = 1, SteerLeft = 2, SteerOther = 3;
     private const byte SameStep = 1 << 2, HasReports = 1 << 3, StepAsFloat = 1 << 4;
-    private const byte KeyUp = 0, KeyDown = 1, PointerUp = 2, PointerDown = 3;
+    private const byte KeyUp = 0, KeyDown = 1, PointerUp = 2, PointerDown = 3, FocusLost = 4, FocusGained = 5;
 
     private byte[] _bytes;
     private int _length;
@@ -72,7 +72,8 @@ public sealed class FrameLog
 
     private void Write(in InputReport r)
     {
-        if (r.isPointer)
+        if (r.isFocus) _bytes[_length++] = r.down ? FocusGained : FocusLost;
+        else if (r.isPointer)
         {
             _bytes[_length++] = r.down ? PointerDown : PointerUp;
             WriteSingle(r.position.X);
@@ -178,6 +179,7 @@ public sealed class FrameLog
                         if (!ReadSingle(out float x) || !ReadSingle(out float y) || !float.IsFinite(x) || !float.IsFinite(y)) return false;
                         _reports.Add(InputReport.Pointer(new PointerEvent(kind == PointerDown ? PointerEventKind.Down : PointerEventKind.Up, new Vector2(x, y))));
                     }
+                    else if (kind is FocusGained or FocusLost) _reports.Add(InputReport.Focus(kind == FocusGained));
                     else if (kind is KeyDown or KeyUp)
                     {
                         if (!Has(1)) return false;
@@ -205,9 +207,10 @@ public sealed class FrameLog
     }
 }
 
-/// <summary>One keyboard key or pointer report of a frame.</summary>
-public readonly record struct InputReport(bool isPointer, Key key, bool down, Vector2 position)
+/// <summary>One keyboard key or pointer report of a frame, or the window gaining (down) or losing the focus.</summary>
+public readonly record struct InputReport(bool isPointer, Key key, bool down, Vector2 position, bool isFocus = false)
 {
+    public static InputReport Focus(bool gained) => new(false, Key.None, gained, default, isFocus: true);
     public static InputReport ForKey(Key key, bool down) => new(false, key, down, default);
     public static InputReport Pointer(PointerEvent e) => new(true, Key.None, e.kind == PointerEventKind.Down, e.position);
 }

@@ -9,9 +9,14 @@ public sealed class Replay
     /// <summary>The version of the game that recorded it; a different one may not play it the same.</summary>
     public string gameVersion = "";
     public int seed;
+    /// <summary>The mode and character the scene started with; the replay starts from them.</summary>
     public int gameMode;
     public int characterId;
     public string characterName = "";
+    /// <summary>The mode and character the run was played with, chosen on the menus before it started
+    /// (-1 until it starts); the records list the run under them. Not kept in the file.</summary>
+    public int runGameMode = -1, runCharacterId = -1;
+    public string runCharacterName = "";
     /// <summary>Scaled time owed to physics when the scene became active.</summary>
     public float physicsRemainder;
     /// <summary>The scaled and real clocks when the scene became active.</summary>

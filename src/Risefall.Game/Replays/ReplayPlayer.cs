@@ -77,7 +77,8 @@ public sealed class ReplayPlayer : IDisposable
                 for (int i = 0; i < reports.Count; i++)
                 {
                     var r = reports[i];
-                    if (r.isPointer)
+                    if (r.isFocus) runtime.SetFocused(r.down);
+                    else if (r.isPointer)
                     {
                         var e = new PointerEvent(r.down ? PointerEventKind.Down : PointerEventKind.Up, r.position);
                         input.AddPointerEvent(e);

@@ -23,6 +23,7 @@ public sealed class RunRecorder : IInputObserver, IDisposable
     private Replay? _replay;
     private bool _inFrame, _runStarted, _writeDue;
     private float _step, _steer;
+    private bool? _focusDue;
     private double _runStartClock;
     // Scaled seconds of play (the run on, not paused or over), the ghost's clock.
     private double _playTime;
@@ -86,6 +87,7 @@ public sealed class RunRecorder : IInputObserver, IDisposable
             save = ReadSave(),
         };
         _inFrame = _runStarted = _writeDue = false;
+        _focusDue = null;
         _playTime = 0;
         _player = null;
         _movement = null;
@@ -121,6 +123,13 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         if (_replay == null || _runStarted) return;
         _runStarted = true;
         _replay.runStartFrame = _replay.frames.count;
+        // The menus may have changed the mode or the character since the scene started.
+        _replay.runGameMode = Prefs.GetInt(GameModifierUI.GAME_MODE_ID, 0);
+        _replay.runCharacterId = Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0);
+        var gm = GameManager.Instance;
+        _replay.runCharacterName = gm != null && !gm.isDestroyed
+            ? gm.characterSOs.FirstOrDefault(c => c.characterId == _replay.runCharacterId)?.characterName ?? ""
+            : "";
         _replay.startedUtc = Clock.Now.ToUniversalTime();
         _runStartClock = Time.timeAsDouble;
     }
@@ -162,6 +171,9 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         _step = step;
         _steer = 0f;
         _reportCount = 0;
+        // A focus change comes between frames: it belongs to the frame it comes before, first.
+        if (_focusDue is { } focused) Add(InputReport.Focus(focused));
+        _focusDue = null;
         if (_runStarted && (GameSpeed.assisted || Autopilot.current is { } pilot && !pilot.isDestroyed && pilot.enabled)) _replay.assisted = true;
     }
 
@@ -182,6 +194,12 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         // The window's own keys change nothing in the run; a replay must not press them in the watcher's window.
         if (!_inFrame || key is Key.F11 or Key.F3) return;
         Add(InputReport.ForKey(key, down));
+    }
+
+    // The focus pauses a run through the game's own pause, so a replay must lose it where the run did.
+    void IInputObserver.FocusReported(bool focused)
+    {
+        if (_replay != null) _focusDue = focused;
     }
 
     void IInputObserver.PointerReported(PointerEvent e)

@@ -43,6 +43,32 @@ public class RunRecordsTests
     }
 
     [Fact]
+    public void A_run_is_listed_under_the_mode_it_was_played_in_when_the_menu_changed_it_before_play()
+    {
+        using var host = new HeadlessHost(seed: 9);
+        GameBootstrap.Register();
+        Replay? kept = null;
+        using var recorder = new RunRecorder(host.runtime, r => kept = r, () => "test");
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
+        host.Step();
+        host.StepUntil(() => !NewSceneManager.Instance!.backgroundImage!.raycastTarget, 600);
+        // What the mode switch of the character menu does, after the scene started in mode 0.
+        GameSettings.gameMode.Set(2);
+        GameObject.FindFirstObjectByType<GameModifierUI>()?.SetMode(2);
+        host.runtime.input.Tap(Key.Space);
+        host.Step(2);
+        GameManager.Instance!.playerGameObject!.GetComponent<PlayerMovement>()!.Death();
+        host.Step(3);
+
+        Assert.NotNull(kept);
+        Assert.Equal((0, 2), (kept!.gameMode, kept.runGameMode));
+        using var records = new RunRecords(host.dataFolder, DateTime.Now);
+        records.Keep(kept);
+        var row = Assert.Single(records.database.All());
+        Assert.Equal((2, "Pip"), (row.mode, row.character));
+    }
+
+    [Fact]
     public void The_ghost_is_the_best_run_of_the_mode_that_holds_a_path_older_or_unreadable_replays_are_passed_over()
     {
         using var host = new HeadlessHost();

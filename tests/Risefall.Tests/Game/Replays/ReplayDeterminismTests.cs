@@ -64,6 +64,31 @@ public class ReplayDeterminismTests
         Assert.True(marked > 0, "no run outlived its ghost");
     }
 
+    [Fact]
+    public void A_run_paused_by_the_window_losing_the_focus_replays_with_that_pause()
+    {
+        int lost = 0;
+        var (file, gameOver, world) = ReplayRun.Record(seed: 5, mode: 0, new Random(5), pilotSeconds: 8f,
+            betweenFrames: (host, frame) =>
+            {
+                // Lost two seconds into the run, back one second later, resumed by the pause key.
+                if (frame == 120) { host.runtime.SetFocused(false); lost++; }
+                if (frame == 180) host.runtime.SetFocused(true);
+                if (frame == 190) host.runtime.input.Tap(Key.P);
+            });
+        Assert.Equal(2, lost); // both runs, the recorded one among them
+        var replay = ReplayFile.Decode(file);
+        var focus = new List<bool>();
+        var frames = replay.frames.Read();
+        while (frames.Next(out _, out _, out _))
+            foreach (var r in frames.reports) if (r.isFocus) focus.Add(r.down);
+        Assert.Equal(new[] { false, true }, focus);
+
+        var (replayedGameOver, replayedWorld, _) = ReplayRun.Play(file);
+        Assert.Equal(gameOver, replayedGameOver);
+        Assert.Equal(world, replayedWorld);
+    }
+
     [Theory]
     [InlineData(100, false)]
     [InlineData(60, true)]

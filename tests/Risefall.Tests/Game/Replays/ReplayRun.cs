@@ -12,9 +12,10 @@ internal static class ReplayRun
     /// recorded, and keeps the second: it starts from a clock, a physics remainder and kept objects that a
     /// fresh start does not have. The autopilot lets go <paramref name="pilotSeconds"/> into each run, so
     /// it ends (a negative time: the player is left alone from the run's start). With a
-    /// <paramref name="ghost"/> the runs race it; <paramref name="gameSpeed"/> is the game-speed setting. Returns the replay file's bytes, the game-over line and the world's hash.</summary>
+    /// <paramref name="ghost"/> the runs race it; <paramref name="gameSpeed"/> is the game-speed setting;
+    /// <paramref name="betweenFrames"/> sees the host before each frame of a run, with the frames the run has had. Returns the replay file's bytes, the game-over line and the world's hash.</summary>
     public static (byte[] file, string gameOver, string world) Record(int seed, int mode, Random frameTimes, float pilotSeconds,
-        Replay? ghost = null, Action? atGameOver = null, int gameSpeed = 100)
+        Replay? ghost = null, Action? atGameOver = null, int gameSpeed = 100, Action<HeadlessHost, int>? betweenFrames = null)
     {
         using var host = new HeadlessHost(seed);
         host.preferences.SetInt(GameModifierUI.GAME_MODE_ID, mode);
@@ -37,11 +38,13 @@ internal static class ReplayRun
         host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         GameManager? run = null;
         double startedAt = 0;
+        int runFrames = 0;
         for (int frame = 0; file == null; frame++)
         {
             if (frame > 60 * 600) throw new TimeoutException("the runs did not end");
             var gm = GameManager.Instance;
-            if (gm != null && gm.isGameActivated && !ReferenceEquals(gm, run)) { run = gm; startedAt = Time.timeAsDouble; }
+            if (gm != null && gm.isGameActivated && !ReferenceEquals(gm, run)) { run = gm; startedAt = Time.timeAsDouble; runFrames = 0; }
+            if (run != null && betweenFrames != null) betweenFrames(host, runFrames++);
             // Let go for the end of the run; take over again on its game-over screen to play again.
             pilot.enabled = gm == null || !gm.isGameActivated || Time.timeAsDouble - startedAt <= pilotSeconds;
             host.frameTime = NextFrameTime(frameTimes);
