@@ -9,8 +9,9 @@ namespace Risefall.Bench;
 /// The run's recording in play: the main scene played headless by the autopilot (continuing after each
 /// death, so one recording grows for the whole session) on frame times that wobble as a real monitor's
 /// do, in whole 1/65536 s as the desktop host takes them. Prints the recorder's own time and managed
-/// allocation per frame (measured around its frame hook, where a frame is packed), the frames on which its
-/// buffer grew, the whole frame's time beside it, and the replay file's size per minute of play.
+/// allocation per frame (measured around its frame hook, where a frame and the ghost's sample are packed),
+/// the frames on which its buffers grew, the whole frame's time beside it, and the replay file's size per
+/// minute of play, with and without the ghost's track.
 /// </summary>
 internal static class ReplayRecordingBench
 {
@@ -52,6 +53,7 @@ internal static class ReplayRecordingBench
         var sizeWatch = Stopwatch.StartNew();
         int fileBytes = ReplayFile.Encode(replay).Length;
         double encodeMs = sizeWatch.Elapsed.TotalMilliseconds;
+        int withoutGhost = ReplayFile.Encode(replay, ReplayFile.FirstFormatVersion).Length;
 
         hookTimes.Sort();
         double tickNs = 1e9 / Stopwatch.Frequency;
@@ -64,6 +66,8 @@ internal static class ReplayRecordingBench
             hookBytes, hookTimes.Count, (double)hookBytes / hookTimes.Count, growFrames));
         Console.WriteLine(string.Format(c, "Packed frames: {0} bytes ({1:0.00} bytes per frame); replay file {2} bytes = {3:0.0} KB per minute (written in {4:0.0} ms)",
             replay.frames.byteLength, (double)replay.frames.byteLength / replay.frames.count, fileBytes, fileBytes / 1024.0 / minutes, encodeMs));
+        Console.WriteLine(string.Format(c, "Ghost track: {0} samples, {1} bytes packed; the same replay without it (first format) {2} bytes = {3:0.0} KB per minute",
+            replay.ghost.count, replay.ghost.bytes.Length, withoutGhost, withoutGhost / 1024.0 / minutes));
         return 0;
     }
 }

@@ -245,6 +245,7 @@ public static class Program
                 {
                     GameBootstrap.Register();
                     using var recorder = records == null ? null : new RunRecorder(runtime, records.Keep, () => GameVersion.Current);
+                    using var ghostRace = recorder == null ? null : new GhostRace(runtime, recorder, records!.BestGhost);
                     if (records != null) SaveSystem.eraseAlongside = records.EraseAll;
                     RecordsMenu.records = records;
                     RecordsMenu.watchRequested = path => { watch = path; host.Stop(); };

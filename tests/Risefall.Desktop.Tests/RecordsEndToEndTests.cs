@@ -84,11 +84,11 @@ public sealed partial class RecordsEndToEndTests : IDisposable
         var good = ReplayFile.Encode(replay);
         var cut = good[..(good.Length - 5)];
         var otherVersion = (byte[])good.Clone();
-        otherVersion[4] = 2;
+        otherVersion[4] = 9;
         var cases = new (string name, byte[] bytes, string reason)[]
         {
             ("cut.rfreplay", cut, "damaged: the file is cut short"),
-            ("v2.rfreplay", otherVersion, "format version 2"),
+            ("v9.rfreplay", otherVersion, "format version 9"),
             ("save-copy.data", File.ReadAllBytes(Path.Combine(dataDir, "player.data")), "not a replay file"),
         };
         var before = Fingerprint(dataDir);

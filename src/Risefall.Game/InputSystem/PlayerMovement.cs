@@ -10,9 +10,9 @@ namespace Risefall.Game;
 /// </summary>
 public sealed class PlayerMovement : Behaviour, IInteractions
 {
-    private static readonly string HorizontalSpeedParameter = "HorizontalSpeed";
-    private static readonly string VerticalSpeedParameter = "VerticalSpeed";
-    private static readonly string IsGroundedParameter = "isGrounded";
+    internal static readonly string HorizontalSpeedParameter = "HorizontalSpeed";
+    internal static readonly string VerticalSpeedParameter = "VerticalSpeed";
+    internal static readonly string IsGroundedParameter = "isGrounded";
 
     private static readonly InputDevice[] s_notKeyboard = [InputDevice.gamepad, InputDevice.onScreen];
 

@@ -62,5 +62,26 @@ public sealed class RunRecords : IDisposable
         }
     }
 
+    /// <summary>The best run of a mode whose replay can be raced as a ghost: replays of the first format,
+    /// or ones that cannot be read, are passed over.</summary>
+    public Replay? BestGhost(int mode)
+    {
+        try
+        {
+            foreach (var run in database.Best(mode))
+            {
+                if (run.replayFile is not { } name || !ReplayStore.IsReplayName(name)) continue;
+                try
+                {
+                    var replay = ReplayFile.Load(replays.PathOf(name));
+                    if (!replay.ghost.isEmpty && replay.gameMode == mode) return replay;
+                }
+                catch (ReplayFormatException e) { Log.Info($"Replay {name} cannot be raced as a ghost: {e.Message}."); }
+            }
+        }
+        catch (SqliteException e) { Log.Error($"The records could not be read for a ghost ({e.Message})."); }
+        return null;
+    }
+
     public void Dispose() => database.Dispose();
 }

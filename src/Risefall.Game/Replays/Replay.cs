@@ -26,7 +26,12 @@ public sealed class Replay
     public int coins;
     /// <summary>Scaled seconds from the run's start to its game over.</summary>
     public float durationSeconds;
-    /// <summary>The autopilot steered during the run.</summary>
+    /// <summary>The autopilot steered during the run, or it was played below full game speed.</summary>
     public bool assisted;
+    /// <summary>The game-speed setting when the scene became active (100 in replays of the first format);
+    /// a change during the run is in its frames' input, as the player made it.</summary>
+    public int gameSpeedPercent = 100;
     public FrameLog frames = new();
+    /// <summary>Where the player went, for racing the run as a ghost; empty in replays of the first format.</summary>
+    public GhostTrack ghost = new();
 }

@@ -3,7 +3,7 @@ using Risefall.Engine;
 namespace Risefall.Game;
 
 /// <summary>The data a replay plays in: a folder of its own holding the save the run started from, and
-/// preferences choosing its mode and character. Whatever the game writes while it plays stays there, so
+/// preferences choosing its mode, character and game speed. Whatever the game writes while it plays stays there, so
 /// watching never touches the player's own save or preferences.</summary>
 public static class ReplaySandbox
 {
@@ -16,6 +16,7 @@ public static class ReplaySandbox
             preferences.SetInt(GameModifierUI.GAME_MODE_ID, replay.gameMode);
             preferences.SetInt(GameManager.CHARACTER_SELECTED_ID, replay.characterId);
             preferences.SetInt(GameManager.CHARACTER_SELECTED_ID_TEMPORAL, replay.characterId);
+            GameSettings.gameSpeed.Write(preferences, replay.gameSpeedPercent);
         }
     }
 }

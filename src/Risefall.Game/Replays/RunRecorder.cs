@@ -18,11 +18,16 @@ public sealed class RunRecorder : IInputObserver, IDisposable
     private readonly Action<Scene> _onActivating, _onLoaded;
     private readonly Action _onRunStart;
     private readonly Action<int, int, int, bool> _onGameOver;
+    private readonly Action _onDeath;
 
     private Replay? _replay;
     private bool _inFrame, _runStarted, _writeDue;
     private float _step, _steer;
     private double _runStartClock;
+    // Scaled seconds of play (the run on, not paused or over), the ghost's clock.
+    private double _playTime;
+    private GameObject? _player;
+    private PlayerMovement? _movement;
     private InputReport[] _reports = new InputReport[32];
     private int _reportCount;
 
@@ -39,6 +44,7 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         _onLoaded = SceneLoaded;
         _onRunStart = RunStarted;
         _onGameOver = GameOver;
+        _onDeath = PlayerDied;
         runtime.frameBeginning += _onFrame;
         runtime.input.observer = this;
         SceneManager.sceneActivating += _onActivating;
@@ -49,12 +55,18 @@ public sealed class RunRecorder : IInputObserver, IDisposable
     /// <summary>The recording under way, if the game scene is active.</summary>
     public Replay? current => _replay;
 
+    /// <summary>Chooses the seed of a run in the given mode (a ghost's, to race it on its platforms);
+    /// none: a fresh one.</summary>
+    public Func<int, int?>? seedFor { get; set; }
+
     private void SceneActivating(Scene scene)
     {
         Flush();
         _replay = null;
         if (scene.name != SceneNames.MainGame) return;
-        int seed = Rng.Range(int.MinValue, int.MaxValue);
+        int fresh = Rng.Range(int.MinValue, int.MaxValue);
+        int mode = Prefs.GetInt(GameModifierUI.GAME_MODE_ID, 0);
+        int seed = seedFor?.Invoke(mode) ?? fresh;
         if (runtime.services.random is not SeededRandom random)
         {
             Log.Error("Runs are not recorded: the random numbers cannot be seeded.");
@@ -68,11 +80,15 @@ public sealed class RunRecorder : IInputObserver, IDisposable
             physicsRemainder = runtime.physicsRemainder,
             scaledClock = runtime.clocks.scaled,
             realClock = runtime.clocks.real,
-            gameMode = Prefs.GetInt(GameModifierUI.GAME_MODE_ID, 0),
+            gameMode = mode,
+            gameSpeedPercent = GameSpeed.percent,
             characterId = Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0),
             save = ReadSave(),
         };
         _inFrame = _runStarted = _writeDue = false;
+        _playTime = 0;
+        _player = null;
+        _movement = null;
     }
 
     private static byte[] ReadSave()
@@ -92,6 +108,9 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         if (start != null) start.OnGameStart += _onRunStart;
         var score = ScoreManager.Instance;
         if (score != null && !score.isDestroyed) score.OnScoreSet += _onGameOver;
+        _player = GameObject.FindWithTag("Player");
+        _movement = _player?.GetComponent<PlayerMovement>();
+        if (_movement != null) _movement.OnPlayerDeath += _onDeath;
         var gm = GameManager.Instance;
         if (gm != null && !gm.isDestroyed && _replay != null)
             _replay.characterName = gm.characterSOs.FirstOrDefault(c => c.characterId == _replay.characterId)?.characterName ?? "";
@@ -104,6 +123,24 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         _replay.runStartFrame = _replay.frames.count;
         _replay.startedUtc = Clock.Now.ToUniversalTime();
         _runStartClock = Time.timeAsDouble;
+    }
+
+    private void PlayerDied()
+    {
+        if (_replay == null || !_runStarted || _player == null) return;
+        var p = _player.transform.position;
+        _replay.ghost.NoteDeath(_playTime, new System.Numerics.Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Notes where the player is after the frame just ended, if the run was on in it.</summary>
+    private void NotePlayer()
+    {
+        if (_replay == null || !_runStarted || _player == null || _player.isDestroyed) return;
+        var gm = GameManager.Instance;
+        if (gm == null || gm.isDestroyed || !gm.isGameActivated || !_player.activeInHierarchy) return;
+        _playTime += Time.deltaTime;
+        var p = _player.transform.position;
+        _replay.ghost.Note(_playTime, new System.Numerics.Vector2(p.X, p.Y), _movement?.isGrounded ?? false);
     }
 
     private void GameOver(int finalScore, int maxScore, int totalCoins, bool isNewHighScore)
@@ -119,12 +156,13 @@ public sealed class RunRecorder : IInputObserver, IDisposable
     {
         if (_replay == null) return;
         CommitFrame();
+        NotePlayer();
         if (_writeDue) Write();
         _inFrame = true;
         _step = step;
         _steer = 0f;
         _reportCount = 0;
-        if (_runStarted && Autopilot.current is { } pilot && !pilot.isDestroyed && pilot.enabled) _replay.assisted = true;
+        if (_runStarted && (GameSpeed.assisted || Autopilot.current is { } pilot && !pilot.isDestroyed && pilot.enabled)) _replay.assisted = true;
     }
 
     private void CommitFrame()

@@ -11,6 +11,8 @@ internal static class SortingOrders
     /// <summary>Coins and power-ups: over the platforms, under the bodies.</summary>
     public const int Pickup = 2;
     public const int Enemy = 3;
+    /// <summary>The ghost of a recorded run and its death markers: behind the player.</summary>
+    public const int Ghost = 3;
     public const int Player = 4;
     public const int SpawnEffect = 5;
     public const int Spikes = 6;

@@ -29,6 +29,8 @@ public static class GameSettings
     public static readonly Setting effectsVolume = Setting.Number("SoundEffectsVolume", 100, 0, 100, VolumeStep, keptByErase: true);
     public static readonly Setting reducedMotion = Setting.Flag("MotionReduced", defaultOn: false, keptByErase: true);
     public static readonly Setting gameSpeed = Setting.Number("GameSpeedPercent", 100, 50, 100, 10, keptByErase: true);
+    /// <summary>Runs race the ghost of the mode's best recorded run.</summary>
+    public static readonly Setting ghostRace = Setting.Flag("GhostRace", defaultOn: false, keptByErase: true);
 
     public static readonly Setting keysSteerLeft = Keys("KeysSteerLeft", GameControl.SteerLeft);
     public static readonly Setting keysSteerRight = Keys("KeysSteerRight", GameControl.SteerRight);
@@ -46,7 +48,7 @@ public static class GameSettings
     public static IReadOnlyList<Setting> all { get; } =
     [
         soundMuted, vibrateOff, characterSelected, characterSelectedTemporal, characterUnlocked, gameMode, lastFreeGiftDate,
-        fullScreen, showFrameRate, musicVolume, effectsVolume, reducedMotion, gameSpeed,
+        fullScreen, showFrameRate, musicVolume, effectsVolume, reducedMotion, gameSpeed, ghostRace,
         keysSteerLeft, keysSteerRight, keysPause, keysConfirm, keysBack,
         windowWidth, windowHeight, windowX, windowY,
     ];

@@ -4,7 +4,7 @@ namespace Risefall.Game;
 
 /// <summary>
 /// The options menu's second page on the desktop: the music and effects volumes, the game-speed assist,
-/// reduced motion and the keyboard's controls. Each key slot, when pressed, waits for the key to bind
+/// reduced motion, racing the ghost and the keyboard's controls. Each key slot, when pressed, waits for the key to bind
 /// (Escape gives up); RESET CONTROLS brings the default keys back. The page is a screen of its own over
 /// the options: back closes it. While a slot waits for a key, the screens take no keys at all, so the key
 /// pressed is bound and nothing else.
@@ -16,7 +16,7 @@ public sealed class DesktopOptionsPage : Behaviour
     public GameObject? page;
     /// <summary>Where the focus starts: the music volume.</summary>
     public Button? firstControl;
-    public Text? musicValue, effectsValue, speedValue, motionValue;
+    public Text? musicValue, effectsValue, speedValue, motionValue, ghostValue;
     /// <summary>Each control's two slot labels, in the order of <see cref="KeyBindings.controls"/>.</summary>
     public Text[][] keyLabels = [];
     /// <summary>Tells what the capture waits for or what it did.</summary>
@@ -113,6 +113,13 @@ public sealed class DesktopOptionsPage : Behaviour
         Refresh();
     }
 
+    public void ToggleGhost()
+    {
+        GhostRace.Set(!GhostRace.isOn);
+        SoundManager.Instance?.UIForwardSound();
+        Refresh();
+    }
+
     public void BeginCapture(GameControl control, int slot)
     {
         _capture ??= new KeyCapture(ControlBindings.current);
@@ -139,6 +146,7 @@ public sealed class DesktopOptionsPage : Behaviour
         if (effectsValue != null) effectsValue.text = Percent(GameSettings.effectsVolume.number);
         if (speedValue != null) speedValue.text = Percent(GameSpeed.percent);
         if (motionValue != null) motionValue.text = ReducedMotion.on ? "ON" : "OFF";
+        if (ghostValue != null) ghostValue.text = GhostRace.isOn ? "ON" : "OFF";
         var bindings = ControlBindings.current;
         for (int c = 0; c < keyLabels.Length; c++)
             for (int s = 0; s < keyLabels[c].Length; s++)

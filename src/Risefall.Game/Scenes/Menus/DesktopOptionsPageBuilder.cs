@@ -6,7 +6,7 @@ namespace Risefall.Game;
 /// <summary>
 /// Builds the desktop page of the options menu over its first page: a dim that takes every hit, a panel
 /// with a "DESKTOP" ribbon, rows of steppers (a label, "-", the value, "+") for the volumes and the game
-/// speed, the reduced-motion switch, then the controls with two key slots each and RESET CONTROLS, and
+/// speed, the reduced-motion and ghost switches, then the controls with two key slots each and RESET CONTROLS, and
 /// a close button in the top-left corner.
 /// </summary>
 public static class DesktopOptionsPageBuilder
@@ -18,6 +18,7 @@ public static class DesktopOptionsPageBuilder
     public const string EffectsDownName = "EffectsVolumeDown", EffectsUpName = "EffectsVolumeUp";
     public const string SpeedDownName = "GameSpeedDown", SpeedUpName = "GameSpeedUp";
     public const string MotionButtonName = "ReducedMotionButton";
+    public const string GhostButtonName = "GhostButton";
     public const string MusicValueName = "MusicVolumeValue", EffectsValueName = "EffectsVolumeValue", SpeedValueName = "GameSpeedValue";
     public const string ResetControlsName = "ResetControlsButton";
 
@@ -64,8 +65,14 @@ public static class DesktopOptionsPageBuilder
         motion.button.onClick += page.ToggleMotion;
         motion.button.onAdjust += _ => page.ToggleMotion();
         page.motionValue = motion.label;
+        y -= 110f;
+        Label(panel, art, "GhostLabel", "GHOST", new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
+        var ghost = Wide(panel, art, GhostButtonName, new Vector2(250f, y), new Vector2(330f, 100f), "OFF", ValueFont);
+        ghost.button.onClick += page.ToggleGhost;
+        ghost.button.onAdjust += _ => page.ToggleGhost();
+        page.ghostValue = ghost.label;
 
-        y -= 140f;
+        y -= 130f;
         Label(panel, art, "ControlsHeading", "CONTROLS", new Vector2(0f, y), new Vector2(800f, 60f), ValueFont, TextAnchor.MiddleCenter);
         y -= 100f;
         var labels = new Text[KeyBindings.controls.Count][];

@@ -20,7 +20,7 @@ public class SaveSystemTests
     private static readonly string[] FirstStartPreferenceCalls =
     [
         .. DefaultPreferenceCalls[..^1], "DisplayFullScreen=0", "DisplayShowFrameRate=0", "SoundMusicVolume=100",
-        "SoundEffectsVolume=100", "MotionReduced=0", "GameSpeedPercent=100", "KeysSteerLeft=LeftArrow A",
+        "SoundEffectsVolume=100", "MotionReduced=0", "GameSpeedPercent=100", "GhostRace=0", "KeysSteerLeft=LeftArrow A",
         "KeysSteerRight=RightArrow D", "KeysPause=P", "KeysConfirm=Enter Space", "KeysBack=Escape",
         "WindowWidth=0", "WindowHeight=0", "WindowX=0", "WindowY=0", "end",
     ];

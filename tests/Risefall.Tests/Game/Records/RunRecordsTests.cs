@@ -43,6 +43,34 @@ public class RunRecordsTests
     }
 
     [Fact]
+    public void The_ghost_is_the_best_run_of_the_mode_that_holds_a_path_older_or_unreadable_replays_are_passed_over()
+    {
+        using var host = new HeadlessHost();
+        using var records = new RunRecords(host.dataFolder, DateTime.Now);
+        Replay WithPath(int minute, int score, int mode = 0)
+        {
+            var r = Run(minute, score);
+            r.gameMode = mode;
+            r.ghost.Note(0, System.Numerics.Vector2.Zero, true);
+            return r;
+        }
+        Assert.Null(records.BestGhost(0));
+        records.Keep(WithPath(1, 50));
+        records.Keep(WithPath(2, 70));
+        records.Keep(WithPath(3, 900, mode: 2));
+        var firstFormat = WithPath(4, 300);
+        records.Keep(firstFormat);
+        File.WriteAllBytes(records.replays.PathOf(ReplayStore.NameFor(firstFormat)), ReplayFile.Encode(firstFormat, ReplayFile.FirstFormatVersion));
+        var damaged = WithPath(5, 200);
+        records.Keep(damaged);
+        File.WriteAllBytes(records.replays.PathOf(ReplayStore.NameFor(damaged)), new byte[] { 1, 2, 3 });
+
+        Assert.Equal(70, records.BestGhost(0)?.score);
+        Assert.Equal(900, records.BestGhost(2)?.score);
+        Assert.Null(records.BestGhost(1));
+    }
+
+    [Fact]
     public void An_erase_whose_records_could_not_go_stays_marked_and_the_next_start_finishes_it()
     {
         string folder = Path.Combine(Path.GetTempPath(), "risefall-erase-" + Guid.NewGuid().ToString("N"));

@@ -20,7 +20,16 @@ public class ReplayFileTests
         r.frames.Add(1092 * FrameLog.TimeUnit, 0.37f,
             new[] { InputReport.Pointer(new PointerEvent(PointerEventKind.Down, new System.Numerics.Vector2(540.5f, 960.25f))) });
         r.frames.Add(0.3f, 0f, default);
+        for (int i = 0; i <= 12; i++) r.ghost.Note(i / 60.0, new System.Numerics.Vector2(-2f + i * 0.1f, 3f - i * 0.25f), i > 6);
+        r.ghost.NoteDeath(0.2, new System.Numerics.Vector2(-0.8f, 0f));
         return r;
+    }
+
+    private static List<(System.Numerics.Vector2, bool)> Samples(GhostTrack track)
+    {
+        var list = new List<(System.Numerics.Vector2, bool)>();
+        for (int i = 0; track.PositionAt(i * GhostTrack.Interval, out var p, out bool grounded) && i <= track.count; i++) list.Add((p, grounded));
+        return list;
     }
 
     [Fact]
@@ -36,6 +45,9 @@ public class ReplayFileTests
         Assert.Equal((original.score, original.coins, original.durationSeconds, original.assisted),
             (back.score, back.coins, back.durationSeconds, back.assisted));
         Assert.Equal(original.save, back.save);
+        Assert.Equal(original.ghost.count, back.ghost.count);
+        Assert.Equal(Samples(original.ghost), Samples(back.ghost));
+        Assert.Equal(original.ghost.deaths, back.ghost.deaths);
 
         var expected = original.frames.Read();
         var actual = back.frames.Read();
@@ -82,6 +94,16 @@ public class ReplayFileTests
         }
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Decode(file));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_file_of_the_first_format_still_plays_and_has_no_ghost()
+    {
+        var original = Sample();
+        var back = ReplayFile.Decode(ReplayFile.Encode(original, ReplayFile.FirstFormatVersion));
+        Assert.Equal((original.seed, original.score, original.frames.count), (back.seed, back.score, back.frames.count));
+        Assert.True(back.ghost.isEmpty);
+        Assert.False(back.ghost.PositionAt(0, out _, out _));
     }
 
     [Fact]

@@ -11,11 +11,15 @@ internal static class ReplayRun
     /// <summary>Plays autopilot runs of the main scene with frame times drawn from <paramref name="frameTimes"/>,
     /// recorded, and keeps the second: it starts from a clock, a physics remainder and kept objects that a
     /// fresh start does not have. The autopilot lets go <paramref name="pilotSeconds"/> into each run, so
-    /// it ends. Returns the replay file's bytes, the game-over line and the world's hash.</summary>
-    public static (byte[] file, string gameOver, string world) Record(int seed, int mode, Random frameTimes, float pilotSeconds)
+    /// it ends (a negative time: the player is left alone from the run's start). With a
+    /// <paramref name="ghost"/> the runs race it; <paramref name="gameSpeed"/> is the game-speed setting. Returns the replay file's bytes, the game-over line and the world's hash.</summary>
+    public static (byte[] file, string gameOver, string world) Record(int seed, int mode, Random frameTimes, float pilotSeconds,
+        Replay? ghost = null, Action? atGameOver = null, int gameSpeed = 100)
     {
         using var host = new HeadlessHost(seed);
         host.preferences.SetInt(GameModifierUI.GAME_MODE_ID, mode);
+        if (ghost != null) GameSettings.ghostRace.Write(host.preferences, 1);
+        GameSettings.gameSpeed.Write(host.preferences, gameSpeed);
         GameBootstrap.Register();
         byte[]? file = null;
         string world = "", gameOver = "";
@@ -26,7 +30,9 @@ internal static class ReplayRun
             file = ReplayFile.Encode(r);
             world = WorldHash();
             gameOver = GameOverLine(host);
+            atGameOver?.Invoke();
         }, () => "test");
+        using var race = new GhostRace(host.runtime, recorder, m => m == ghost?.gameMode ? ghost : null);
         var pilot = Autopilot.Install(continueAfterDeath: false);
         host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
         GameManager? run = null;
@@ -89,8 +95,8 @@ internal static class ReplayRun
     public static string WorldHash()
     {
         var text = new StringBuilder();
-        // The autopilot is the recording's player, not part of the world.
-        foreach (var t in GameObject.FindObjectsByType<Transform>().Where(t => t.gameObject.name != "Autopilot").OrderBy(t => t.gameObject.name, StringComparer.Ordinal)
+        // The autopilot is the recording's player and the ghost races it: neither is part of the world.
+        foreach (var t in GameObject.FindObjectsByType<Transform>().Where(t => t.gameObject.name is not ("Autopilot" or RunGhost.ObjectName or "GhostFigure" or RunGhost.MarkerName)).OrderBy(t => t.gameObject.name, StringComparer.Ordinal)
                      .ThenBy(t => t.position.X).ThenBy(t => t.position.Y))
         {
             var p = t.position;

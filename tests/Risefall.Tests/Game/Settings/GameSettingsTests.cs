@@ -10,7 +10,7 @@ public class GameSettingsTests
     private static readonly (Setting setting, object value)[] PlayerChoices =
     [
         (GameSettings.fullScreen, 1), (GameSettings.showFrameRate, 1), (GameSettings.musicVolume, 30),
-        (GameSettings.effectsVolume, 0), (GameSettings.reducedMotion, 1), (GameSettings.gameSpeed, 70),
+        (GameSettings.effectsVolume, 0), (GameSettings.reducedMotion, 1), (GameSettings.gameSpeed, 70), (GameSettings.ghostRace, 1),
         (GameSettings.keysSteerLeft, "Q"), (GameSettings.keysSteerRight, "E W"), (GameSettings.keysPause, "Backspace"),
         (GameSettings.keysConfirm, "Enter"), (GameSettings.keysBack, "B"),
         (GameSettings.windowWidth, 400), (GameSettings.windowHeight, 711), (GameSettings.windowX, -20), (GameSettings.windowY, 35),
