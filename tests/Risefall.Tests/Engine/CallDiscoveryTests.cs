@@ -1,42 +1,17 @@
-using System.Reflection;
 using Risefall.Engine;
 
 namespace Risefall.Tests.Engine;
 
-/// <summary>The engine finds per-frame and per-step callbacks without reflection: a behaviour is dropped
-/// from a call list when the base body runs. Here reflection checks that this agrees with what each
-/// behaviour of the game, the engine and the host really overrides, so a new behaviour (or an override
-/// calling the base) that would lose its calls fails here.</summary>
+/// <summary>The call lists of the engine's and the game's behaviours (see <see cref="BehaviourCalls"/>;
+/// the desktop host's are checked by its own tests), and how a behaviour leaves them.</summary>
 public class CallDiscoveryTests
 {
-    public static TheoryData<Type> BehaviourTypes()
-    {
-        var data = new TheoryData<Type>();
-        var assemblies = new[] { typeof(Behaviour).Assembly, typeof(Risefall.Game.GameManager).Assembly, typeof(Risefall.Desktop.Program).Assembly, typeof(Recorder).Assembly };
-        foreach (var t in assemblies.SelectMany(a => a.GetTypes()).OrderBy(t => t.FullName))
-            if (typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters && t.GetConstructor(Type.EmptyTypes) != null)
-                data.Add(t);
-        return data;
-    }
-
-    private static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!;
-        return m.DeclaringType != typeof(Behaviour);
-    }
+    public static TheoryData<Type> BehaviourTypes() =>
+        BehaviourCalls.MadeIn(typeof(Behaviour).Assembly, typeof(Risefall.Game.GameManager).Assembly, typeof(Recorder).Assembly);
 
     [Theory]
     [MemberData(nameof(BehaviourTypes))]
-    public void A_behaviour_keeps_exactly_the_calls_it_overrides(Type type)
-    {
-        using var host = new HeadlessHost { throwOnCallbackException = false };
-        var b = (Behaviour)Activator.CreateInstance(type)!;
-        // Not set up: an override may throw, which still is not the base body.
-        try { b.CallUpdate(); } catch (Exception) { }
-        try { b.CallFixedUpdate(); } catch (Exception) { }
-        Assert.Equal(Overrides(type, "Update"), !b._noUpdate);
-        Assert.Equal(Overrides(type, "FixedUpdate"), !b._noFixedUpdate);
-    }
+    public void A_behaviour_keeps_exactly_the_calls_it_overrides(Type type) => BehaviourCalls.AssertKeepsExactlyTheCallsItOverrides(type);
 
     private sealed class Counter : Behaviour
     {
@@ -77,7 +52,7 @@ public class DelayedCallDeclarationTests
     [Fact]
     public void Every_operation_called_later_by_name_is_declared_for_delayed_calls()
     {
-        string src = Path.Combine(Risefall.Tests.Desktop.Release.Repository.Root, "src");
+        string src = Path.Combine(Repository.Root, "src");
         var files = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
             .ToDictionary(f => f, File.ReadAllText);
