@@ -21,6 +21,9 @@ public sealed class WindowPlacementTests : IDisposable
         { "first on 1366 x 768", default, new(488, 38, 389, 691) },
         { "stored, on the screen", new(100, 50, 400, 711), new(100, 50, 400, 711) },
         { "stored, taller than its screen", new(100, 0, 540, 960), new(100, 0, 540, 768) },
+        // left lower down on a taller screen: shortened and moved up, so its bottom shows
+        { "stored low, taller than its screen", new(381, 51, 518, 921), new(381, 0, 518, 768) },
+        { "stored, hanging over the right edge", new(1200, 20, 400, 711), new(966, 20, 400, 711) },
         // its top edge on the second monitor: where it was
         { "stored, on the second monitor", new(2000, 40, 540, 960), new(2000, 40, 540, 960) },
         // a monitor since unplugged: centred on this one, no larger than it

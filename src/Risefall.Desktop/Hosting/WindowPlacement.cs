@@ -12,7 +12,7 @@ public readonly record struct MonitorArea(int x, int y, int width, int height);
 /// <summary>
 /// Where the window opens. A first window (no size stored) is the default portrait window, made smaller to
 /// take at most <see cref="FirstWindowShare"/> of the monitor's height, keeping 9:16, and centred. A stored
-/// window comes back as it was, no larger than the monitor it is on, unless no monitor shows enough of its top edge
+/// window comes back as it was, no larger than the monitor it is on and moved onto it whole, unless no monitor shows enough of its top edge
 /// to grab it (a monitor unplugged since): then it is centred on the current one.
 /// </summary>
 public static class WindowFit
@@ -40,11 +40,23 @@ public static class WindowFit
             return Centred(w, h, current);
         }
         foreach (var m in monitors)
-            if (ShowsTopEdge(m, stored)) return stored with { width = Fit(stored.width, m.width), height = Fit(stored.height, m.height) };
+            if (ShowsTopEdge(m, stored)) return Within(stored with { width = Fit(stored.width, m.width), height = Fit(stored.height, m.height) }, m);
         return Centred(Fit(stored.width, current.width), Fit(stored.height, current.height), current);
     }
 
     private static int Fit(int size, int monitorSize) => monitorSize > 0 ? Math.Min(size, monitorSize) : size;
+
+    // A window made smaller to fit its monitor, or left hanging over its edge, is moved just enough to lie
+    // on it whole: otherwise its bottom buttons are off the screen.
+    private static WindowPlacement Within(WindowPlacement w, MonitorArea m)
+    {
+        if (m.width <= 0 || m.height <= 0) return w;
+        return w with
+        {
+            x = Math.Clamp(w.x, m.x, m.x + m.width - w.width),
+            y = Math.Clamp(w.y, m.y, m.y + m.height - w.height),
+        };
+    }
 
     public static WindowPlacement Centred(int width, int height, MonitorArea monitor) =>
         new(monitor.x + (monitor.width - width) / 2, monitor.y + (monitor.height - height) / 2, width, height);
