@@ -229,12 +229,18 @@ public static class Program
         var preferences = FilePreferenceStore.InFolder(dataFolder);
         var windowMode = options.windowMode ?? StoredWindowMode(preferences);
         ContentWarmUp.Start(); // the splash's content is made while the window opens
+        // Opening and checking the records takes tens of milliseconds: done while the window opens too.
+        var recordsOpening = Task.Run(() => OpenRecords(dataFolder));
         var host = OpenHost(options, script, windowMode, uncapped: false, preferences);
-        if (host == null) return ExitFailed;
+        if (host == null)
+        {
+            recordsOpening.Result?.Dispose();
+            return ExitFailed;
+        }
         host.frameEnded += frame => { if (frame == 1) ContentWarmUp.AfterFirstFrame(); };
 
         using (host)
-        using (var records = OpenRecords(dataFolder))
+        using (var records = recordsOpening.Result)
         {
             int firstScene = 0;
             bool backFromReplay = false;
