@@ -113,9 +113,13 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         _player = GameObject.FindWithTag("Player");
         _movement = _player?.GetComponent<PlayerMovement>();
         if (_movement != null) _movement.OnPlayerDeath += _onDeath;
+        _replay.characterName = CharacterName(_replay.characterId);
+    }
+
+    private static string CharacterName(int id)
+    {
         var gm = GameManager.Instance;
-        if (gm != null && !gm.isDestroyed && _replay != null)
-            _replay.characterName = gm.characterSOs.FirstOrDefault(c => c.characterId == _replay.characterId)?.characterName ?? "";
+        return gm != null && !gm.isDestroyed ? gm.characterSOs.FirstOrDefault(c => c.characterId == id)?.characterName ?? "" : "";
     }
 
     private void RunStarted()
@@ -126,10 +130,7 @@ public sealed class RunRecorder : IInputObserver, IDisposable
         // The menus may have changed the mode or the character since the scene started.
         _replay.runGameMode = Prefs.GetInt(GameModifierUI.GAME_MODE_ID, 0);
         _replay.runCharacterId = Prefs.GetInt(GameManager.CHARACTER_SELECTED_ID, 0);
-        var gm = GameManager.Instance;
-        _replay.runCharacterName = gm != null && !gm.isDestroyed
-            ? gm.characterSOs.FirstOrDefault(c => c.characterId == _replay.runCharacterId)?.characterName ?? ""
-            : "";
+        _replay.runCharacterName = CharacterName(_replay.runCharacterId);
         _replay.startedUtc = Clock.Now.ToUniversalTime();
         _runStartClock = Time.timeAsDouble;
     }
