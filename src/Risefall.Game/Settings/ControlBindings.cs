@@ -75,8 +75,6 @@ public static class ControlBindings
     public static Key[] Parse(string text) =>
         IsKeyList(text) ? text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Key>).ToArray() : [];
 
-    public static Key[] DefaultKeys(GameControl control) => KeyBindings.DefaultKeys(control);
-
     /// <summary>How a prompt names a key: "SPACE", "LEFT ARROW", "A", "1".</summary>
     public static string KeyName(Key key) => key switch
     {
