@@ -75,8 +75,6 @@ public static class ControlBindings
     public static Key[] Parse(string text) =>
         IsKeyList(text) ? text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Key>).ToArray() : [];
 
-    public static Key[] DefaultKeys(GameControl control) => KeyBindings.DefaultKeys(control);
-
     /// <summary>How a prompt names a key: "SPACE", "LEFT ARROW", "A", "1".</summary>
     public static string KeyName(Key key) => key switch
     {
@@ -92,19 +90,4 @@ public static class ControlBindings
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
         _ => key.ToString().ToUpperInvariant(),
     };
-
-    /// <summary>The first key of a control as a prompt names it, or "NO KEY".</summary>
-    public static string FirstKeyName(GameControl control)
-    {
-        var keys = current.KeysOf(control);
-        return keys[0] == Key.None ? "NO KEY" : KeyName(keys[0]);
-    }
-
-    /// <summary>The control's keys for a prompt: "ENTER OR SPACE".</summary>
-    public static string KeysText(GameControl control)
-    {
-        var keys = current.KeysOf(control);
-        if (keys[0] == Key.None) return "NO KEY";
-        return keys[1] == Key.None ? KeyName(keys[0]) : KeyName(keys[0]) + " OR " + KeyName(keys[1]);
-    }
 }

@@ -83,5 +83,5 @@ public static class GameSettings
     }
 
     private static Setting Keys(string key, GameControl control) =>
-        Setting.Text(key, () => ControlBindings.Format(ControlBindings.DefaultKeys(control)), ControlBindings.IsKeyList, keptByErase: true);
+        Setting.Text(key, () => ControlBindings.Format(KeyBindings.DefaultKeys(control)), ControlBindings.IsKeyList, keptByErase: true);
 }

@@ -379,8 +379,7 @@ public sealed class GameOverMenu : Behaviour
     public bool CanGetFreeGiftDate()
     {
         var now = Clock.Now;
-        string fallback = FormatDate(now.AddDays(-1));
-        string stored = Prefs.GetString(LAST_FREE_GIFT_DATE, fallback);
+        string stored = GameSettings.lastFreeGiftDate.text;
         if (!TryParseDate(stored, out var last))
         {
             Log.Error($"The last free gift date \"{stored}\" is not a date; the free gift is due.");
