@@ -60,12 +60,7 @@ public static class CharacterMenusBench
     private static void Build()
     {
         var sounds = GameSounds.set;
-        var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
-        sm.soundFXSource = Channel(sm.gameObject, "SoundFX");
-        sm.musicSource = Channel(sm.gameObject, "Music");
-        sm.userInterfaceBackSound = sounds.uiBack;
-        sm.userInterfaceSelectSound = sounds.uiSelect;
-        sm.userInterfaceForwardSound = sounds.uiForward;
+        SoundManager.Create(SoundManagerSetup.Of(sounds));
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var roster = new CharacterSO[RosterSize];
@@ -78,13 +73,6 @@ public static class CharacterMenusBench
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
         CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
         CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
-    }
-
-    private static AudioSource Channel(GameObject owner, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(owner.transform, false);
-        return go.AddComponent<AudioSource>();
     }
 
     private static void Frames(HeadlessHost host, DrawList draw, int frames)

@@ -12,6 +12,8 @@ public sealed class CameraMovement : Behaviour
 
     public static CameraMovement? Instance;
 
+    static CameraMovement() => GameStatics.Register(typeof(CameraMovement));
+
     internal VirtualCamera? virtualCamera;
     internal CameraNoise? cameraNoise;
     internal float movementTime;
@@ -20,7 +22,7 @@ public sealed class CameraMovement : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
         virtualCamera = GetComponent<VirtualCamera>();
         cameraNoise = virtualCamera?.noise;
     }

@@ -14,6 +14,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
 
     public static CharacterSelectionMenuUI? Instance;
 
+    static CharacterSelectionMenuUI() => GameStatics.Register(typeof(CharacterSelectionMenuUI));
+
     // "References"
     public Prefab? characterSelectionButton;
     public Transform? contentParent;

@@ -18,6 +18,8 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     public static AdManager? Instance;
     public static bool initializedAds;
 
+    static AdManager() => GameStatics.Register(typeof(AdManager));
+
     internal string androidGameId = "";
     internal string iOSGameId = "";
     internal bool testMode = true;

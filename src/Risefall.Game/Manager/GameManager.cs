@@ -22,6 +22,8 @@ public sealed partial class GameManager : Behaviour
 
     public static GameManager? Instance;
 
+    static GameManager() => GameStatics.Register(typeof(GameManager));
+
     public GameObject? playerGameObject;
     public GameStateEnum gameState;
     public GameStateEnum previousGameState;
@@ -88,9 +90,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (!IsAlive(Instance)) Instance = this;
-        else GameObject.Destroy(gameObject);
-
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
         _tasks = gameObject.GetComponent<GameManagerTasks>() ?? gameObject.AddComponent<GameManagerTasks>();
         SetGameplayData();
         SetPlayerData();

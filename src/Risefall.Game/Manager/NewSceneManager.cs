@@ -15,6 +15,8 @@ public sealed class NewSceneManager : Behaviour
 
     public static NewSceneManager? Instance;
 
+    static NewSceneManager() => GameStatics.Register(typeof(NewSceneManager));
+
     public TapToPlayUI? tapToPlayUI;
     public Image? backgroundImage;
     public RectTransform? gameTitleText;

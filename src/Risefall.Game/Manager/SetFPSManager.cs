@@ -9,14 +9,15 @@ public sealed class SetFPSManager : Behaviour
 {
     public static SetFPSManager? Instance;
 
+    static SetFPSManager() => GameStatics.Register(typeof(SetFPSManager));
+
     public int targetFPS;
     public float timeToSetFPS;
 
-    protected override void Start()
-    {
-        Instance = this;
-        StartCoroutine(SetFPSCorroutine());
-    }
+    // Each scene has its own; the one of a scene that has gone is destroyed and does not count.
+    protected override void Awake() => SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false);
+
+    protected override void Start() => StartCoroutine(SetFPSCorroutine());
 
     public void SetFPS() => StartCoroutine(SetFPSCorroutine());
 

@@ -11,6 +11,8 @@ public sealed class TutorialManager : Behaviour
 {
     public static TutorialStateEnum actualTutorialState;
 
+    static TutorialManager() => GameStatics.Register(typeof(TutorialManager));
+
     public GameObject? tapToPlayTutorialObject;
     public GameObject? tapToPlayTutorialAnimationObject;
     public TapToPlayUI? tapToPlayUI;

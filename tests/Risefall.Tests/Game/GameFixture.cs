@@ -48,13 +48,14 @@ internal sealed class GameFixture : IDisposable
         RewardClip = Clip("UIReward");
 
     public GameFixture(Action<GameFixture>? configure = null, float frameTime = Time.fixedDeltaTime,
-        IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true, string? dataFolder = null)
+        IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true, string? dataFolder = null,
+        SoundManagerSetup? sounds = null)
     {
         GameStatics.Reset();
         host = new HeadlessHost(frameTime: frameTime, preferenceStore: preferences, random: random, dataFolder: dataFolder);
         host.LoadScene("game", () =>
         {
-            BuildSound();
+            BuildSound(sounds);
             vibration = new GameObject("VibrationManager").AddComponent<VibrationManager>();
             BuildCameras();
             BuildPlayer();
@@ -81,38 +82,18 @@ internal sealed class GameFixture : IDisposable
 
     private static AudioClip Clip(string name) => AudioClip.Create(name, new float[441], 44100);
 
-    private void BuildSound()
+    /// <summary>The sound manager's clips and levels unless a test passes its own.</summary>
+    public static readonly SoundManagerSetup Sounds = new()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Channel(string name)
-        {
-            var c = new GameObject(name);
-            c.transform.SetParent(go.transform, false);
-            return c.AddComponent<AudioSource>();
-        }
-        soundFX = Channel("SoundFX");
-        music = Channel("Music");
-        music.clip = MusicClip;
-        music.loop = true;
-        bounce = Channel("Bounce");
-        crack = Channel("Crack");
-        sound = go.AddComponent<SoundManager>();
-        sound.soundFXSource = soundFX;
-        sound.musicSource = music;
-        sound.bounceSound = bounce;
-        sound.crackSound = crack;
-        sound.userInterfaceBackSound = BackClip;
-        sound.userInterfaceSelectSound = SelectClip;
-        sound.userInterfaceForwardSound = ForwardClip;
-        sound.userInterfaceRewardButtonSound = RewardClip;
-        sound.timeLastBounceSound = -100f;
-        sound.timeBtwnBounceSound = 0.5f;
-        sound.maxPitchBounceSound = 1.5f;
-        sound.pitchBounceFactor = 0.1f;
-        sound.actualPitchBounce = 1f;
-        sound.maxPitchCrackSound = 1.5f;
-        sound.normalMusicVolume = 0.8f;
-        sound.minMusicVolume = 0.3f;
+        music = MusicClip, uiBack = BackClip, uiSelect = SelectClip, uiForward = ForwardClip, uiReward = RewardClip,
+        effectsVolume = 1f, normalMusicVolume = 0.8f, minMusicVolume = 0.3f,
+        timeBtwnBounceSound = 0.5f, pitchBounceFactor = 0.1f, maxPitchBounceSound = 1.5f, maxPitchCrackSound = 1.5f,
+    };
+
+    private void BuildSound(SoundManagerSetup? setup)
+    {
+        sound = SoundManager.Create(setup ?? Sounds);
+        (soundFX, music, bounce, crack) = (sound.soundFXSource!, sound.musicSource!, sound.bounceSound!, sound.crackSound!);
     }
 
     private void BuildCameras()

@@ -106,35 +106,14 @@ internal sealed class CharacterMenusFixture : IDisposable
         new GameObject("Opener").AddComponent<Opener>().fixture = this;
     }
 
-    private void BuildSound()
-    {
-        var sm = BuildSoundManager();
-        sm.musicSource!.clip = MusicClip;
-        sm.musicSource.loop = true;
-        sm.normalMusicVolume = NormalMusic;
-        sm.minMusicVolume = LowMusic;
-    }
+    private static void BuildSound() =>
+        SoundManager.Create(InterfaceSounds with { music = MusicClip, normalMusicVolume = NormalMusic, minMusicVolume = LowMusic });
 
-    /// <summary>A sound manager with its four channels and the menus' three interface clips.</summary>
-    internal static SoundManager BuildSoundManager()
+    /// <summary>The menus' three interface clips, at full effects volume.</summary>
+    internal static readonly SoundManagerSetup InterfaceSounds = new()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Channel(string name)
-        {
-            var c = new GameObject(name);
-            c.transform.SetParent(go.transform, false);
-            return c.AddComponent<AudioSource>();
-        }
-        var sm = go.AddComponent<SoundManager>();
-        sm.soundFXSource = Channel("SoundFX");
-        sm.musicSource = Channel("Music");
-        sm.bounceSound = Channel("Bounce");
-        sm.crackSound = Channel("Crack");
-        sm.userInterfaceBackSound = BackClip;
-        sm.userInterfaceSelectSound = SelectClip;
-        sm.userInterfaceForwardSound = ForwardClip;
-        return sm;
-    }
+        uiBack = BackClip, uiSelect = SelectClip, uiForward = ForwardClip, effectsVolume = 1f,
+    };
 
     public static CharacterSelectionArt SelectionArt() => new()
     {

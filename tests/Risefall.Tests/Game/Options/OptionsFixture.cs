@@ -142,7 +142,7 @@ internal sealed class OptionsFixture : IDisposable
     }
 
     /// <summary>The sound manager of every scene: the kept one, or a copy that gives way to it.</summary>
-    private static void BuildSound() => CharacterMenusFixture.BuildSoundManager();
+    private static void BuildSound() => SoundManager.Create(CharacterMenusFixture.InterfaceSounds);
 
     /// <summary>Reads the save and goes on to the game, or to the tutorial when it has not been played.</summary>
     private sealed class SplashStandIn : Behaviour

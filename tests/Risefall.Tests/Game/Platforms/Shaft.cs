@@ -18,7 +18,7 @@ internal sealed class Shaft : IDisposable
     public static readonly Vector2 PlayerSize = new(0.7f, 0.9f);
 
     // Channels of the sound manager, by object name, as the recorded audio events show them.
-    public const string FxChannel = "FX", BounceChannel = "BounceChannel", CrackChannel = "CrackChannel";
+    public const string FxChannel = SoundManager.EffectsChannel, BounceChannel = SoundManager.BounceChannel, CrackChannel = SoundManager.CrackChannel;
 
     public static readonly AudioClip PlayerDeath = Clip("playerDeath"), PlayerBounce = Clip("playerBounce"),
         PlayerBounceEnemy = Clip("playerBounceEnemy"), EnemyDeath = Clip("enemyDeath"), EnemyBounce = Clip("enemyBounce"),
@@ -102,27 +102,10 @@ internal sealed class Shaft : IDisposable
         return p;
     }
 
-    private static SoundManager MakeSoundManager()
+    private static SoundManager MakeSoundManager() => SoundManager.Create(new SoundManagerSetup
     {
-        var go = new GameObject("Sound");
-        var sm = go.AddComponent<SoundManager>();
-        sm.soundFXSource = Channel(go, FxChannel);
-        sm.bounceSound = Channel(go, BounceChannel);
-        sm.crackSound = Channel(go, CrackChannel);
-        sm.musicSource = Channel(go, "Music");
-        sm.timeBtwnBounceSound = 0.5f;
-        sm.maxPitchBounceSound = 2f;
-        sm.pitchBounceFactor = 0.1f;
-        sm.maxPitchCrackSound = 1.3f;
-        return sm;
-    }
-
-    private static AudioSource Channel(GameObject owner, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(owner.transform, false);
-        return go.AddComponent<AudioSource>();
-    }
+        effectsVolume = 1f, timeBtwnBounceSound = 0.5f, pitchBounceFactor = 0.1f, maxPitchBounceSound = 2f, maxPitchCrackSound = 1.3f,
+    });
 
     private static GameManager MakeGameManager()
     {
