@@ -1,6 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using Risefall.Engine;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content;
+using Risefall.Game.Ghost;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Game;
 

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// The "1DAxis" composite: its "negative" parts pull to <see cref="minValue"/>, its "positive" parts to

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Listeners of one notification, called in the order they were added. Copy-on-write: adding or removing

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>A binding straight to one key control: 1 while held, 0 otherwise, then its processors.</summary>
 internal sealed class ControlBinding : ResolvedBinding

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>Something holding input actions: an asset, a map, or a typed wrapper over an asset.</summary>
 public interface IInputActionCollection : IEnumerable<InputAction>

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// A named input of an action map, read through its bindings.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// A set of action maps built from an input-action definition text (see <see cref="FromJson"/>).

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>A named group of actions with their bindings, enabled and disabled together.</summary>
 public sealed class InputActionMap : IInputActionCollection

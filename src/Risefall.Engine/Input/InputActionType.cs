@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>How an action turns its controls' actuation into started/performed/canceled.</summary>
 public enum InputActionType

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// One binding of an action: a control path, or a composite ("1DAxis") followed by its parts. Also used

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Control paths of the form "&lt;Keyboard&gt;/leftArrow". Every control the action system reads is a key:

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>A named set of devices whose bindings carry its binding group.</summary>
 public readonly struct InputControlScheme

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>An input-action definition text that cannot be used; the message says where and why.</summary>
 public sealed class InputDefinitionException : FormatException

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Reads the input-action JSON layout into an asset, resolving every binding to the key controls it

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// A source of key presses. Restricting an asset or map to some devices makes its actions see only the

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>How maps and actions are looked up: names without regard to case, ids with or without braces.</summary>
 internal static class InputNames

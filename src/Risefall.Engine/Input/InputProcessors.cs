@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// The value processors of a binding or an action, applied in order: "invert", "scale(factor=f)",

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>"name(p=v,q=w)" items of a processor or composite text, separated by ',' or ';'.</summary>
 internal readonly record struct NameAndParameters(string name, IReadOnlyDictionary<string, string> parameters)

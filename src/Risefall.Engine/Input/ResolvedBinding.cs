@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>What one binding (or one composite with its parts) of an action reads, resolved at parse time.</summary>
 internal abstract class ResolvedBinding

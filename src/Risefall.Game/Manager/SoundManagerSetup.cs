@@ -1,6 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Game.Content.Sounds;
+using Risefall.Game.Scenes;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>What a <see cref="SoundManager"/> is made with: the music and interface clips, and the levels,
 /// which are the game's unless a caller says otherwise.</summary>

@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>
 /// The keyboard's keys for each control, two slots each (<see cref="Key.None"/> is an empty slot). A key is

@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
 namespace Risefall.Tests.Engine.Input;
 

@@ -1,4 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
 
 namespace Risefall.Tests.Engine.Input;
 

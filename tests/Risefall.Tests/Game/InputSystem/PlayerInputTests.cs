@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Game.Player;
 
 namespace Risefall.Tests.Game.InputSystem;
 
@@ -24,7 +25,7 @@ public class PlayerInputTests
         public readonly HeadlessHost host = new();
         public readonly PlayerInput playerInput = new();
         public readonly List<string> log = new();
-        public global::Risefall.Engine.InputSystem input => host.runtime.input;
+        public global::Risefall.Engine.Input.InputSystem input => host.runtime.input;
 
         public Rig(bool enable = true)
         {
