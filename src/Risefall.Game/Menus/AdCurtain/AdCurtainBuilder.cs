@@ -41,16 +41,7 @@ public static class AdCurtainBuilder
         label.effectDistance = new Vector2(6, -6);
         canvas.gameObject.SetActive(false);
 
-        var ads = go.AddComponent<AdManager>();
-        ads.androidGameId = AndroidGameId;
-        ads.iOSGameId = IOSGameId;
-        ads.androidAdUnitId = AndroidAdUnitId;
-        ads.iOSAdUnitId = IOSAdUnitId;
-        ads.testMode = TestMode;
-        ads.adAnimationCanvas = canvas.gameObject;
-        ads.topImage = top.rectTransform;
-        ads.timeToCompleteAnimation = TimeToCompleteAnimation;
-        ads.tweenTypeIn = TweenTypeIn;
-        return ads;
+        return AdManager.Create(go, new AdManager.AdIds(AndroidGameId, IOSGameId, AndroidAdUnitId, IOSAdUnitId, TestMode),
+            canvas.gameObject, top.rectTransform!, TimeToCompleteAnimation, TweenTypeIn);
     }
 }

@@ -110,7 +110,7 @@ internal sealed class CharacterMenusFixture : IDisposable
     private void BuildScene()
     {
         BuildSound();
-        new GameObject("SceneManager").AddComponent<NewSceneManager>().tutorialSceneName = tutorialSceneName;
+        NewSceneManager.Create(tutorialSceneName);
         var gmObject = new GameObject("GameManager");
         var manager = gmObject.AddComponent<GameManager>();
         manager.characterSOs = roster;

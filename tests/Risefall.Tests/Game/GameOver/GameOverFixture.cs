@@ -46,8 +46,7 @@ internal sealed class GameOverFixture : IDisposable
             g.gm.characterSOs = roster;
 
             score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
-            scenes = new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
-            scenes.tutorialSceneName = tutorialScene ? SceneName : "tutorial";
+            scenes = NewSceneManager.Create(tutorialScene ? SceneName : "tutorial");
             unlock = new GameObject("CharacterUnlockMenu").AddComponent<CharacterUnlockMenu>();
 
             var canvas = UIBuilder.CreateCanvas("SceneCanvas");

@@ -140,7 +140,7 @@ internal sealed class OptionsFixture : IDisposable
         scenes.Add(name);
         BuildSound();
         new GameObject("VibrationManager").AddComponent<VibrationManager>();
-        new GameObject("SceneManager").AddComponent<NewSceneManager>().tutorialSceneName = Tutorial;
+        NewSceneManager.Create(Tutorial);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.characterSOs = Enumerable.Range(0, 4)
             .Select(i => new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = CharacterMenusFixture.TinySprite("p" + i) })
