@@ -72,15 +72,14 @@ public static class CharacterMenusBench
         var sounds = GameSounds.set;
         SoundManager.Create(SoundManagerSetup.Of(sounds));
 
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var roster = new CharacterSO[RosterSize];
         for (int i = 0; i < RosterSize; i++)
         {
             var c = GameCharacters.roster[i % GameCharacters.roster.Count];
             roster[i] = new CharacterSO { characterId = i, characterName = c.name, baseCharacterSprite = c.portrait };
         }
-        gm.characterSOs = roster;
-        new GameObject("ScoreManager").AddComponent<ScoreManager>();
+        GameManager.Create(new GameManagerSetup { roster = roster });
+        ScoreManager.Create();
         CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
         CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
     }

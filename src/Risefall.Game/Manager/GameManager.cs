@@ -38,55 +38,49 @@ public sealed partial class GameManager : Behaviour
     public GameStateEnum gameState;
     public GameStateEnum previousGameState;
 
-    // "Speed variables"
-    internal float minSpeed;
-    internal float maxSpeed;
-    internal float maxSpeedTime;
+    internal float minSpeed { get; private set; }
+    internal float maxSpeed { get; private set; }
+    internal float maxSpeedTime { get; private set; }
 
     internal float actualTime;
     internal float timeFraction;
 
-    // "Distance variables"
     /// <summary>The initial value of the distance at minimun speed.</summary>
-    internal float initialDistanceFactor;
+    private float initialDistanceFactor;
     /// <summary>Amount of extra distance between platforms for each amountOfDistanceFactor variable.</summary>
-    internal float unitIncreaseFactor;
+    private float unitIncreaseFactor;
     /// <summary>Amount of distance between platforms to add unit increase factor.</summary>
-    internal float amountOfDistanceFactor;
+    private float amountOfDistanceFactor;
 
-    // "Gameplay variables"
     public float actualSpeed;
     public float timeBtwPlatforms;
     public float distanceFactor;
     public bool isGameActivated;
     public bool isGameWaiting;
 
-    // "Platform variables"
-    public float maxBounceSpeed;
-    public float minBounceSpeed;
-    public float deltaBounceSpeed;
-    public float maxTimeToDisapear;
-    public float minTimeToDisapear;
-    public float deltaTimeToDisapear;
+    public float maxBounceSpeed { get; private set; }
+    public float minBounceSpeed { get; private set; }
+    public float deltaBounceSpeed { get; private set; }
+    public float maxTimeToDisapear { get; private set; }
+    public float minTimeToDisapear { get; private set; }
+    public float deltaTimeToDisapear { get; private set; }
 
-    // "Power up variables"
-    public Slider? slowDownTimeSlider;
+    public Slider? slowDownTimeSlider { get; private set; }
     public bool isScoreMultiplierActive;
     public float scoreMultiplierTime;
     public bool isSpeedUpActive;
-    public float speedUpTime;
+    public float speedUpTime { get; private set; }
     public bool isSlowMotionActive;
-    public float slowdownPlatformsTime;
+    public float slowdownPlatformsTime { get; private set; }
 
-    internal float lastActualSpeed;
-    internal float lastTimeFraction;
-    internal float lastActualTime;
+    // The ramp as the slow-down found it, put back when it ends.
+    internal float lastActualSpeed { get; private set; }
+    internal float lastTimeFraction { get; private set; }
+    internal float lastActualTime { get; private set; }
 
-    // "Continue game"
     public GameObject? initialPlatform;
     public event Action? OnGameContinue;
 
-    // "Player data"
     public PlayerData playerData = new();
 
     /// <summary>Some of this scene's run was played below full game speed: an assisted run.</summary>
@@ -97,6 +91,28 @@ public sealed partial class GameManager : Behaviour
     // Runs the work that must outlive a stop of all this manager's sequences: requested state changes
     // and the player-enemy collision window.
     private GameManagerTasks? _tasks;
+
+    /// <summary>The game manager of a scene, made before the first frame: the mode of the setup installed,
+    /// the run at its start (the minimum speed, the first distance between platform rows).</summary>
+    public static GameManager Create(GameManagerSetup setup)
+    {
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.ChangeGameMode(setup.maxSpeed, setup.minSpeed, setup.maxSpeedTime, setup.minBounceSpeed, setup.maxBounceSpeed,
+            setup.minTimeToDisapear, setup.maxTimeToDisapear);
+        gm.initialDistanceFactor = setup.initialDistanceFactor;
+        gm.amountOfDistanceFactor = setup.amountOfDistanceFactor;
+        gm.unitIncreaseFactor = setup.unitIncreaseFactor;
+        gm.actualSpeed = setup.minSpeed;
+        gm.distanceFactor = setup.initialDistanceFactor;
+        gm.timeBtwPlatforms = setup.initialDistanceFactor / setup.minSpeed;
+        gm.slowDownTimeSlider = setup.slowDownTimeSlider;
+        gm.scoreMultiplierTime = setup.scoreMultiplierTime;
+        gm.speedUpTime = setup.speedUpTime;
+        gm.slowdownPlatformsTime = setup.slowdownPlatformsTime;
+        gm.initialPlatform = setup.initialPlatform;
+        gm.characterSOs = setup.roster;
+        return gm;
+    }
 
     protected override void Awake()
     {

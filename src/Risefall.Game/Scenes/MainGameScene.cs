@@ -106,26 +106,9 @@ public static class MainGameScene
         AdCurtainBuilder.Build();
     }
 
-    private static void GameManagerObject(SceneArt art, Slider slider, GameObject startPlatform)
-    {
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+    private static void GameManagerObject(SceneArt art, Slider slider, GameObject startPlatform) =>
         // Mode row 0; the mode selector installs it again on the first frame.
-        gm.ChangeGameMode(MainSceneTuning.MaxSpeed, MainSceneTuning.MinSpeed, MainSceneTuning.MaxSpeedTime,
-            MainSceneTuning.MinBounceSpeed, MainSceneTuning.MaxBounceSpeed,
-            MainSceneTuning.MinTimeToDisapear, MainSceneTuning.MaxTimeToDisapear);
-        gm.initialDistanceFactor = MainSceneTuning.InitialDistanceFactor;
-        gm.amountOfDistanceFactor = MainSceneTuning.AmountOfDistanceFactor;
-        gm.unitIncreaseFactor = MainSceneTuning.UnitIncreaseFactor;
-        gm.actualSpeed = MainSceneTuning.MinSpeed;
-        gm.distanceFactor = MainSceneTuning.InitialDistanceFactor;
-        gm.timeBtwPlatforms = MainSceneTuning.InitialDistanceFactor / MainSceneTuning.MinSpeed;
-        gm.slowDownTimeSlider = slider;
-        gm.scoreMultiplierTime = MainSceneTuning.ScoreMultiplierTime;
-        gm.speedUpTime = MainSceneTuning.SpeedUpTime;
-        gm.slowdownPlatformsTime = MainSceneTuning.SlowdownPlatformsTime;
-        gm.initialPlatform = startPlatform;
-        gm.characterSOs = art.characters;
-    }
+        GameManager.Create(new GameManagerSetup { roster = art.characters, slowDownTimeSlider = slider, initialPlatform = startPlatform });
 
     private static PlatformGenerator Generator(SceneArt art, Func<GameObject, PlatformGenerator>? addTutorialGenerator)
     {

@@ -22,7 +22,8 @@ namespace Risefall.Tests.Game;
 /// a shaking virtual camera, the player and the game manager with its slider and start platform. The
 /// player floats (no gravity) so that velocities stay as the code sets them. Frames are one physics step
 /// long unless a test says otherwise. <paramref name="configure"/> runs at the end of the build, before
-/// any creation step, to change what the editor would set. The scene has run one frame when the fixture
+/// any creation step, to change what the editor would set; <paramref name="game"/> changes what the game
+/// manager is made with. The scene has run one frame when the fixture
 /// is made, unless <paramref name="started"/> is false.
 /// </summary>
 internal sealed class GameFixture : IDisposable
@@ -62,17 +63,17 @@ internal sealed class GameFixture : IDisposable
 
     public GameFixture(Action<GameFixture>? configure = null, float frameTime = Time.fixedDeltaTime,
         IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true, string? dataFolder = null,
-        SoundManagerSetup? sounds = null)
+        SoundManagerSetup? sounds = null, Func<GameFixture, GameManagerSetup, GameManagerSetup>? game = null)
     {
         GameStatics.Reset();
         host = new HeadlessHost(frameTime: frameTime, preferenceStore: preferences, random: random, dataFolder: dataFolder);
         host.LoadScene("game", () =>
         {
             BuildSound(sounds);
-            vibration = new GameObject("VibrationManager").AddComponent<VibrationManager>();
+            vibration = VibrationManager.Create();
             BuildCameras();
             BuildPlayer();
-            BuildGameManager();
+            BuildGameManager(game);
             configure?.Invoke(this);
         });
         if (started) host.Step(); // every behaviour has had its first frame
@@ -177,34 +178,24 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Runs while the death effect is being made, to see what had happened by then.</summary>
     public Action? onEffectBuilt;
 
-    private void BuildGameManager()
+    private void BuildGameManager(Func<GameFixture, GameManagerSetup, GameManagerSetup>? game)
     {
         var sliderObject = new GameObject("SlowDownSlider");
         slider = sliderObject.AddComponent<Slider>();
         initialPlatformObject = new GameObject("InitialPlatform");
         initialPlatform = initialPlatformObject.AddComponent<InitialPlatform>();
 
-        var go = new GameObject("GameManager");
-        gm = go.AddComponent<GameManager>();
-        gm.characterSOs = new[] { character };
-        gm.slowDownTimeSlider = slider;
-        gm.initialPlatform = initialPlatformObject;
-        gm.minSpeed = 2f;
-        gm.maxSpeed = 6f;
-        gm.maxSpeedTime = 120f;
-        gm.actualSpeed = 2f;
-        gm.distanceFactor = 3f;
-        gm.timeBtwPlatforms = 1.5f;
-        gm.initialDistanceFactor = 2.5f;
-        gm.amountOfDistanceFactor = 1f;
-        gm.unitIncreaseFactor = 0.25f;
-        gm.minBounceSpeed = 12.5f;
-        gm.maxBounceSpeed = 15f;
-        gm.minTimeToDisapear = 0.4f;
-        gm.maxTimeToDisapear = 0.75f;
-        gm.speedUpTime = 1f;
-        gm.slowdownPlatformsTime = 1f;
-        gm.scoreMultiplierTime = 1f;
+        var setup = new GameManagerSetup
+        {
+            roster = new[] { character },
+            slowDownTimeSlider = slider,
+            initialPlatform = initialPlatformObject,
+            minSpeed = 2f, maxSpeed = 6f, maxSpeedTime = 120f,
+            initialDistanceFactor = 2.5f, amountOfDistanceFactor = 1f, unitIncreaseFactor = 0.25f,
+            minBounceSpeed = 12.5f, maxBounceSpeed = 15f, minTimeToDisapear = 0.4f, maxTimeToDisapear = 0.75f,
+            speedUpTime = 1f, slowdownPlatformsTime = 1f, scoreMultiplierTime = 1f,
+        };
+        gm = GameManager.Create(game?.Invoke(this, setup) ?? setup);
     }
 
     /// <summary>An object whose per-frame step runs <paramref name="onUpdate"/> (step 3 of the frame).</summary>

@@ -111,11 +111,8 @@ internal sealed class CharacterMenusFixture : IDisposable
     {
         BuildSound();
         NewSceneManager.Create(tutorialSceneName);
-        var gmObject = new GameObject("GameManager");
-        var manager = gmObject.AddComponent<GameManager>();
-        manager.characterSOs = roster;
-        manager.ChangeGameMode(6f, 2f, 120f, 12.5f, 15f, 0.4f, 0.75f);
-        new GameObject("ScoreManager").AddComponent<ScoreManager>();
+        GameManager.Create(new GameManagerSetup { roster = roster });
+        ScoreManager.Create();
         CharacterSelectionMenuBuilder.Build(SelectionArt());
         CharacterUnlockMenuBuilder.Build(UnlockArt(), new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
         new GameObject("Opener").AddComponent<Opener>().fixture = this;

@@ -139,13 +139,15 @@ internal sealed class OptionsFixture : IDisposable
     {
         scenes.Add(name);
         BuildSound();
-        new GameObject("VibrationManager").AddComponent<VibrationManager>();
+        VibrationManager.Create();
         NewSceneManager.Create(Tutorial);
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        manager.characterSOs = Enumerable.Range(0, 4)
-            .Select(i => new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = CharacterMenusFixture.TinySprite("p" + i) })
-            .ToArray();
-        new GameObject("ScoreManager").AddComponent<ScoreManager>();
+        GameManager.Create(new GameManagerSetup
+        {
+            roster = Enumerable.Range(0, 4)
+                .Select(i => new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = CharacterMenusFixture.TinySprite("p" + i) })
+                .ToArray(),
+        });
+        ScoreManager.Create();
         CharacterSelectionMenuBuilder.Build(CharacterMenusFixture.SelectionArt());
         CharacterUnlockMenuBuilder.Build(CharacterMenusFixture.UnlockArt(),
             new CharacterUnlockSounds(CharacterMenusFixture.BuyClip, CharacterMenusFixture.NotEnoughClip,

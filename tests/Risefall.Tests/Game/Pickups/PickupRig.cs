@@ -42,7 +42,7 @@ internal sealed class PickupRig : IDisposable
         game = new GameFixture(f =>
         {
             f.playerObject.transform.position = Away;
-            new GameObject("ScoreManager").AddComponent<ScoreManager>();
+            ScoreManager.Create();
             var go = new GameObject("PowerUpSpawner");
             go.transform.position = new Vector3(0f, -30f, 0f);
             spawner = go.AddComponent<PowerUpSpawner>();

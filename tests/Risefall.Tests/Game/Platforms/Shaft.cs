@@ -56,8 +56,8 @@ internal sealed class Shaft : IDisposable
             Physics2D.gravity = new Vector2(0f, -Gravity);
             if (playerAt is { } at) player = MakePlayer(at, playerOutline);
             sound = MakeSoundManager();
-            new GameObject("Vibration").AddComponent<VibrationManager>();
-            score = new GameObject("Score").AddComponent<ScoreManager>();
+            VibrationManager.Create();
+            score = ScoreManager.Create();
             gm = MakeGameManager();
             build?.Invoke(this);
         });
@@ -122,15 +122,15 @@ internal sealed class Shaft : IDisposable
 
     private static GameManager MakeGameManager()
     {
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.characterSOs = new[] { new CharacterSO { characterId = 0, characterName = "Base" } };
-        gm.minSpeed = 2f;
-        gm.maxSpeed = 6f;
-        gm.maxSpeedTime = 0f; // the ramp stays off: tests set actualSpeed and timeBtwPlatforms themselves
-        gm.minBounceSpeed = 12.5f;
-        gm.maxBounceSpeed = 17.5f;
-        gm.minTimeToDisapear = 0.5f;
-        gm.maxTimeToDisapear = 1.5f;
+        var gm = GameManager.Create(new GameManagerSetup
+        {
+            roster = new[] { new CharacterSO { characterId = 0, characterName = "Base" } },
+            minSpeed = 2f, maxSpeed = 6f,
+            maxSpeedTime = 0f, // the ramp stays off: tests set actualSpeed and timeBtwPlatforms themselves
+            minBounceSpeed = 12.5f, maxBounceSpeed = 17.5f, minTimeToDisapear = 0.5f, maxTimeToDisapear = 1.5f,
+        });
+        // At rest until a test sets the speed: nothing spawns or moves on its own.
+        gm.actualSpeed = gm.distanceFactor = gm.timeBtwPlatforms = 0f;
         return gm;
     }
 

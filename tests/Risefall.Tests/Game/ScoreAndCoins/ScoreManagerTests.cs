@@ -159,7 +159,7 @@ public class ScoreManagerTests
         using var rig = new ScoreRig();
         var first = rig.score;
 
-        var copy = new GameObject("ScoreManager2").AddComponent<ScoreManager>();
+        var copy = ScoreManager.Create();
         rig.game.Step();
 
         Assert.Same(first, ScoreManager.Instance);
