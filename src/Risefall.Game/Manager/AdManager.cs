@@ -46,9 +46,8 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     /// <summary>The ad manager on <paramref name="owner"/>, with the service's identifiers and the curtain
     /// (its canvas and the image that drops) moved in <paramref name="timeToCompleteAnimation"/> seconds.</summary>
     internal static AdManager Create(GameObject owner, AdIds ids, GameObject curtainCanvas, RectTransform curtain,
-        float timeToCompleteAnimation, Ease tweenTypeIn)
+        float timeToCompleteAnimation, Ease tweenTypeIn) => ManagerObject.Make<AdManager>(owner, ads =>
     {
-        var ads = owner.AddComponent<AdManager>();
         ads.androidGameId = ids.androidGameId;
         ads.iOSGameId = ids.iOSGameId;
         ads.androidAdUnitId = ids.androidAdUnitId;
@@ -58,8 +57,7 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
         ads.topImage = curtain;
         ads.timeToCompleteAnimation = timeToCompleteAnimation;
         ads.tweenTypeIn = tweenTypeIn;
-        return ads;
-    }
+    });
 
     /// <summary>The advertising service's identifiers of the game and of its rewarded unit, per platform.</summary>
     internal readonly record struct AdIds(string androidGameId, string iOSGameId, string androidAdUnitId, string iOSAdUnitId, bool testMode);

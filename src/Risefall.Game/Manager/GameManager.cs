@@ -94,9 +94,8 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The game manager of a scene, made before the first frame: the mode of the setup installed,
     /// the run at its start (the minimum speed, the first distance between platform rows).</summary>
-    public static GameManager Create(GameManagerSetup setup)
+    public static GameManager Create(GameManagerSetup setup) => ManagerObject.Make<GameManager>("GameManager", gm =>
     {
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.ChangeGameMode(setup.maxSpeed, setup.minSpeed, setup.maxSpeedTime, setup.minBounceSpeed, setup.maxBounceSpeed,
             setup.minTimeToDisapear, setup.maxTimeToDisapear);
         gm.initialDistanceFactor = setup.initialDistanceFactor;
@@ -111,8 +110,7 @@ public sealed partial class GameManager : Behaviour
         gm.slowdownPlatformsTime = setup.slowdownPlatformsTime;
         gm.initialPlatform = setup.initialPlatform;
         gm.characterSOs = setup.roster;
-        return gm;
-    }
+    });
 
     protected override void Awake()
     {

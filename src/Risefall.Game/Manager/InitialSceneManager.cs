@@ -47,9 +47,9 @@ public sealed class InitialSceneManager : Behaviour
 
     /// <summary>The splash's manager, animating the studio's <paramref name="logo"/> and <paramref name="name"/>
     /// with their sounds at the splash's timings, and loading the main game or the tutorial.</summary>
-    public static InitialSceneManager Create(RectTransform logo, CanvasGroup name, AudioClip? logoEnterSound, AudioClip? textEnterSound)
+    public static InitialSceneManager Create(RectTransform logo, CanvasGroup name, AudioClip? logoEnterSound, AudioClip? textEnterSound) =>
+        ManagerObject.Make<InitialSceneManager>("InitialSceneManager", manager =>
     {
-        var manager = new GameObject("InitialSceneManager").AddComponent<InitialSceneManager>();
         manager.mainGameSceneName = SceneNames.MainGame;
         manager.tutorialSceneName = SceneNames.Tutorial;
         manager.zantrelText = name;
@@ -65,8 +65,7 @@ public sealed class InitialSceneManager : Behaviour
         manager.timeDelayLogoEnterSound = SplashScene.TimeDelayLogoEnterSound;
         manager.textEnterSound = textEnterSound;
         manager.timeDelayTextEnterSound = SplashScene.TimeDelayTextEnterSound;
-        return manager;
-    }
+    });
 
     /// <summary>A save was there when the splash began, so the player has seen it whole before.</summary>
     public bool canSkip { get; private set; }

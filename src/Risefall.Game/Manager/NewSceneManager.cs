@@ -42,9 +42,9 @@ public sealed class NewSceneManager : Behaviour
     /// of the transition.</summary>
     public static NewSceneManager Create(string tutorialSceneName, TapToPlayUI? tapToPlayUI = null, Image? cover = null,
         RectTransform? title = null, float titleXDistance = 0f, float titleYDistance = 0f,
-        float sceneEnterTransitionWaitTime = 0f, float sceneExitTransitionWaitTime = 0f)
+        float sceneEnterTransitionWaitTime = 0f, float sceneExitTransitionWaitTime = 0f) =>
+        ManagerObject.Make<NewSceneManager>("NewSceneManager", manager =>
     {
-        var manager = new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
         manager.tapToPlayUI = tapToPlayUI;
         manager.backgroundImage = cover;
         manager.gameTitleText = title;
@@ -53,8 +53,7 @@ public sealed class NewSceneManager : Behaviour
         manager.sceneEnterTransitionWaitTime = sceneEnterTransitionWaitTime;
         manager.sceneExitTransitionWaitTime = sceneExitTransitionWaitTime;
         manager.tutorialSceneName = tutorialSceneName;
-        return manager;
-    }
+    });
 
     /// <summary>Set by the first load request of this scene; from then on the cover takes every hit and
     /// later requests are ignored.</summary>

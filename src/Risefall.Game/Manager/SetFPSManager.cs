@@ -17,13 +17,11 @@ public sealed class SetFPSManager : Behaviour
     private float timeToSetFPS;
 
     /// <summary>The setter of a scene: <paramref name="targetFPS"/> at least, applied after <paramref name="timeToSetFPS"/> seconds.</summary>
-    public static SetFPSManager Create(int targetFPS, float timeToSetFPS)
+    public static SetFPSManager Create(int targetFPS, float timeToSetFPS) => ManagerObject.Make<SetFPSManager>("SetFPSManager", setter =>
     {
-        var setter = new GameObject("SetFPSManager").AddComponent<SetFPSManager>();
         setter.targetFPS = targetFPS;
         setter.timeToSetFPS = timeToSetFPS;
-        return setter;
-    }
+    });
 
     // Each scene has its own; the one of a scene that has gone is destroyed and does not count.
     protected override void Awake() => SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false);

@@ -53,10 +53,9 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>The sound manager with its four channels (effects and music, then bounce and crack), each made
     /// at its level: the one way every scene and test makes it.</summary>
-    public static SoundManager Create(SoundManagerSetup setup)
+    public static SoundManager Create(SoundManagerSetup setup) => ManagerObject.Make<SoundManager>("SoundManager", sm =>
     {
-        var go = new GameObject("SoundManager");
-        var sm = go.AddComponent<SoundManager>();
+        var go = sm.gameObject;
         sm.soundFXSource = Channel(go, EffectsChannel, setup.effectsVolume);
         sm.musicSource = Channel(go, MusicChannel, setup.normalMusicVolume);
         sm.musicSource.clip = setup.music;
@@ -74,8 +73,7 @@ public sealed class SoundManager : Behaviour
         sm.normalMusicVolume = setup.normalMusicVolume;
         sm.minMusicVolume = setup.minMusicVolume;
         sm.effectsBaseVolume = setup.effectsVolume;
-        return sm;
-    }
+    });
 
     private static AudioSource Channel(GameObject owner, string name, float volume)
     {

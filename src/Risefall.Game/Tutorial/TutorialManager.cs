@@ -38,9 +38,9 @@ public sealed class TutorialManager : Behaviour
     /// <summary>The tutorial's manager over the game scene's objects, the tutorial's prompt, controls and
     /// hints, and its two walls; no direction is asked for before the start platform has gone.</summary>
     internal static TutorialManager Create(GameSceneObjects game, TutorialSceneInterface.Objects ui,
-        HorizontalLimitsTutorialInfo rightWall, HorizontalLimitsTutorialInfo leftWall)
+        HorizontalLimitsTutorialInfo rightWall, HorizontalLimitsTutorialInfo leftWall) =>
+        ManagerObject.Make<TutorialManager>("TutorialManager", manager =>
     {
-        var manager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         manager.tapToPlayTutorialObject = ui.startPrompt;
         manager.tapToPlayTutorialAnimationObject = ui.startAnimation;
         manager.tapToPlayUI = game.startScreen;
@@ -53,8 +53,7 @@ public sealed class TutorialManager : Behaviour
         manager.tutorialInfoLeft = ui.hintLeft;
         manager.playerMovement = game.player;
         manager.playerExpectedDirection = TutorialScene.InitialExpectedDirection;
-        return manager;
-    }
+    });
 
     protected override void Start()
     {

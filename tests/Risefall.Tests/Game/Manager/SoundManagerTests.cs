@@ -144,7 +144,7 @@ public class SoundManagerTests
         f.Step(2);
 
         SoundManager copy = null!;
-        f.host.LoadScene("next", () => copy = new GameObject("SoundManager").AddComponent<SoundManager>());
+        f.host.LoadScene("next", () => copy = SoundManager.Create(GameFixture.Sounds));
         Assert.Same(f.sound, SoundManager.Instance);
         f.Step();
         Assert.True(copy.isDestroyed);
