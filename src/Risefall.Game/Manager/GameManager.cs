@@ -67,7 +67,7 @@ public sealed partial class GameManager : Behaviour
 
     public Slider? slowDownTimeSlider { get; private set; }
     public bool isScoreMultiplierActive;
-    public float scoreMultiplierTime;
+    public float scoreMultiplierTime { get; private set; }
     public bool isSpeedUpActive;
     public float speedUpTime { get; private set; }
     public bool isSlowMotionActive;

@@ -35,7 +35,8 @@ internal sealed class PickupRig : IDisposable
     public static readonly AudioClip[] KindSounds = { Clip("DoublePointsSound"), Clip("SlowDownSound"), Clip("SpeedUpSound") };
     public static readonly AudioClip CoinSound = Clip("CoinSound");
 
-    public PickupRig(ScriptedRandom random, Vector2[]? locations = null, float levitationHeight = 0.2f, float levitationSpeed = 2f)
+    public PickupRig(ScriptedRandom random, Vector2[]? locations = null, float levitationHeight = 0.2f, float levitationSpeed = 2f,
+        Func<GameFixture, GameManagerSetup, GameManagerSetup>? gameSetup = null)
     {
         this.random = random;
         locations ??= new[] { new Vector2(-2f, 2f), new Vector2(0f, 3f), new Vector2(2f, 2f) };
@@ -72,7 +73,7 @@ internal sealed class PickupRig : IDisposable
                 feedback.animator.runtimeAnimatorController = Controller("Hidden", "Pop");
                 return text;
             });
-        }, random: random);
+        }, random: random, game: gameSetup);
     }
 
     public GameManager gm => game.gm;
