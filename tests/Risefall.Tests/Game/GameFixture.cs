@@ -150,28 +150,26 @@ internal sealed class GameFixture : IDisposable
         feet.transform.SetParent(playerObject.transform, false);
         feet.transform.localPosition = new Vector3(0f, -0.45f, 0f);
 
-        player = playerObject.AddComponent<PlayerMovement>();
-        player.rb2D = body;
-        player.speedUpTrail = trail;
-        player.animator = animator;
-        player.groundController = feet.transform;
-        player.groundLayer = LayerMask.Of(GroundLayer);
-        player.normalPolygonCollider = normalCollider;
-        player.bigPolygonCollider = bigCollider;
-        player.baseMoveSpeed = 6f;
-        player.increasedMoveSpeed = 9f;
-        player.maxFallSpeed = -14f;
-        player.loseControlBounceTime = 0.35f;
-        player.bounceEnemySpeed = new Vector2(6f, 8f);
-        player.playerDeath = DeathClip;
-        player.playerBounce = BounceClip;
-        player.playerBounceEnemy = EnemyHitClip;
-        player.particleEffect = new Prefab("DeathEffect", () =>
+        // The game's speeds, fall limit and knock-back.
+        player = PlayerMovement.Create(playerObject, new PlayerMovementSetup
         {
-            var fx = new GameObject("DeathEffect");
-            effects.Add(fx);
-            onEffectBuilt?.Invoke();
-            return fx;
+            rb2D = body,
+            speedUpTrail = trail,
+            animator = animator,
+            groundController = feet.transform,
+            groundLayer = LayerMask.Of(GroundLayer),
+            normalPolygonCollider = normalCollider,
+            bigPolygonCollider = bigCollider,
+            playerDeath = DeathClip,
+            playerBounce = BounceClip,
+            playerBounceEnemy = EnemyHitClip,
+            particleEffect = new Prefab("DeathEffect", () =>
+            {
+                var fx = new GameObject("DeathEffect");
+                effects.Add(fx);
+                onEffectBuilt?.Invoke();
+                return fx;
+            }),
         });
     }
 

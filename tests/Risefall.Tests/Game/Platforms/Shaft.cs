@@ -102,17 +102,11 @@ internal sealed class Shaft : IDisposable
         else go.AddComponent<BoxCollider2D>().size = PlayerSize;
         var rb = go.AddComponent<Rigidbody2D>();
         rb.freezeRotation = true;
-        var p = go.AddComponent<PlayerMovement>();
-        p.rb2D = rb;
-        p.baseMoveSpeed = 6f;
-        p.increasedMoveSpeed = 9f;
-        p.maxFallSpeed = -14f;
-        p.bounceEnemySpeed = new Vector2(6f, 8f);
-        p.loseControlBounceTime = 0.35f;
-        p.playerDeath = PlayerDeath;
-        p.playerBounce = PlayerBounce;
-        p.playerBounceEnemy = PlayerBounceEnemy;
-        return p;
+        // The game's speeds, fall limit and knock-back.
+        return PlayerMovement.Create(go, new PlayerMovementSetup
+        {
+            rb2D = rb, playerDeath = PlayerDeath, playerBounce = PlayerBounce, playerBounceEnemy = PlayerBounceEnemy,
+        });
     }
 
     private static SoundManager MakeSoundManager() => SoundManager.Create(new SoundManagerSetup
