@@ -125,22 +125,19 @@ public static class MainGameScene
 
     private static void Spawner(SceneArt art)
     {
-        var go = new GameObject("EnemySpawner");
-        var spawner = go.AddComponent<EnemySpawner>();
         var elimination = SceneParts.Effect("EliminationEffect", art.elimination, SortingOrders.Effect);
-        spawner.enemyPrefabArray = new[] { EnemyTemplates.Walker(art, elimination), EnemyTemplates.Mushroom(art, elimination) };
-        spawner.enemySpawnEffectPrefab = EnemyTemplates.SpawnEffect(art);
+        var enemies = new[] { EnemyTemplates.Walker(art, elimination), EnemyTemplates.Mushroom(art, elimination) };
+        var spawnEffect = EnemyTemplates.SpawnEffect(art);
         var heights = MainSceneTuning.SpawnPointHeights;
-        spawner.leftSpawnPoints = new Transform[heights.Length];
-        spawner.rightSpawnPoints = new Transform[heights.Length];
+        var left = new Transform[heights.Length];
+        var right = new Transform[heights.Length];
         for (int i = 0; i < heights.Length; i++)
         {
             // Left points face right (0°), right points face left (180° about y).
-            spawner.leftSpawnPoints[i] = SceneParts.Root("LeftSpawnPoint", -MainSceneTuning.SpawnPointX, heights[i]).transform;
-            var right = SceneParts.Root("RightSpawnPoint", MainSceneTuning.SpawnPointX, heights[i]).transform;
-            right.eulerAngles = new Vector3(0f, 180f, 0f);
-            spawner.rightSpawnPoints[i] = right;
+            left[i] = SceneParts.Root("LeftSpawnPoint", -MainSceneTuning.SpawnPointX, heights[i]).transform;
+            right[i] = SceneParts.Root("RightSpawnPoint", MainSceneTuning.SpawnPointX, heights[i]).transform;
+            right[i].eulerAngles = new Vector3(0f, 180f, 0f);
         }
-        spawner.timeBtwnSpawns = MainSceneTuning.TimeBtwnSpawns;
+        EnemySpawner.Create(enemies, spawnEffect, left, right, MainSceneTuning.TimeBtwnSpawns);
     }
 }

@@ -46,25 +46,20 @@ internal sealed class PickupRig : IDisposable
             ScoreManager.Create();
             var go = new GameObject("PowerUpSpawner");
             go.transform.position = new Vector3(0f, -30f, 0f);
-            spawner = go.AddComponent<PowerUpSpawner>();
-            spawner.powerUpList = new[]
+            var powerUps = new[]
             {
                 PowerUp<DoublePointsPowerUp>(0, levitationHeight, levitationSpeed),
                 PowerUp<SlowDownPlatformsPowerUp>(1, levitationHeight, levitationSpeed),
                 PowerUp<SpeedUpPowerUp>(2, levitationHeight, levitationSpeed),
             };
-            spawner.powerUpLocationsList = locations.Select(l => Spot(l)).ToArray();
-            spawner.minimumTimeToPowerUp = MinTime;
-            spawner.maximumTimeToPowerUp = MaxTime;
-            spawner.coinPrefab = new Prefab("Coin", () =>
+            var coin = new Prefab("Coin", () =>
             {
                 var coin = new GameObject("Coin");
                 coin.AddComponent<BoxCollider2D>().isTrigger = true;
                 coin.AddComponent<Coin>().coinPickUpSound = CoinSound;
                 return coin;
             });
-            spawner.timeBtwnCoins = CoinInterval;
-            spawner.textFeedback = new Prefab("TextFeedback", () =>
+            var textFeedback = new Prefab("TextFeedback", () =>
             {
                 var text = new GameObject("TextFeedback");
                 var feedback = text.AddComponent<TextFeedback>();
@@ -73,6 +68,8 @@ internal sealed class PickupRig : IDisposable
                 feedback.animator.runtimeAnimatorController = Controller("Hidden", "Pop");
                 return text;
             });
+            spawner = PowerUpSpawner.Create(go, powerUps, locations.Select(l => Spot(l)).ToArray(), MinTime, MaxTime,
+                coin, CoinInterval, textFeedback);
         }, random: random, game: gameSetup);
     }
 

@@ -301,13 +301,9 @@ internal sealed class Shaft : IDisposable
     public static EnemySpawner AddSpawner(Prefab[] enemies, (Vector3 at, float yAngle)[] left, (Vector3 at, float yAngle)[] right,
         Vector2 timeBtwnSpawns, float timeToSpawnEnemy = 0.5f)
     {
-        var s = new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
-        s.enemyPrefabArray = enemies;
-        s.enemySpawnEffectPrefab = SpawnEffectTemplate(timeToSpawnEnemy);
-        s.leftSpawnPoints = left.Select((p, i) => Point("Left" + i, p.at, p.yAngle)).ToArray();
-        s.rightSpawnPoints = right.Select((p, i) => Point("Right" + i, p.at, p.yAngle)).ToArray();
-        s.timeBtwnSpawns = timeBtwnSpawns;
-        return s;
+        return EnemySpawner.Create(enemies, SpawnEffectTemplate(timeToSpawnEnemy),
+            left.Select((p, i) => Point("Left" + i, p.at, p.yAngle)).ToArray(),
+            right.Select((p, i) => Point("Right" + i, p.at, p.yAngle)).ToArray(), timeBtwnSpawns);
     }
 
     private static Transform Point(string name, Vector3 at, float yAngle)
