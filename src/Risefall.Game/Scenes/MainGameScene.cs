@@ -112,15 +112,11 @@ public static class MainGameScene
 
     private static PlatformGenerator Generator(SceneArt art, Func<GameObject, PlatformGenerator>? addTutorialGenerator)
     {
-        var go = new GameObject("PlatformGenerator");
-        var generator = addTutorialGenerator?.Invoke(go) ?? go.AddComponent<PlatformGenerator>();
-        generator.platformList = PlatformTemplates.All(art);
-        generator.platformPatterns = PlatformPatternLibrary.All();
-        generator.leftLimit = SceneParts.Root("LeftLimit", -2f * MainSceneTuning.PlatformSize, MainSceneTuning.SpawnHeight).transform;
-        generator.initialPoolSize = MainSceneTuning.PlatformPoolSize;
-        generator.platformSize = MainSceneTuning.PlatformSize;
-        generator.patternProbability = MainSceneTuning.PatternProbability;
-        return generator;
+        var templates = PlatformTemplates.All(art);
+        var patterns = PlatformPatternLibrary.All();
+        var leftLimit = SceneParts.Root("LeftLimit", -2f * MainSceneTuning.PlatformSize, MainSceneTuning.SpawnHeight).transform;
+        return PlatformGenerator.Create(templates, patterns, leftLimit, MainSceneTuning.PlatformPoolSize, MainSceneTuning.PlatformSize,
+            MainSceneTuning.PatternProbability, addTutorialGenerator);
     }
 
     private static void Spawner(SceneArt art)

@@ -158,14 +158,8 @@ internal sealed class Shaft : IDisposable
     {
         var limit = new GameObject("LeftLimit");
         limit.transform.position = new Vector3(-4f, leftLimitY, 0f);
-        var g = new GameObject("PlatformGenerator").AddComponent<PlatformGenerator>();
-        g.leftLimit = limit.transform;
-        g.initialPoolSize = initialPoolSize;
-        g.platformSize = 1.5f;
-        g.patternProbability = patternProbability;
-        g.platformPatterns = patterns ?? new List<PlatformPatternsSO>();
-        g.platformList = templates ?? Enumerable.Range(0, 6).Select(k => PlatformTemplate((PlatformType)k)).ToList();
-        return g;
+        return PlatformGenerator.Create(templates ?? Enumerable.Range(0, 6).Select(k => PlatformTemplate((PlatformType)k)).ToList(),
+            patterns ?? new List<PlatformPatternsSO>(), limit.transform, initialPoolSize, platformSize: 1.5f, patternProbability);
     }
 
     /// <summary>A platform template of a kind: kinematic body, a box (or the given convex outline, or two
