@@ -51,28 +51,23 @@ public sealed class CharacterUnlockMenu : Behaviour
     /// <summary>A purchase and its reveal are running; the menu refuses to close meanwhile.</summary>
     public bool unlockingCharacter;
 
-    // "Animation objects"
     public RectTransform? topImage;
     public RectTransform? botImage;
     public RectTransform? rightImage;
     public RectTransform? leftImage;
     public RectTransform? spinGlow;
 
-    // "Animation values"
     public float timeToCompleteAnimation = 0.4f;
     public float timeOpenAnimation = 1f;
     public float timeBtwnAniamtions = 0.6f;
 
-    // "Character values"
     public GameObject? characterUnlockedObject;
     public Text? characterUnlockedText;
     public Image? characterImage;
 
-    // "Character amount"
     public int totalCharacters;
     public int characterOwnedAmount;
 
-    // "Button animations"
     public RectTransform? characterUnlockPanel;
     public RectTransform? closeCharacterUnlockButton;
     public CanvasGroup? CharacterUnlockInfo;
@@ -81,7 +76,6 @@ public sealed class CharacterUnlockMenu : Behaviour
     public Ease tweenTypeOut = Ease.InBack;
     public Text? moneyAmountText;
 
-    // "Sounds"
     public AudioClip? buyCharacterSound;
     public AudioClip? notEnoughtMoneySound;
     public AudioClip? characterUnlockedSound;

@@ -46,20 +46,17 @@ public sealed class GameOverMenu : Behaviour
     internal float activateMenuTime;
     internal GameObject[] objectsToDisableList = Array.Empty<GameObject>();
 
-    // "Animation values"
     internal float initialXValue;
     internal float initialXValueText;
     internal float timeToCompleteAnimation;
     internal float timeBtwnAnimations;
 
-    // "Text objects"
     internal Text? highScoreText;
     internal Text? moneyText;
     /// <summary>The coin shown before the total; together they are centred like the title.</summary>
     internal RectTransform? moneyCoin;
     internal Text? finalScoreText;
 
-    // "Reward objects"
     internal GameObject? continueObject;
     internal Button? continueButton;
     internal GameObject? earnCoinsObject;
@@ -71,7 +68,6 @@ public sealed class GameOverMenu : Behaviour
     internal GameObject? timeToFreeGiftObject;
     internal Text? timeToFreeGiftText;
 
-    // "Reward variables"
     internal float timeBtwnFreeGift;
     internal DateTime timeToNextFreeGift { get => _gift.timeToNextFreeGift; set => _gift.timeToNextFreeGift = value; }
     internal bool canContinueGame { get => _ads.canContinueGame; set => _ads.canContinueGame = value; }
@@ -79,7 +75,6 @@ public sealed class GameOverMenu : Behaviour
     internal bool canGetFreeGiftTimeFlag { get => _gift.canGetFreeGiftTimeFlag; set => _gift.canGetFreeGiftTimeFlag = value; }
     internal bool canSeeARewardAdd { get => _ads.canSeeARewardAdd; set => _ads.canSeeARewardAdd = value; }
 
-    // "EarnCoins variables"
     internal CanvasGroup? coinsEarnedScreen;
     internal Text? plusCoinsEarnedText;
     internal float timeToSeeAnimation;
@@ -89,12 +84,10 @@ public sealed class GameOverMenu : Behaviour
     internal RectTransform? spinGlow;
     internal int totalCoinsVariable { get => _coins.totalCoinsVariable; set => _coins.totalCoinsVariable = value; }
 
-    // "Sounds"
     internal AudioClip? coinsEarnedSound;
     internal AudioClip? rewardEearnedSound;
     internal AudioClip? newRecordSound;
 
-    // "Tutorial objects"
     internal GameObject? tutorialRewardObject;
     internal GameObject? playAgainButtonObject;
     internal Button? tutorialRewardButton;
@@ -107,7 +100,6 @@ public sealed class GameOverMenu : Behaviour
     /// <summary>Says why a reward button greyed without a reward.</summary>
     internal MenuNotice? notice;
 
-    // "Button image containers"
     internal Transform? freeGiftImageContainer;
     internal Transform? continueAddImageContainer;
     internal Transform? earnCoinsAddImageContainer;
