@@ -43,13 +43,11 @@ internal sealed class AdRewards
         ads!.StartCoroutine(ads.StartAdCoroutine(_menu, kind));
     }
 
-    /// <summary>The run goes on: the in-game objects come back, the panel goes, the game resumes.</summary>
+    /// <summary>The run goes on: the panel gives way to the in-game objects and the game resumes.</summary>
     public void ContinueGame()
     {
         if (!canContinueGame) return;
-        foreach (var o in _menu.objectsToDisableList) o.SetActive(true);
-        _menu.gameOverMenu?.SetActive(false);
-        Screens.Pop(_menu.gameOverMenu);
+        _menu.CloseForTheRun();
         GameManager.Instance?.ContinueGame();
         canContinueGame = false;
         if (_menu.continueButton != null) _menu.continueButton.interactable = false;

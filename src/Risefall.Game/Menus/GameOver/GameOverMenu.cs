@@ -199,6 +199,14 @@ public sealed class GameOverMenu : Behaviour
         _slideIn = StartCoroutine(StartAnimationsUI());
     }
 
+    /// <summary>The panel goes and the in-game objects come back, for a run that goes on.</summary>
+    internal void CloseForTheRun()
+    {
+        foreach (var o in objectsToDisableList) o.SetActive(true);
+        gameOverMenu?.SetActive(false);
+        Screens.Pop(gameOverMenu);
+    }
+
     public void SetMenuInitialPosition()
     {
         PlaceAt(continueObject, -initialXValue);
