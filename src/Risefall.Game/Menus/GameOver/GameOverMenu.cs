@@ -41,7 +41,6 @@ public sealed class GameOverMenu : Behaviour
     private const float PulseScale = 1.25f;
     private const float PlayAgainPulseScale = 1.35f;
 
-    // Panel and timing
     internal GameObject? gameOverMenu;
     internal float activateMenuTime;
     internal GameObject[] objectsToDisableList = Array.Empty<GameObject>();
