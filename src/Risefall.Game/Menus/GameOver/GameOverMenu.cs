@@ -68,6 +68,7 @@ public sealed class GameOverMenu : Behaviour
     internal Text? timeToFreeGiftText;
 
     internal float timeBtwnFreeGift;
+    // The reward flags and the gift's clock are kept by the parts that use them; these are their names on the menu.
     internal DateTime timeToNextFreeGift { get => _gift.timeToNextFreeGift; set => _gift.timeToNextFreeGift = value; }
     internal bool canContinueGame { get => _ads.canContinueGame; set => _ads.canContinueGame = value; }
     internal bool canGetFreeGift { get => _gift.canGetFreeGift; set => _gift.canGetFreeGift = value; }
