@@ -161,17 +161,9 @@ public sealed partial class GameManager : Behaviour
         yield break;
     }
 
-    /// <summary>A state was asked for this frame and is not applied yet: <see cref="gameState"/> still names
-    /// the screen that was.</summary>
-    public bool isGameStateChanging => _statesPending > 0;
-
-    private int _statesPending;
-
     private IEnumerator ApplyStateAtEndOfFrame(GameStateEnum newGameState)
     {
-        _statesPending++;
         yield return WaitForEndOfFrame.instance;
-        _statesPending--;
         previousGameState = gameState;
         gameState = newGameState;
         Log.Info($"Game state {previousGameState} -> {gameState}");
