@@ -56,7 +56,7 @@ public class GameStateTests
         f.host.LoadScene("reloaded", () =>
         {
             var player = new GameObject("Player") { tag = "Player" };
-            player.AddComponent<PlayerMovement>();
+            PlayerMovement.Create(player, new PlayerMovementSetup());
             next = GameManager.Create(new GameManagerSetup { roster = new[] { f.character } });
         });
         Assert.Same(next, GameManager.Instance);
