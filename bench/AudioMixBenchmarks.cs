@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
 
 namespace Risefall.Bench;
 

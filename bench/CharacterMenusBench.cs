@@ -1,6 +1,16 @@
 using System.Diagnostics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Characters;
+using Risefall.Game.Content;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Sounds;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
 
 namespace Risefall.Bench;
 

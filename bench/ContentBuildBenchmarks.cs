@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Risefall.Game;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Bench;
 

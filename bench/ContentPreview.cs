@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
+using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Bench;
 

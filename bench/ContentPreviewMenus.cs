@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Pixels;
+using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Bench;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Bench;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Diagnostics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 

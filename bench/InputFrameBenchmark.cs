@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Game.Player;
 
 namespace Risefall.Bench;
 

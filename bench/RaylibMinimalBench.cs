@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Risefall.Desktop;
-using Risefall.Engine;
-using Texture2D = Risefall.Engine.Texture2D;
+using Risefall.Desktop.Drawing;
+using Risefall.Desktop.Hosting;
+using Risefall.Engine.Rendering;
+using Texture2D = Risefall.Engine.Rendering.Texture2D;
 
 namespace Risefall.Bench;
 

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Running;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
 
 namespace Risefall.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Risefall.Game;
+using Risefall.Game.Data;
 
 namespace Risefall.Bench;
 

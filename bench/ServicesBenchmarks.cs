@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
 namespace Risefall.Bench;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Risefall.Desktop;
+using Risefall.Desktop.Hosting;
 
 // The same window as the game's (size, title, resizable), one frame presented, then the time it took
 // since the process started, in the game's own words.

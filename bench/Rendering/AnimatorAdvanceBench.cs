@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
 
 namespace Risefall.Bench.Rendering;
 

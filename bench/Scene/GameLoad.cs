@@ -1,5 +1,12 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Enemy;
+using Risefall.Game.Manager;
+using Risefall.Game.PowerUps;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

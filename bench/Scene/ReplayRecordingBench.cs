@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Replays;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

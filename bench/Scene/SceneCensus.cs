@@ -1,4 +1,5 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
 
 namespace Risefall.Bench;
 

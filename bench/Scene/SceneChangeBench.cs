@@ -1,6 +1,9 @@
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Hosting;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
 using Risefall.Game;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

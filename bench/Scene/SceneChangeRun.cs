@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Scenes;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

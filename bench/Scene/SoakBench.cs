@@ -1,8 +1,13 @@
-using System.Numerics;
 using System.Diagnostics;
 using System.Globalization;
-using Risefall.Engine;
+using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Scenes;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.PowerUps;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

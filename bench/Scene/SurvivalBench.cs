@@ -1,6 +1,10 @@
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

@@ -1,7 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Bench;
 
@@ -115,7 +124,7 @@ internal static class TutorialSoakBench
         _ => 0,
     };
 
-    private static void Press(Risefall.Engine.InputSystem input, ref int held, int direction)
+    private static void Press(Risefall.Engine.Input.InputSystem input, ref int held, int direction)
     {
         if (direction == held) return;
         if (held == 1) input.Release(Key.RightArrow);

@@ -1,7 +1,12 @@
 using System.Globalization;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Hosting;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

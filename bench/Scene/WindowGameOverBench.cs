@@ -1,9 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Ads;
+using Risefall.Desktop.Hosting;
+using Risefall.Desktop.Scripting;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

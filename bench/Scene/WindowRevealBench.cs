@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Hosting;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterUnlock;
 
 namespace Risefall.Bench;
 

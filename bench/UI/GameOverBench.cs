@@ -1,7 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Platforms;
+using Risefall.Game.Player;
 
 namespace Risefall.Bench;
 

@@ -1,7 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 

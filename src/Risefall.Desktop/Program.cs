@@ -1,6 +1,22 @@
 using System.Runtime.InteropServices;
-using Risefall.Engine;
+using Risefall.Desktop.Ads;
+using Risefall.Desktop.CommandLine;
+using Risefall.Desktop.Hosting;
+using Risefall.Desktop.Packaging;
+using Risefall.Desktop.Records;
+using Risefall.Desktop.Scripting;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
 using Risefall.Game;
+using Risefall.Game.Content;
+using Risefall.Game.Data;
+using Risefall.Game.Ghost;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Records;
+using Risefall.Game.Records;
+using Risefall.Game.Replays;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 
 namespace Risefall.Desktop;
 

@@ -1,4 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Scenes;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 
 namespace Risefall.Game;
 

@@ -1,4 +1,15 @@
-using Risefall.Engine;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Menus.Records;
+using Risefall.Game.Replays;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Game;
 

@@ -1,4 +1,5 @@
-using Risefall.Desktop;
+using Risefall.Desktop.Ads;
+using Risefall.Desktop.CommandLine;
 
 namespace Risefall.Desktop.Tests;
 

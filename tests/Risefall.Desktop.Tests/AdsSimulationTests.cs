@@ -1,6 +1,10 @@
 using System.Numerics;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Ads;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services.Ads;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Risefall.Tests;
+using Risefall.Tests.Shared;
 
 namespace Risefall.Desktop.Tests;
 

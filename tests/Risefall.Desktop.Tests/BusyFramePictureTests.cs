@@ -1,5 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Risefall.Desktop;
+using Risefall.Desktop.CommandLine;
 using Risefall.Game;
 
 namespace Risefall.Desktop.Tests;

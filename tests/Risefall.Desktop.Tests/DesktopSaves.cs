@@ -1,4 +1,4 @@
-using Risefall.Game;
+using Risefall.Game.Data;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Drawing;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 
 namespace Risefall.Desktop.Tests;
 

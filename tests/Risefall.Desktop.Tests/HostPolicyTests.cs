@@ -1,5 +1,6 @@
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Hosting;
+using Risefall.Desktop.Input;
+using Risefall.Engine.Input;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,6 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Data;
 using Risefall.Tests;
+using Risefall.Tests.Shared;
 
 namespace Risefall.Desktop.Tests;
 

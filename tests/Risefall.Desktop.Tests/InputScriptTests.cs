@@ -1,6 +1,6 @@
 using System.Numerics;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Scripting;
+using Risefall.Engine.Input;
 
 namespace Risefall.Desktop.Tests;
 

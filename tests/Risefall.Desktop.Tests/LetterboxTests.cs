@@ -1,6 +1,6 @@
 using System.Numerics;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Drawing;
+using Risefall.Engine.Rendering;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
-using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Scenes;
 using static Risefall.Desktop.Tests.RunChecks;
 
 namespace Risefall.Desktop.Tests;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Risefall.Desktop;
+using Risefall.Desktop.Hosting;
 
 namespace Risefall.Desktop.Tests;
 

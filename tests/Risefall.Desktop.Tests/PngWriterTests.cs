@@ -1,4 +1,4 @@
-using Risefall.Desktop;
+using Risefall.Desktop.Drawing;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Risefall.Game;
+using Risefall.Game.Data;
 
 namespace Risefall.Desktop.Tests;
 

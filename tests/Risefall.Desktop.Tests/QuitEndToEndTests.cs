@@ -1,7 +1,7 @@
-using static Risefall.Desktop.Tests.RunChecks;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Risefall.Engine;
+using Risefall.Engine.Services;
+using static Risefall.Desktop.Tests.RunChecks;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Risefall.Engine.UI;
 
 namespace Risefall.Desktop.Tests;
 

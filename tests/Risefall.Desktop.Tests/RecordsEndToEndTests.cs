@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Risefall.Game;
+using Risefall.Game.Replays;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using Risefall.Game;
 using static Risefall.Desktop.Tests.RunChecks;
 
 namespace Risefall.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Risefall.Desktop;
-using Risefall.Engine;
+using Risefall.Desktop.Scripting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
 
 namespace Risefall.Desktop.Tests;
 

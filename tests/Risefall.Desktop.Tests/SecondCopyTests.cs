@@ -1,6 +1,6 @@
-using static Risefall.Desktop.Tests.RunChecks;
 using System.Diagnostics;
-using Risefall.Engine;
+using Risefall.Engine.Services;
+using static Risefall.Desktop.Tests.RunChecks;
 
 namespace Risefall.Desktop.Tests;
 

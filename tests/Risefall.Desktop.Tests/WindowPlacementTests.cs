@@ -1,6 +1,5 @@
-using Risefall.Desktop;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Desktop.Hosting;
+using Risefall.Engine.Services;
 
 namespace Risefall.Desktop.Tests;
 

@@ -1,7 +1,8 @@
 using System.Reflection;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
 
-namespace Risefall.Tests;
+namespace Risefall.Tests.Shared;
 
 /// <summary>The engine finds per-frame and per-step callbacks without reflection: a behaviour is dropped
 /// from a call list when the base body runs. Reflection checks here that this agrees with what a

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Risefall.Tests;
+namespace Risefall.Tests.Shared;
 
 /// <summary>Things in a data folder that carry a file's name but are no file a game can read.</summary>
 internal static class HostileFiles

@@ -1,4 +1,4 @@
-namespace Risefall.Tests;
+namespace Risefall.Tests.Shared;
 
 internal static class Repository
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Services.Ads;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Ads;
 
 /// <summary>
 /// The simulated advertisement: a full-window card above everything but the scene cover. It counts

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Ads;
 
 /// <summary>What the desktop's simulated rewarded ads do (the --ads option).</summary>
 public enum SimulatedAdOutcome

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Ads;
 
 /// <summary>The command-line names of <see cref="SimulatedAdOutcome"/>.</summary>
 public static class SimulatedAdOutcomes

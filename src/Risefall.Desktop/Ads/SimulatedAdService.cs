@@ -1,6 +1,9 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Services.Ads;
+using Risefall.Engine.Timing;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Ads;
 
 /// <summary>
 /// Rewarded ads without a network: initialising and loading answer after a short real delay (the

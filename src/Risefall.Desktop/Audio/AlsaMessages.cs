@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Audio;
 
 /// <summary>On a machine without a sound card the ALSA library writes dozens of lines to standard error
 /// while the device is probed. The game says it once in its own words instead, so ALSA's handler is

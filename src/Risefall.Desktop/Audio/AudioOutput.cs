@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Services;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Audio;
 
 /// <summary>
 /// The sound card: a mono 32-bit float stream at the engine's sample rate, refilled from the engine's

@@ -1,4 +1,6 @@
-namespace Risefall.Desktop;
+using Risefall.Desktop.Ads;
+
+namespace Risefall.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Unset values fall back to the host's defaults.</summary>
 public sealed record DesktopOptions

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Risefall.Desktop.Ads;
+using Risefall.Desktop.Scripting;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.CommandLine;
 
 /// <summary>
 /// Turns the command line into <see cref="DesktopOptions"/>. Options are described once in a table that

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.CommandLine;
 
 /// <summary>How the window is shown.</summary>
 public enum WindowMode

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Drawing;
 
 /// <summary>A 2D affine map: x' = m00·x + m01·y + m02, y' = m10·x + m11·y + m12.</summary>
 public readonly record struct Affine2(float m00, float m01, float m02, float m10, float m11, float m12)

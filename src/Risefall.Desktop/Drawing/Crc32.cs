@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Drawing;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320).</summary>
 internal static class Crc32

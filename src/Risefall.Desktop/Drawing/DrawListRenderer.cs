@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Risefall.Engine;
-using EngineColor = Risefall.Engine.Color;
+using Risefall.Engine.Rendering;
+using EngineColor = Risefall.Engine.Core.Color;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Drawing;
 
 /// <summary>
 /// Draws a frame's <see cref="DrawList"/> into the window: bars around the letterboxed 9:16 viewport,

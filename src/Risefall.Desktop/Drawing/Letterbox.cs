@@ -1,7 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Drawing;
 
 /// <summary>
 /// The portrait 9:16 rectangle of the window that shows the game, centred, in whole pixels (window

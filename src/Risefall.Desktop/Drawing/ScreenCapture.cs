@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Drawing;
 
 /// <summary>Reads what has been drawn so far this frame and writes it as a PNG.</summary>
 internal static class ScreenCapture

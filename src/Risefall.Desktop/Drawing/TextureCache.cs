@@ -1,7 +1,7 @@
 using Raylib_cs;
-using EngineTexture = Risefall.Engine.Texture2D;
+using EngineTexture = Risefall.Engine.Rendering.Texture2D;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Drawing;
 
 /// <summary>
 /// GPU copies of the engine's textures: uploaded the first time a texture is drawn, again when its

@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>The application and display as the game sees them on the desktop.</summary>
 public sealed class DesktopAppHost : IAppHost

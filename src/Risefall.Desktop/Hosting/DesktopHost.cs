@@ -1,9 +1,18 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Desktop.Audio;
+using Risefall.Desktop.CommandLine;
+using Risefall.Desktop.Drawing;
+using Risefall.Desktop.Input;
+using Risefall.Desktop.Scripting;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window and its main loop. Each frame: scripted events or the devices are fed into the

@@ -1,4 +1,7 @@
-namespace Risefall.Desktop;
+using Risefall.Desktop.CommandLine;
+using Risefall.Desktop.Scripting;
+
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>How a <see cref="DesktopHost"/> opens its window and runs its loop.</summary>
 public sealed class DesktopHostSettings

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Risefall.Engine.UI;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>
 /// Checks that a window can be opened before Raylib tries: when its windowing layer fails to start, or

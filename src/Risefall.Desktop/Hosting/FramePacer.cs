@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>
 /// Holds the main loop to a frame rate the way Raylib's own limit does (a frame's work and its wait

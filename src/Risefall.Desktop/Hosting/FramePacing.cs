@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>The frame rate the window is held to.</summary>
 public static class FramePacing

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>The frames of a replay as the host plays them.</summary>
 public interface IReplayFrames

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>On Windows the program is windowed and opens no console of its own; started from a console,
 /// it writes there (--version, --help, command-line errors and the log's standard-error lines).</summary>

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>Sends Raylib's own messages to our log: errors as errors, the rest at debug level, so the
 /// console stays quiet and the log file keeps the details. Also the one place that learns that GLFW could

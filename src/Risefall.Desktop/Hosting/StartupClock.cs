@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>Time since the operating system started this process, so that start-up is measured as the
 /// player waits for it, the runtime's own start included.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Hosting;
 
 /// <summary>Where a window sits and how big it is, in screen pixels (x, y of its top-left corner).</summary>
 public readonly record struct WindowPlacement(int x, int y, int width, int height)

@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Input;
 
 /// <summary>
 /// Alt+Enter is the desktop's other full-screen key: while an Alt key is held, Enter reaches the game as

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Desktop.Drawing;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Input;
 
 /// <summary>
 /// Feeds keyboard, mouse and gamepad 0 into the engine's input once a frame. Keys are reported on

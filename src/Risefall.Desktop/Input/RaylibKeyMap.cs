@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Input;
 
 /// <summary>Which keyboard keys stand for each of the engine's keys.</summary>
 internal static class RaylibKeyMap

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Raylib_cs;
-using Risefall.Engine;
+using Risefall.Desktop.Drawing;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Input;
 
 /// <summary>
 /// The controls of a replay being watched, read straight from the devices (the game's input is the

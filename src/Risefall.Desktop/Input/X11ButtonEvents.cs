@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Input;
 
 /// <summary>
 /// The left mouse button's presses and releases as the X server reports them, each one, read through a

@@ -1,7 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Interface;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Packaging;
 
 /// <summary>
 /// The program's icon, from the game's own art: the first character's menu portrait on the shaft's night

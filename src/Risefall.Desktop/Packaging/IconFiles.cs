@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using Risefall.Desktop.Drawing;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Packaging;
 
 /// <summary>
 /// The icon in the files each system reads: a PNG (Linux desktops), an ICO (the Windows program's icon,

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Risefall.Game;
+using Risefall.Desktop.CommandLine;
+using Risefall.Game.Menus.Records;
+using Risefall.Game.Records;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Records;
 
 /// <summary>--records: the best runs of each mode as a table on standard output, read without changing
 /// anything (a missing database is an empty table).</summary>

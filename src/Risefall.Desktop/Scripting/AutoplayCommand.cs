@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"autoplay on" / "autoplay off": the autopilot takes over or lets go.</summary>
 public sealed record AutoplayCommand(bool on, string where) : IScriptCommand

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"click X Y": the pointer goes down and up at one point (canvas units) within one frame.</summary>
 public sealed record ClickCommand(Vector2 position) : IScriptCommand

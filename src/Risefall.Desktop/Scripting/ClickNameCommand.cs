@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"click-name NAME": a click at the centre of the showing interface element of that name.</summary>
 public sealed record ClickNameCommand(string name, string where) : IScriptCommand

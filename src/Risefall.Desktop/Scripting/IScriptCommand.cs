@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>One scripted action, run at the start of its frame before the frame's input is read.</summary>
 public interface IScriptCommand

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>What scripted commands can act on: the engine's input and the host's run.</summary>
 public interface IScriptTarget

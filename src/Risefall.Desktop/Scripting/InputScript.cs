@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>
 /// Scripted events played one frame at a time. A wait-log divides the script into sections: the first

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>
 /// Reads scripted input: one event per line, "&lt;frame&gt; &lt;command&gt; &lt;arguments&gt;"; '#' at the start of a

@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"key down KEY" / "key up KEY".</summary>
 public sealed record KeyCommand(Key key, bool down) : IScriptCommand

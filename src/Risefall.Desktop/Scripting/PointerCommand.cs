@@ -1,7 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"pointer down X Y", "pointer up X Y" or "pointer move X Y" (canvas units).</summary>
 public sealed record PointerCommand(PointerEventKind? kind, Vector2 position) : IScriptCommand

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"quit": ends the run after this frame.</summary>
 public sealed record QuitCommand : IScriptCommand

@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"screenshot FILE": a PNG of this frame.</summary>
 public sealed record ScreenshotCommand(string path) : IScriptCommand

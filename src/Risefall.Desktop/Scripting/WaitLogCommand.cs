@@ -1,4 +1,4 @@
-namespace Risefall.Desktop;
+namespace Risefall.Desktop.Scripting;
 
 /// <summary>"wait-log [within N] TEXT": the script holds until a log line containing
 /// <paramref name="text"/> is written, at most <paramref name="within"/> frames; the lines after it count

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>What a clip's curve drives. On a sprite renderer these are its visual-only values
 /// (<c>animScale</c>, <c>animOffset</c>, <c>animRotation</c>, <c>animAlpha</c>); on a UI image only

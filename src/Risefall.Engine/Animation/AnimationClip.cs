@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Rendering;
+
+namespace Risefall.Engine.Animation;
 
 /// <summary>
 /// A named animation: sprite frames shown one after another (at <see cref="frameRate"/>, or for

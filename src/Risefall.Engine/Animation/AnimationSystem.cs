@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Animation;
 
 /// <summary>Advances every live animator once a frame (frame step 4), in the order they became live.
 /// An animator that stops being live during the pass leaves a hole that is closed afterwards, so the

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>
 /// Plays a controller on its object. Each frame (frame step 4) it advances the current state's time,

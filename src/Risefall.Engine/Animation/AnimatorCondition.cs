@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>One test on a parameter; a transition is taken when all of its conditions hold.</summary>
 public readonly record struct AnimatorCondition(AnimatorConditionMode mode, float threshold, string parameter);

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>The test of a transition condition. If and IfNot read bools and triggers; Greater and Less
 /// read floats and ints; Equals and NotEqual read ints.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>
 /// A state machine of animation: parameters with their defaults, states, and transitions from a state or

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>
 /// A controller's states, parameters and transitions with other clips: each override replaces, in every

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>A state of a controller: the clip it plays, at what speed, where it can go, and the code
 /// that runs when it is entered.</summary>

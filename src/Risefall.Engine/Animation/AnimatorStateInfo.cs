@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>Where an animator is: its state and how far into the state's clip.</summary>
 public readonly struct AnimatorStateInfo

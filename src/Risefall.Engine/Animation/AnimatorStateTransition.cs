@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>
 /// A move from a state (or from any state) to <see cref="destinationState"/>, taken at once when every

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>A controller resolved to indices for playing: names looked up once, conditions checked
 /// against their parameters' types.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>Keyframes of one animated property, joined by straight lines; before the first and after the
 /// last key the curve holds that key's value. Two keys at one time make a jump.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Animation;
 
 /// <summary>
 /// Code attached to an animator state. Each animator that plays the controller gets its own instance,

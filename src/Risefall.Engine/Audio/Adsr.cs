@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// A loudness envelope: rise to full in <see cref="attack"/> seconds, fall to <see cref="sustain"/> (0..1)

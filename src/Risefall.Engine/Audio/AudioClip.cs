@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// A sound: mono samples in -1..1 at a sample rate of its own. Immutable once made, so voices can read it

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// One recorded channel event. <see cref="pitch"/>, <see cref="volume"/> and <see cref="mute"/> are the

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>What happened on a channel, as recorded by <see cref="AudioSystem.events"/>.</summary>
 public enum AudioEventKind

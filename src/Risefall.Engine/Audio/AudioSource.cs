@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// A channel: one main voice (<see cref="Play"/>) plus any number of one-shots laid over it

@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// The software mixer behind every <see cref="AudioSource"/>: a fixed pool of voices, each a clip playing

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// Keeps the summed mix inside -1..1 without a hard edge: below the threshold the signal passes untouched,

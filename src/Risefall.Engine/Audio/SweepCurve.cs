@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>How a <see cref="Synth.Sweep"/> moves between its two frequencies.</summary>
 public enum SweepCurve

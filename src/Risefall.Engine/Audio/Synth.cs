@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>
 /// Building blocks for the game's sounds, rendered once at start-up at <see cref="SampleRate"/>.

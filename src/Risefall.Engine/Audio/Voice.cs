@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>One sounding clip in the mixer's fixed pool. A free slot has no source.</summary>
 internal struct Voice

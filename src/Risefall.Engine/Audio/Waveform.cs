@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Audio;
 
 /// <summary>Oscillator shapes of <see cref="Synth"/>.</summary>
 public enum Waveform

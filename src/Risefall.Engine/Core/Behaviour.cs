@@ -1,6 +1,8 @@
 using System.Collections;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Timing;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>
 /// Base class of the game's scripts.

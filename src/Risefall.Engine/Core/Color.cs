@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>An RGBA colour with float channels on the 0..1 scale. Channels above 1 are kept as given
 /// and render at full intensity (the drawing side clamps).</summary>

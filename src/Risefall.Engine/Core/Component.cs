@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>
 /// Something attached to a <see cref="GameObject"/>. A component is <em>live</em> while it is enabled and

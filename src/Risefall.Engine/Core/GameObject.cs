@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Scenes;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>
 /// An object in a scene: a name, a tag, a physics layer (0..31), an active-self flag, a

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>A set of physics layers (0..31) as a bit mask.</summary>
 public readonly record struct LayerMask(int value)

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>Small float helpers used by the engine and the game.</summary>
 public static class Mathf

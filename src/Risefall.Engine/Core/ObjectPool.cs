@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>
 /// A pool of reusable objects with create, get, release and destroy callbacks. Release always runs its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>
 /// A template: code that builds a fresh object tree. Instantiating runs the code with the new objects

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Core;
 
 /// <summary>
 /// Position, rotation (Euler degrees, kept as set after folding into [0, 360)) and scale of an object,

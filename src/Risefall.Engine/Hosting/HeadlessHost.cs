@@ -1,6 +1,9 @@
 using System.Globalization;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Hosting;
 
 /// <summary>
 /// A host without a window for tests and benchmarks: fixed frame time, seeded random numbers, a fixed

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 [Flags]
 public enum GamepadButtons

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>Sees the keyboard and pointer reports a frame applies, in their order, and the window's
 /// focus changes (which come between frames).</summary>

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Keys read as one axis, as a steering is: -1 while a negative key is held and no positive one, +1 the other

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>What can hold a key: the keyboard, the gamepad (its d-pad and left stick hold the arrow keys) and
 /// the on-screen controls (a touch or the mouse held on an interface button, and the autopilot).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Keyboard, gamepad, on-screen controls and pointer, fed by the host between frames and latched once

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>The keys the game knows. The host maps its device keys onto these.</summary>
 public enum Key

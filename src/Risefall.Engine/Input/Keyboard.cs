@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Input;
 
 /// <summary>This frame's key state. A key is down while any device holds it (the gamepad and on-screen
 /// controls hold the arrow keys too).</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 public enum PointerEventKind { Down, Up }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Input;
 
 /// <summary>One report of a device between two frames, kept in order until the next frame reads it.</summary>
 internal readonly struct QueuedInputEvent

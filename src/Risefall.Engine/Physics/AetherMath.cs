@@ -1,7 +1,7 @@
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>Conversions between the engine's vectors and Aether's.</summary>
 internal static class AetherMath

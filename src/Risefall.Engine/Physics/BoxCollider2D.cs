@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>An axis-aligned box in the object's local space.</summary>
 public sealed class BoxCollider2D : Collider2D

@@ -1,7 +1,8 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Risefall.Engine.Core;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>
 /// A convex shape attached to an object. It belongs to the <see cref="Rigidbody2D"/> on its own object;

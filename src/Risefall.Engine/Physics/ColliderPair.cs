@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>Two colliders that touch or overlap, with the contact as last seen. <see cref="a"/> has the
 /// lower id; the normal points from <see cref="a"/> toward <see cref="b"/>.</summary>

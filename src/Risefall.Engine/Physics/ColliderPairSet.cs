@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>
 /// The pairs of colliders seen in recent steps, keyed by the colliders themselves (not Aether fixtures),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>One point of a contact. The normal points from the other body toward the body whose report
 /// this is; a negative separation is how far the shapes overlap there.</summary>

@@ -2,11 +2,11 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Risefall.Engine.Core;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
-using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>
 /// Turns Aether's touching contacts into begin, continue and end reports per pair of colliders. After a

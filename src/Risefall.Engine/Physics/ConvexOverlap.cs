@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>Overlap of two convex outlines in world space by separating axes. Touching counts as
 /// overlapping, so a zero-size query box still finds the shape it lies in.</summary>

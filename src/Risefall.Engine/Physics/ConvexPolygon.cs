@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>Checks and normalises the convex outlines that colliders are made of.</summary>
 internal static class ConvexPolygon

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Physics;
 
 /// <summary>Which of the 32 layers collide with which; symmetric, everything collides at first.</summary>
 internal sealed class LayerCollisionMatrix

@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>A 2x2 linear map (x' = a x + b y, y' = c x + d y): the scale, mirror and skew of a transform
 /// once its rotation has gone into the body.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>
 /// World-wide physics settings and queries. The settings belong to the current runtime: a new host

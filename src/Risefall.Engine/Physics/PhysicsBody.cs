@@ -1,7 +1,8 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Risefall.Engine.Core;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>One Aether body and what the adapter remembers of it: its owner, the pose it last agreed on
 /// with the owner's transform, and the linear map its fixtures were built with.</summary>

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Physics;
 
 /// <summary>Hands contact and trigger reports to the live behaviours of one object.</summary>
 internal static class PhysicsCallbacks

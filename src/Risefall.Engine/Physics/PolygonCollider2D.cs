@@ -1,6 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>A convex polygon of 3 to 8 points in the object's local space, in either winding.</summary>
 public sealed class PolygonCollider2D : Collider2D

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>
 /// A simulated body. Its colliders are the <see cref="Collider2D"/>s on the same object. A dynamic or

@@ -1,8 +1,8 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using Risefall.Engine.Core;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps, found by the adapter itself: Aether (like Box2D) never pairs two non-dynamic bodies,

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>A 2D affine map x' = a·x + b·y + tx, y' = c·x + d·y + ty, the shape of every draw command.</summary>
 internal readonly struct Affine2D

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>One character of a bitmap font: its rectangle in the atlas and how far the pen moves.
 /// Offsets and sizes are in font pixels; yOffset is from the top of the line.</summary>

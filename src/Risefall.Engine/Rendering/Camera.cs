@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down the z axis at its object's position, rotated by its z angle.

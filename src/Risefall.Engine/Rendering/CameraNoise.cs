@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// The shake of a virtual camera: smooth, deterministic noise of the scaled clock. The drawn offset is

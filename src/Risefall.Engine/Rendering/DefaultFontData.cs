@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>The built-in pixel font: 9-row glyphs (7 above the baseline, 2 below) on lines of 11 pixels,
 /// 2 clear rows above the caps so a line's box centres on the capitals.</summary>

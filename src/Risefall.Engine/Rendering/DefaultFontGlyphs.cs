@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>The pictures of the built-in pixel font, ASCII 32 to 126. Each glyph is 7 rows from the cap
 /// line down to the baseline, plus 2 rows below it for descenders (g, j, p, q, y, comma); '#' is ink. Letters

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// One quad for the host to draw. The unit square (u, v in 0..1, (0, 0) the bottom-left of the picture)

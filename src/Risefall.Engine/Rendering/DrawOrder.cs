@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>The world's draw order: sorting order, then hierarchy order (a parent before its children,
 /// siblings in order, roots of the active scene before kept objects), then the order of components on

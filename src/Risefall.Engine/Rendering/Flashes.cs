@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>Whether animations show their flashing frames; off, each such frame shows its stand-in.</summary>
 public static class Flashes

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Drops from a frame's draw list what a later opaque quad hides completely: everything drawn before the

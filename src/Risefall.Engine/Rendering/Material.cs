@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>How a renderer samples its texture. Each sprite renderer owns one, so scrolling one background
 /// never moves another.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>Builds a <see cref="BitmapFont"/> from glyph pictures written as rows of text ('#' ink,
 /// '.' empty), so fonts live in code and diff like code.</summary>

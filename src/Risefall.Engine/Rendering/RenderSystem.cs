@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Turns the live cameras and renderers into the world part of a frame's draw list. Components join and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Something drawn in the world. While live it sits in the render system's registry; the world is drawn

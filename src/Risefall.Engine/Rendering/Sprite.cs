@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>A rectangle of a texture (x, y from the texture's top-left, in pixels).</summary>
 public readonly record struct PixelRect(int x, int y, int width, int height);

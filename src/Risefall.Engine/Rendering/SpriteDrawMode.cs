@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>How a sprite renderer fills its area.</summary>
 public enum SpriteDrawMode

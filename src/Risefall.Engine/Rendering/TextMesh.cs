@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Text in the world, drawn with a pixel font: one command per visible glyph. A line is

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Pixels in memory, RGBA with 8 bits a channel, packed as R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24, rows from the top.

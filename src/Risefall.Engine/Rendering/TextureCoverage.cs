@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Where a texture's visible texels lie: a few rectangles (x, y from the top-left, in pixels) that hold

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Timing;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// A fading ribbon behind a moving object. While <see cref="emitting"/>, each world build records the

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>The world rectangle the camera can see this frame (axis-aligned, grown to hold a rotated view).</summary>
 internal readonly struct ViewBounds

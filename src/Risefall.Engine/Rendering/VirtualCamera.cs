@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Rendering;
 
 /// <summary>
 /// Adds its <see cref="noise"/> to the main camera's drawn view. The view's pose stays the camera's own:

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Rendering;
 
 /// <summary>Where renderers put their commands during one world build: culls against the view.</summary>
 internal sealed class WorldBatch

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Scenes;
 
 /// <summary>A background scene load. The new scene is built dormant (none of its callbacks run), one
 /// stage per frame from the frame after the request (the requesting frame is often a scene's busy first

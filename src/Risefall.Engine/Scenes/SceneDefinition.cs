@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Scenes;
 
 /// <summary>
 /// A scene of the build list: its name and the code that builds its objects. The code may come in

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Scenes;
 
 /// <summary>Loads the scenes of the build list by name or index, at the end of the frame.</summary>
 public static class SceneManager

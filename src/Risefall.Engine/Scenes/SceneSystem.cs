@@ -1,6 +1,8 @@
 using System.Globalization;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Scenes;
 
 /// <summary>The runtime's scenes: the active one, the one holding kept objects, and pending loads.</summary>
 internal sealed class SceneSystem

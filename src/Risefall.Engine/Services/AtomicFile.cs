@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written target: the bytes go to a temporary file beside

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>Keeps an unreadable file aside before anything is written in its place, so a player or a
 /// maintainer can still look at (or rescue) what was there.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// Where the save file, the preferences and the log live: the <c>--data-dir</c> option, else the

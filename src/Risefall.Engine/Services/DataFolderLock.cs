@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// One running game per data folder: an exclusive lock on <see cref="FileName"/> in the folder, held

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>The preference store of the running host.</summary>
 public static class Prefs

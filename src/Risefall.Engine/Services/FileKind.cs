@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// Tells a regular file from what only looks like one by its name: opening a FIFO for reading waits for

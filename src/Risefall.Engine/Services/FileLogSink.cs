@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// Appends timestamped lines ("2026-12-23 05:53:36.123 [info] ...") to <see cref="FileName"/> in the data

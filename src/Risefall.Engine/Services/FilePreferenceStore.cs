@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// Preferences kept in a small JSON file (see <see cref="FileName"/>), rewritten whole and atomically on

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>Failed: the file could not be opened or read (held, refused), so what it holds is unknown;
 /// NotRegular: a FIFO, a device or a folder, refused without opening it.</summary>

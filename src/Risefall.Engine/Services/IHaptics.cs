@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Services;
 
 /// <summary>The haptics facility: a short pop, a slightly longer peek, a vibration of a given length.</summary>
 public interface IHaptics

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 public enum LogLevel { Debug = 0, Info = 1, Error = 2 }
 

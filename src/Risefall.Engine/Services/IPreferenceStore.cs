@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>Integer and text values by key. Outside a batch every change is written at once; inside
 /// <see cref="BeginBatch"/> changes are kept and written together, all or nothing, when the batch ends.</summary>

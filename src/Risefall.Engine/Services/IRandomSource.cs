@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>Uniform random numbers.</summary>
 public interface IRandomSource

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>Logging at debug, info and error level to the sinks the host installed.</summary>
 public static class Log

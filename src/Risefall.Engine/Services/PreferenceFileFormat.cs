@@ -1,7 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Risefall.Engine.UI;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// The preference file: a JSON object with a format version and one typed entry per key, so an int and

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>
 /// The behaviour every preference store shares: values by key (a boxed int or a string), batches that

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services;
 
 /// <summary>Preferences kept in memory only (tests). Behaves exactly like <see cref="FilePreferenceStore"/>,
 /// batches and failed writes included; <see cref="values"/> is what a file would hold.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Timing;
 
 /// <summary>A running timed sequence, owned by one behaviour.</summary>
 public sealed class Coroutine

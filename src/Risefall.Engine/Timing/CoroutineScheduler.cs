@@ -1,6 +1,8 @@
 using System.Collections;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Timing;
 
 /// <summary>Runs the timed sequences of every behaviour.</summary>
 internal sealed class CoroutineScheduler

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Timing;
 
 /// <summary>Delayed calls of a behaviour's operation by name, in scaled time. They survive deactivation
 /// and end when cancelled or when their object is destroyed.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Timing;
 
 /// <summary>A behaviour's operations that can be called later by name, each kept as a delegate made once,
 /// so that scheduling a call finds it without reflection and allocates nothing.</summary>

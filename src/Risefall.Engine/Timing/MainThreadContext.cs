@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Timing;
 
 /// <summary>
 /// The synchronization context of the main loop: continuations of asynchronous operations (the scene

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Timing;
 
 /// <summary>Frame time, the scaled clock and the global time scale.</summary>
 public static class Time

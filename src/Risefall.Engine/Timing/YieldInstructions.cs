@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Timing;
 
 /// <summary>Wait this many seconds of scaled time. Immutable, so one instance may be kept and reused.</summary>
 public sealed class WaitForSeconds

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>The shape of a tween's progress over its duration (see <see cref="Easing"/>).</summary>
 public enum Ease

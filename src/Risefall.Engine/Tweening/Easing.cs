@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>
 /// The easing curves as plain functions on 0..1. Every curve gives exactly 0 at 0 and exactly 1 at 1;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>
 /// Makes and steers tweens of the current runtime. Every tween belongs to a target, the object passed

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>
 /// One tween's state and clock, pooled by <see cref="TweenSystem"/>. The start value is read when the

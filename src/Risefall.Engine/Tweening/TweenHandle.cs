@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>
 /// A reference to one tween, to configure it right after making it and to steer it later. It remembers

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>What a tween writes. Single-axis kinds keep their value in x and leave the other axes to
 /// whoever else moves the object, so an x and a y tween on one object add up.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.Tweening;
 
 /// <summary>Reads and writes the property a tween animates. A world move of an interface element
 /// (an object carrying a <see cref="RectTransform"/>) goes through its canvas position.</summary>

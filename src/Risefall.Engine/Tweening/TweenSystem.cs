@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Tweening;
 
 /// <summary>
 /// Runs every tween of the engine. The frame loop calls <see cref="Advance"/> in step 4; a tween made

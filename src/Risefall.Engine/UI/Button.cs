@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// A clickable element. A click is a press and a release on the button (the hit element or one of its

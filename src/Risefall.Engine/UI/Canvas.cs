@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// The root of one interface tree. Its object is the whole reference rectangle (1080 × 1920 canvas units,

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>A panel's opacity; it multiplies down the tree of interface elements below it.</summary>
 public sealed class CanvasGroup : Component

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>Drawing layers of canvases, lowest first; higher layers cover lower ones and take hits first.</summary>
 public enum CanvasLayer

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>How the focused button shows: a chunky pixel frame with cut corners, a dark drop shadow and a
 /// faint outer glow, drawn over the interface, while the button swells and shrinks a little.</summary>

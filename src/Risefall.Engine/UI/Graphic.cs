@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>Something visible on the canvas: an image, a raw image or a text label. It covers its
 /// element's rectangle, which is also where it takes pointer hits.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>An interface picture: a sprite stretched over the element's rectangle, or a plain colour.
 /// The colour tints the sprite. <see cref="fillAmount"/> shows only the left part, for bars.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 public enum ImageType
 {

@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>A texture shown through a texture rectangle. Moving <see cref="uvRect"/>'s position over a
 /// repeating texture scrolls it.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: (x, y) its bottom-left corner, y up.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

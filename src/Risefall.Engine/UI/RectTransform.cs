@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// The layout of an interface element inside its parent's rectangle, in canvas units (y up).

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// One screen on the <see cref="ScreenStack"/>: a root whose buttons are its own, what the back action does

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// The screens that are open, the last one on top. Opening a screen pushes it and closing it pops it; a

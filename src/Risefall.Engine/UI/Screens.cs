@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>The running engine's <see cref="ScreenStack"/>, for the game's screens.</summary>
 public static class Screens

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/>, shown by a fill element whose right

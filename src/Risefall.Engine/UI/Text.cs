@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// A text label drawn with a <see cref="BitmapFont"/>, one quad per glyph. <see cref="fontSize"/> is the

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>A copy of the glyphs drawn behind a text, in its effect colour, for readability.</summary>
 public enum TextEffect

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Rendering;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>Splits a text into lines (at '\n', and at spaces past a width when wrapping) into reused
 /// arrays, so laying out text every frame allocates nothing once the arrays have grown.</summary>

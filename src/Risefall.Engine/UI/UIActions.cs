@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Input;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>The keys that press the screens' actions. Every device presses keys (the gamepad holds the arrows
 /// with its d-pad and stick, and its own face-button keys), so one table serves keyboard and pad.</summary>

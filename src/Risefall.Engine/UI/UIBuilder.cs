@@ -1,6 +1,9 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// Builds interface elements in code so that scene code stays short. Every element gets a rect transform

@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>Walks each canvas in hierarchy order (parents before children, children in order) and lets
 /// every live graphic whose effective opacity is above zero emit its commands.</summary>

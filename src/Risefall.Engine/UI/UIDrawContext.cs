@@ -1,4 +1,7 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>What graphics draw into during one build of the interface commands: the output list, the
 /// shared text scratch, and the clip against the canvas rectangle.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// An element's laid-out placement: the affine map from its local space (origin at its pivot) to canvas

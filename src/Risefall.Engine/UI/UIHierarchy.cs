@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>Questions about an interface object's ancestry, answered without allocating.</summary>
 internal static class UIHierarchy

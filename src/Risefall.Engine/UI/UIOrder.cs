@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.UI;
 
 /// <summary>Drawing order of two objects of one tree: parents before children, siblings in order.</summary>
 internal static class UIOrder

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// Finds the topmost element under a canvas point: canvases from the top, each in reverse drawing order

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Engine;
+namespace Risefall.Engine.UI;
 
 /// <summary>
 /// The interface: the live canvases, pointer hits and clicks (frame step 1, after input has latched the

@@ -1,6 +1,9 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Timing;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Behaviors;
 
 /// <summary>Shakes the virtual camera: a shake starts at a strength and dies away linearly. None with
 /// reduced motion.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Behaviors;
 
 /// <summary>How platforms and hazards act on bodies: the player and the walking enemies.</summary>
 public interface IInteractions

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Behaviors;
 
 /// <summary>Wraps its object around the left and right edges of the screen.</summary>
 public sealed class KeepOnScreen : Behaviour

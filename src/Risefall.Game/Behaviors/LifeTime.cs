@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Behaviors;
 
 /// <summary>Removes its object a fixed time after the object first runs.</summary>
 public sealed class LifeTime : Behaviour

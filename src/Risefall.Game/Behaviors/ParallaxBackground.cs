@@ -1,7 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Behaviors;
 
 /// <summary>Scrolls a background sprite's texture at a constant rate from a random starting offset.</summary>
 public sealed class ParallaxBackground : Behaviour

@@ -1,7 +1,8 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Game.Content.Sounds;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Behaviors;
 
 /// <summary>Starts rendering the game's sounds on workers one frame after its object appears: the first
 /// frame is shown without that work beside it, and every sound is ready before it first plays (a sound

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Characters;
 
 /// <summary>Collider and ground-check size class of a character.</summary>
 public enum CharacterColliderTyperEnum

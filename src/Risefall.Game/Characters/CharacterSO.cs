@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Rendering;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Characters;
 
 /// <summary>A character definition: identity, name, portrait, animation set and size class.</summary>
 public sealed class CharacterSO

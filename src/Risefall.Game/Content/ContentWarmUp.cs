@@ -1,4 +1,9 @@
-namespace Risefall.Game;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Pixels;
+
+namespace Risefall.Game.Content;
 
 /// <summary>
 /// Makes the game's content ahead of its first use, on worker threads. <see cref="Start"/>, while the

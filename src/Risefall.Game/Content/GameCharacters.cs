@@ -1,4 +1,8 @@
-namespace Risefall.Game;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Figures;
+
+namespace Risefall.Game.Content;
 
 /// <summary>The playable characters in roster order (index = id; id 0 is the base character).</summary>
 public static class GameCharacters

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>One owned character and its statistics.</summary>
 public sealed class CharacterData

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>Puts MS-NRBF primitives into a buffer, or, with no buffer, only counts their bytes, so the
 /// same record code sizes a file exactly and then fills it.</summary>

@@ -1,4 +1,6 @@
-namespace Risefall.Game;
+using Risefall.Game.Manager;
+
+namespace Risefall.Game.Data;
 
 /// <summary>The save record: high score, coin balance, owned characters, whether the tutorial was played.</summary>
 public sealed class PlayerData

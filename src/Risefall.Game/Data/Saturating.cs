@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>Coin and score arithmetic that stays within 0..int.MaxValue: a balance at the top keeps its
 /// coins instead of wrapping to a negative total, and no take-back goes below nothing.</summary>

@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>
 /// The save file on disk and its backup beside it. A write goes to a temporary file that is flushed and

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>What one read of a save (or backup) file found: nothing, a record with the bytes it came
 /// from, or a file that exists but is no save, with the reason and, once made, the copy kept of it.</summary>

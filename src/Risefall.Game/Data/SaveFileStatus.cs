@@ -1,3 +1,3 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 public enum SaveFileStatus { Missing, Readable, Unreadable }

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>The save file's layout: MS-NRBF record and type bytes, the names we write, and the limits
 /// past which a file is not a save of ours.</summary>

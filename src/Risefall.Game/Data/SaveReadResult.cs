@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>What reading a save found: the record, or why the bytes are not a save.</summary>
 public readonly record struct SaveReadResult(PlayerData? record, string? problem)

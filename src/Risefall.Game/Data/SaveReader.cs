@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>
 /// Reads a save file's bytes with the NRBF decoder and takes from them only the shape of a save record;

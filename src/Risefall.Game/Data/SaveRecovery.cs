@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>The record a damaged save was replaced with, and whether it reached the disk.</summary>
 /// <param name="fileLeft">The save could not even be moved aside, so it was left as it is: the record

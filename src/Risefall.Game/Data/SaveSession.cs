@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>
 /// The save as this run of the game knows it: the file, and a copy of the last record read from it or

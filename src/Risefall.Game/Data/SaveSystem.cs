@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Game.Manager;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>
 /// The only code that touches the save file. Every operation runs on the main thread, returns once the

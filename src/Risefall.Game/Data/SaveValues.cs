@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>
 /// What a well-formed save may still hold that the game cannot use: negative coins or scores, and a

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Data;
 
 /// <summary>
 /// Writes a save record as the MS-NRBF record sequence the platform's binary serializer produces for it,

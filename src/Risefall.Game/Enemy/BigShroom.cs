@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Enemy;
 
 /// <summary>The mushroom's hop: whenever it lands on a surface it jumps, higher as the game speeds up.</summary>
 public sealed class BigShroom : Behaviour

@@ -1,6 +1,9 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Enemy;
 
 /// <summary>The spawn effect: shows for a moment, then hands over to an enemy.</summary>
 public sealed class EnemySpawnObject : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Enemy;
 
 /// <summary>Brings walking enemies in at the sides: a spawn effect at a random point, then one of the
 /// pre-made enemies placed there, facing the way the point is turned.</summary>

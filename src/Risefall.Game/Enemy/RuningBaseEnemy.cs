@@ -1,7 +1,13 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Manager;
+using Risefall.Game.Player;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Enemy;
 
 /// <summary>A walking enemy: walks straight ahead, turns at obstacles, rides platforms, throws the player
 /// back or bounces off it, and dies on hazards.</summary>

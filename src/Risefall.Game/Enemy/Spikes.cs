@@ -1,6 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Behaviors;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Enemy;
 
 /// <summary>The deadly hazard: whatever bounce-and-death body touches it dies.</summary>
 public sealed class Spikes : Behaviour

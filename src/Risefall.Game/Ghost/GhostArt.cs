@@ -1,7 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Ghost;
 
 /// <summary>The ghost's tint and the small cross left where it died.</summary>
 internal static class GhostArt

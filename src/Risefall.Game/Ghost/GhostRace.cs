@@ -1,6 +1,11 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Game.Replays;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Ghost;
 
 /// <summary>
 /// Racing the best recorded run of the mode as a ghost, when the player has turned it on: the run is

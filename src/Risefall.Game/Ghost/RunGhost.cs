@@ -1,7 +1,15 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Player;
+using Risefall.Game.Replays;
+using Risefall.Game.Scenes;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Ghost;
 
 /// <summary>
 /// The ghost of a recorded run, racing the player: it keeps its own clock of play (scaled time while

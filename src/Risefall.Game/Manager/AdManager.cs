@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Services.Ads;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
+using Risefall.Engine.UI;
+using Risefall.Game.Menus.GameOver;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// Connects the game to the rewarded-ads service: initialises it once per application life and runs the

@@ -1,7 +1,19 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
+using Risefall.Game.Player;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// Plays the game for demos, soak runs and benchmarks: starts the run from the start screen, steers

@@ -1,6 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// The desktop's display choices: full screen and the frame-rate label. Each lives under its own

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>The reward an advertisement pays for.</summary>
 public enum GameAdEnum

@@ -1,6 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
+using Risefall.Game.Characters;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 // The character roster: owned characters, the selection resolved at scene start, random unlocks.
 public sealed partial class GameManager

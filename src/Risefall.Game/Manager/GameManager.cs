@@ -1,8 +1,18 @@
 using System.Collections;
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
+using Risefall.Engine.UI;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Player;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// The coordinator of a game scene: the game state, the difficulty ramp, the power-up timers and the

@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>Owner of the game manager's sequences that a stop of all the manager's own sequences must not
 /// cancel: requested state changes and the player-enemy collision window.</summary>

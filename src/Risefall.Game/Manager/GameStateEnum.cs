@@ -1,4 +1,8 @@
-namespace Risefall.Game;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Menus.Records;
+
+namespace Risefall.Game.Manager;
 
 /// <summary>Which screen has the input focus.</summary>
 public enum GameStateEnum

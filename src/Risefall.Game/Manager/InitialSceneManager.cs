@@ -1,7 +1,16 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
+using Risefall.Engine.UI;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.Pause;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// The splash scene: plays the studio splash (the logo slides in, the studio name fades in, both fade

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Risefall.Game.Platforms.Patterns;
+using Risefall.Game.Scenes;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>A platform as the autopilot sees it: its top's centre and half width, and what it does.</summary>
 public readonly record struct PlatformView(float x, float top, float halfWidth, PlatformType kind, bool cracked);

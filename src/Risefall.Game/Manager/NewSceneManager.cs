@@ -1,7 +1,16 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
+using Risefall.Engine.UI;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// Every scene change after the splash, with a cover transition: on entering a scene an opaque cover

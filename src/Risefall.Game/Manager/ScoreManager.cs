@@ -1,7 +1,11 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Data;
+using Risefall.Game.Player;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>
 /// The run's score and collected coins, the coin balance and the high score. Landings score, coins add to

@@ -1,7 +1,9 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>Sets the application's target frame rate: at least the configured value, raised to the
 /// display's refresh rate when the display is faster, after a delay.</summary>

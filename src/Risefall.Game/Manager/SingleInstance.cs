@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>The one-instance rule of the managers and kept menus: the first live one holds the slot, and a
 /// later copy gives way. An instance that was destroyed (a scene that has gone, a data reset) holds nothing,

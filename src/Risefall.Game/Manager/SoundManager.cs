@@ -1,7 +1,11 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>The single audio service: four channels, interface sounds, the stored mute setting (the master
 /// switch), the player's music and effects volumes, music levels and the general pitch that the slow-down

@@ -1,6 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Manager;
 
 /// <summary>The haptics service and the player's vibration setting. The stored number is inverted
 /// against the key's name: 0 (or no key) means vibration on, 1 means off.</summary>

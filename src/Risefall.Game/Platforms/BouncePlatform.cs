@@ -1,6 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms;
 
 /// <summary>Throws whatever lands on it upward at the ramp's bounce speed.</summary>
 public sealed class BouncePlatform : Behaviour

@@ -1,7 +1,12 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms;
 
 /// <summary>The start platform of each run: it vanishes once the player has left it during a run.</summary>
 public sealed class InitialPlatform : Behaviour

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Enemy;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms.Patterns;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms;
 
 /// <summary>A pooled platform: rises at the game speed, scores the player's first landing, carries
 /// riders, and goes back to its pool when it retires.</summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms.Patterns;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms;
 
 /// <summary>
 /// Feeds the shaft with platforms: while a run is active or waiting, each time its timer runs out it

@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms;
 
 /// <summary>The trigger at the top of the shaft: every platform that reaches it retires.</summary>
 public sealed class PlatformTopLimit : Behaviour

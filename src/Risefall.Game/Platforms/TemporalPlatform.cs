@@ -1,7 +1,13 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Timing;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms;
 
 /// <summary>A breakable platform: cracks when landed on, breaks after a delay that shrinks as the game
 /// speeds up, then retires.</summary>

@@ -1,6 +1,9 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.PowerUps;
 
 /// <summary>A coin: adds to the run's coins and shows "+N" where it was taken.</summary>
 public sealed class Coin : Behaviour

@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Physics;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.PowerUps;
 
 /// <summary>Double points: raises the score and coin multipliers for a while.</summary>
 public sealed class DoublePointsPowerUp : PowerUp

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.PowerUps;
 
 /// <summary>The shared part of the three power-ups: an appearing phase during which it cannot be taken,
 /// then a bob in place until the player touches it; on pickup a pick-up effect and back to the spawner.</summary>

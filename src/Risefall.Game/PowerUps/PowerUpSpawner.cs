@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
 
-namespace Risefall.Game;
+namespace Risefall.Game.PowerUps;
 
 /// <summary>
 /// Places pickups at authored locations: at most one power-up and one coin in play, each with its own

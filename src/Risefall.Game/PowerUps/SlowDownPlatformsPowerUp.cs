@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Physics;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.PowerUps;
 
 /// <summary>Slow-down: the platforms and the ramp slow for a while, with a countdown bar.</summary>
 public sealed class SlowDownPlatformsPowerUp : PowerUp

@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Physics;
+using Risefall.Game.Player;
 
-namespace Risefall.Game;
+namespace Risefall.Game.PowerUps;
 
 /// <summary>Speed-up: the player moves faster for a while.</summary>
 public sealed class SpeedUpPowerUp : PowerUp

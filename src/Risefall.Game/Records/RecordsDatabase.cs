@@ -1,8 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Records;
 
 /// <summary>
 /// The records: one SQLite table of finished runs in the data folder. Every change is one statement or

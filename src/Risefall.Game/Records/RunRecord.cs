@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Records;
 
 /// <summary>One finished run as the records keep it.</summary>
 public sealed record RunRecord(DateTime startedUtc, int mode, int characterId, string character, int score, int coins,

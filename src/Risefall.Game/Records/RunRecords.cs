@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
-using Risefall.Engine;
+using Risefall.Engine.Services;
+using Risefall.Game.Replays;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Records;
 
 /// <summary>
 /// Keeps every finished run: its replay file in the replays folder and its row in the records; then lets

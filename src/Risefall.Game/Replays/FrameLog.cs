@@ -1,7 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>
 /// The frames of a replay, packed: per frame a flag byte (steering -1, 0, +1 or other; same time step as

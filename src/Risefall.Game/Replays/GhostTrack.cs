@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>
 /// Where the player of a recorded run was, for racing it as a ghost: the position sampled every

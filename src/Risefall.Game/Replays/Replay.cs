@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>
 /// One recorded run: what the world started from (seed, physics remainder, save and chosen mode and

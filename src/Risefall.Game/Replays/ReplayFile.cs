@@ -1,8 +1,9 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>
 /// The replay file: "RFRP", the format version (2 bytes), the body's length (4 bytes), the body

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>A file that is not a replay this game can play: the message says what is wrong with it.</summary>
 public sealed class ReplayFormatException : Exception

@@ -1,6 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Game.Scenes;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>
 /// Plays a replay: the host asks it for each frame's time step and it puts the frame's recorded reports

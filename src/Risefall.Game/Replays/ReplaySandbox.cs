@@ -1,6 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>The data a replay plays in: a folder of its own holding the save the run started from, and
 /// preferences choosing its mode, character and game speed. Whatever the game writes while it plays stays there, so

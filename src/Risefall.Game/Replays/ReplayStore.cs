@@ -1,7 +1,7 @@
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>The replay files of a data folder, in its "replays" folder.</summary>
 public sealed class ReplayStore

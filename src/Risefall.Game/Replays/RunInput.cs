@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>The steering the player reads: recorded as it is read in a run, and taken from the replay
 /// while one plays.</summary>

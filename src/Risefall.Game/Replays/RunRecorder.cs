@@ -1,6 +1,17 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Player;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Replays;
 
 /// <summary>
 /// Records every run of the game scene: from the scene's activation (the random numbers start there

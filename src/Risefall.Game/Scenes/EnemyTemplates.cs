@@ -1,7 +1,12 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Enemy;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The two walking enemies and the spawn effect that brings them in.</summary>
 internal static class EnemyTemplates

@@ -1,7 +1,21 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Sounds;
+using Risefall.Game.Enemy;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.AdCurtain;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Platforms;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>
 /// The main game scene, built object by object with the values an editor would hold. Objects are made

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>
 /// Every value of the main game scene that a player feels, in one place. Tuned by playing: a run of the

@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Game.PowerUps;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The pickup spawner with its templates and the spawn locations it shares between power-ups
 /// and coins.</summary>

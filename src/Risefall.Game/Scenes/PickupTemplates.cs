@@ -1,6 +1,11 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.PowerUps;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The coin, the three power-ups and the floating "+N" text that the pickup spawner pools.</summary>
 internal static class PickupTemplates

@@ -1,4 +1,6 @@
-namespace Risefall.Game;
+using Risefall.Game.Platforms.Patterns;
+
+namespace Risefall.Game.Scenes;
 
 /// <summary>The rows the generator can lay out at once: lanes 0..4 from left to right; doubles only in
 /// lanes 1..3, where they fit on screen.</summary>

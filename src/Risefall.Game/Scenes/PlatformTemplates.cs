@@ -1,7 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The six pooled platform templates, and the start platform. Each pooled platform is a single
 /// object: retiring detaches every child, so it has none of its own.</summary>

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Player;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The player: body, the two body shapes, ground point, trail, animator and controller.</summary>
 internal static class PlayerBuilder

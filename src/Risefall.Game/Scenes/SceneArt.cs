@@ -1,6 +1,12 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Characters;
+using Risefall.Game.Content;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Sounds;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>What the main scene shows and plays, taken from the game's content: the roster as character
 /// assets, sprites, animation controllers and sound clips, made once and shared by every scene load.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The scene-flow pieces of a game scene: the cover over every interface, the title that slides
 /// across it, and the <see cref="NewSceneManager"/> that drives both.</summary>

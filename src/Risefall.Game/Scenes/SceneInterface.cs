@@ -1,7 +1,17 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Sounds;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Notices;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Menus.Records;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The scene's own interface: the HUD with the slow-down bar, the pause menu, the main menu and
 /// the options menu.</summary>

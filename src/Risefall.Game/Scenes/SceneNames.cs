@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>Names of the scenes in the build list, in build order: the program starts in the splash.</summary>
 public static class SceneNames

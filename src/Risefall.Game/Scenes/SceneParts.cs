@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Behaviors;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>Small steps that every builder of the main scene repeats.</summary>
 internal static class SceneParts

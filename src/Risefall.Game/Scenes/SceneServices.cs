@@ -1,6 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Content.Sounds;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The service objects of a game scene: sound, haptics and the score.</summary>
 internal static class SceneServices

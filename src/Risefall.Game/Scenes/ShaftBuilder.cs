@@ -1,7 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Enemy;
+using Risefall.Game.Platforms;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The shaft around the play: camera, backgrounds, spikes, the top limit and the wall pieces.</summary>
 internal static class ShaftBuilder
@@ -18,7 +22,7 @@ internal static class ShaftBuilder
     public static void Camera()
     {
         var go = SceneParts.Root("MainCamera", 0f, 0f);
-        go.tag = Risefall.Engine.Camera.MainCameraTag;
+        go.tag = Risefall.Engine.Rendering.Camera.MainCameraTag;
         go.transform.position = new Vector3(0f, 0f, -10f);
         var cam = go.AddComponent<Camera>();
         cam.orthographicSize = MainSceneTuning.CameraHalfHeight;

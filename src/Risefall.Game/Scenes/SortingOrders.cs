@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>Draw order of the main scene, back to front.</summary>
 internal static class SortingOrders

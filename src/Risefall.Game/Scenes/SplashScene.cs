@@ -1,7 +1,13 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Tweening;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Sounds;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>
 /// The splash scene, the first of the build: the studio's logo and name on the night colour, the sound

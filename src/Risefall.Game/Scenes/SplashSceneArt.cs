@@ -1,7 +1,12 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Sounds;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>What the splash and the scene cover show and play, from the interface art: the studio's logo
 /// and name, the game's title, the cover's colour and the two splash sounds.</summary>

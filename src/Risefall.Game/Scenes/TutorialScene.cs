@@ -1,6 +1,13 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Platforms;
+using Risefall.Game.Tutorial;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>
 /// The tutorial scene: the main scene's objects with the tutorial generator in place of the ordinary

@@ -1,6 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>
 /// The tutorial's own pictures, drawn once in the game's palette: the arrow keys and the space bar as key

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Pixels;
+using Risefall.Game.Menus;
+using Risefall.Game.Settings;
+using Risefall.Game.Tutorial;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>The tutorial's own interface: the start prompt and its animation, the on-screen left and right
 /// controls, and the hints, which show the arrow keys as well as the buttons.</summary>

@@ -1,4 +1,6 @@
-namespace Risefall.Game;
+using Risefall.Game.Platforms.Patterns;
+
+namespace Risefall.Game.Scenes;
 
 /// <summary>The tutorial generator's patterns: the scripted right-hand and left-hand rows first, then
 /// the main scene's rows for the free play after the script.</summary>

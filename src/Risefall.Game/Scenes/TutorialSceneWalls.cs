@@ -1,7 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Physics;
+using Risefall.Game.Tutorial;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Scenes;
 
 /// <summary>
 /// The tutorial's solid side walls, just inside the screen edges where the wall pieces rest: the player

@@ -1,8 +1,11 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>
 /// The running game's key bindings, read from the settings once per run and stored again at every change.

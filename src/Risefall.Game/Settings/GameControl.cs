@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>What a player can bind keys to.</summary>
 public enum GameControl

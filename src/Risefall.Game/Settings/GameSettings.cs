@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>
 /// Every setting the game stores, in one table: the managers read and write their setting through it, and

@@ -1,6 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Game.Manager;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>The game-speed assist: 50 to 100 % in steps of 10. It slows the game's own clock during play
 /// (the platforms, the player, the power-ups' timers) and nothing that counts real time.</summary>

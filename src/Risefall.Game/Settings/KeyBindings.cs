@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Input;
+using Risefall.Game.Player;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>
 /// The keyboard's keys for each control, two slots each (<see cref="Key.None"/> is an empty slot). A key is

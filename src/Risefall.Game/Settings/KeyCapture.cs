@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Input;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>
 /// Waiting for the key a player presses to bind it to one slot: the next bindable key is bound (swapping

@@ -1,6 +1,9 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Game.Behaviors;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>Reduced motion: no camera shake, the scene cover and the title fade instead of sliding, and
 /// animations show no flashing frames.</summary>

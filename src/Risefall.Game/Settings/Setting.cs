@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Settings;
 
 /// <summary>
 /// One stored setting: its key, what it holds, its default and whether "erase all data" leaves it alone.

@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>Marks the tutorial scene's game-over screen; it carries no logic.</summary>
 public sealed class GameOverTutorial : Behaviour

@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>A side wall of the tutorial: tells when the player touches it.</summary>
 public sealed class HorizontalLimitsTutorialInfo : Behaviour

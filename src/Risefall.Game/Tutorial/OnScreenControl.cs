@@ -1,6 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>
 /// An on-screen button that holds a key while the pointer is held down on it, as a key of the

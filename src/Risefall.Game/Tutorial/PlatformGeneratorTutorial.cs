@@ -1,6 +1,6 @@
-using Risefall.Engine;
+using Risefall.Game.Platforms;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>The tutorial's platform generator: the ordinary generator with a short scripted opening of
 /// two fixed patterns, right-hand (index 0) and left-hand (index 1).</summary>

@@ -1,6 +1,13 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Platforms;
+using Risefall.Game.Player;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>
 /// The guided first run: after the start platform has gone, move right to the right wall, then left to

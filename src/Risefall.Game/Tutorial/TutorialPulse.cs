@@ -1,7 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Tweening;
 
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>Makes a tutorial element swell and settle for as long as it is shown, on real time: the
 /// hints must keep moving while the tutorial holds the game at time scale 0.</summary>

@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Tutorial;
 
 /// <summary>The steps of the guided first run.</summary>
 public enum TutorialStateEnum

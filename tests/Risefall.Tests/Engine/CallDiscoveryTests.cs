@@ -1,4 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Tests.Shared;
 
 namespace Risefall.Tests.Engine;
 
@@ -7,7 +11,7 @@ namespace Risefall.Tests.Engine;
 public class CallDiscoveryTests
 {
     public static TheoryData<Type> BehaviourTypes() =>
-        BehaviourCalls.MadeIn(typeof(Behaviour).Assembly, typeof(Risefall.Game.GameManager).Assembly, typeof(Recorder).Assembly);
+        BehaviourCalls.MadeIn(typeof(Behaviour).Assembly, typeof(Risefall.Game.Manager.GameManager).Assembly, typeof(Recorder).Assembly);
 
     [Theory]
     [MemberData(nameof(BehaviourTypes))]

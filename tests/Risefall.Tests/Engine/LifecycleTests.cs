@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine;
 

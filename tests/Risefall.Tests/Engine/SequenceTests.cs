@@ -1,5 +1,7 @@
 using System.Collections;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine;
 

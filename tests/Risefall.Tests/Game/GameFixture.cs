@@ -1,6 +1,19 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Characters;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms;
+using Risefall.Game.Player;
 
 namespace Risefall.Tests.Game;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Game;
 

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>Why the advertising service could not initialise.</summary>
 public enum AdsInitializationError

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>Why an advertisement could not be loaded.</summary>
 public enum AdsLoadError

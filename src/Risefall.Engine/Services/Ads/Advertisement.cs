@@ -1,4 +1,6 @@
-namespace Risefall.Engine;
+using Risefall.Engine.Core;
+
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>The advertising service of the running host.</summary>
 public static class Advertisement

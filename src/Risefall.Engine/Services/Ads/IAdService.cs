@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>
 /// A rewarded-video advertising service. Every answer reaches its listener on the main thread, from a

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>Hears how initialising the advertising service ended.</summary>
 public interface IAdsInitializationListener

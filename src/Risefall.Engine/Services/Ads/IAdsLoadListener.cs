@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>Hears how loading an advertisement ended.</summary>
 public interface IAdsLoadListener

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>Hears what happens while an advertisement is shown.</summary>
 public interface IAdsShowListener

@@ -1,4 +1,4 @@
-namespace Risefall.Engine;
+namespace Risefall.Engine.Services.Ads;
 
 /// <summary>
 /// The service of a host that has no advertising: it is never initialised. Every request fails at once,

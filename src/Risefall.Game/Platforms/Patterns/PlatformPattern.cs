@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms.Patterns;
 
 /// <summary>One slot of a pattern: a platform kind in a lane (0..4, left to right).</summary>
 public sealed class PlatformPattern

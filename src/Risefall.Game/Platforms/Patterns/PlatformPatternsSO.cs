@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms.Patterns;
 
 /// <summary>A pattern: a row of platforms laid out at once, slot by slot.</summary>
 public sealed class PlatformPatternsSO

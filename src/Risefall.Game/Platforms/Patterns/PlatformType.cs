@@ -1,4 +1,4 @@
-namespace Risefall.Game;
+namespace Risefall.Game.Platforms.Patterns;
 
 /// <summary>The platform kinds; a kind's value is also its template id (pool key and template index).</summary>
 public enum PlatformType

@@ -1,4 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine.Animation;
 

@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
 
 namespace Risefall.Tests.Engine.Animation;
 

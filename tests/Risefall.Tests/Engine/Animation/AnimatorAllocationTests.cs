@@ -1,4 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Engine.Animation;
 

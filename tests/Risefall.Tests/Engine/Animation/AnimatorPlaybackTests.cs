@@ -1,5 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Engine.Animation;
 

@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
 
 namespace Risefall.Tests.Engine.Audio;
 

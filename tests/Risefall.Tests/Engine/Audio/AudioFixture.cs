@@ -1,4 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
 
 namespace Risefall.Tests.Engine.Audio;
 

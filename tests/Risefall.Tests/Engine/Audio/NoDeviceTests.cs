@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine.Audio;
 

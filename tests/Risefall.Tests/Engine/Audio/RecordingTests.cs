@@ -1,4 +1,5 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine.Audio;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
 
 namespace Risefall.Tests.Engine.Input;
 

@@ -1,4 +1,5 @@
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
 
 namespace Risefall.Tests.Engine.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Risefall.Engine;
-using static Risefall.Tests.Engine.Physics.PhysicsWorld;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 
 namespace Risefall.Tests.Engine.Physics;
 

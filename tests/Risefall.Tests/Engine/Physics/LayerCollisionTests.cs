@@ -1,5 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Scenes;
 using static Risefall.Tests.Engine.Physics.PhysicsWorld;
 
 namespace Risefall.Tests.Engine.Physics;

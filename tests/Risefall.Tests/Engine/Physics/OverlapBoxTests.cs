@@ -1,5 +1,6 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 using static Risefall.Tests.Engine.Physics.PhysicsWorld;
 
 namespace Risefall.Tests.Engine.Physics;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Timing;
 using static Risefall.Tests.Engine.Physics.PhysicsWorld;
 
 namespace Risefall.Tests.Engine.Physics;

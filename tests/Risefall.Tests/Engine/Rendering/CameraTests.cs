@@ -1,5 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Timing;
 
 namespace Risefall.Tests.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Rendering;
 
 namespace Risefall.Tests.Engine.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Engine.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
 
 namespace Risefall.Tests.Engine.Rendering;
 

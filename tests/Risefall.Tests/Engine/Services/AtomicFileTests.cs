@@ -1,4 +1,5 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
+using Risefall.Tests.Shared;
 
 namespace Risefall.Tests.Engine.Services;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
 namespace Risefall.Tests.Engine.Services;
 

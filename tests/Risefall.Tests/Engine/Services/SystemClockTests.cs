@@ -1,5 +1,5 @@
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
 namespace Risefall.Tests.Engine.Services;
 

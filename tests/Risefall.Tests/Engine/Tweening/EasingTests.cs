@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Tweening;
 
 namespace Risefall.Tests.Engine.Tweening;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Tweening;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Engine.Tweening;
 

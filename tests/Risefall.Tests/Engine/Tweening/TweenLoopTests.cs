@@ -1,5 +1,6 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
 
 namespace Risefall.Tests.Engine.Tweening;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Tweening;
 
 namespace Risefall.Tests.Engine.Tweening;
 

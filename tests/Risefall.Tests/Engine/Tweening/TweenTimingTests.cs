@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
 
 namespace Risefall.Tests.Engine.Tweening;
 

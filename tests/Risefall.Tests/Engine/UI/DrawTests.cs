@@ -1,5 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
 using static Risefall.Tests.Engine.UI.UIHarness;
 
 namespace Risefall.Tests.Engine.UI;

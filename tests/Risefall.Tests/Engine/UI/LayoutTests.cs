@@ -1,5 +1,5 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.UI;
 using static Risefall.Tests.Engine.UI.UIHarness;
 
 namespace Risefall.Tests.Engine.UI;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Engine.UI;
 

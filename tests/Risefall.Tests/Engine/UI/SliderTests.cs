@@ -1,5 +1,6 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Engine.UI;
 

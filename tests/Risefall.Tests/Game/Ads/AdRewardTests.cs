@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Services.Ads;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.AdCurtain;
+using Risefall.Game.Menus.GameOver;
 using Risefall.Tests.Game.GameOver;
 
 namespace Risefall.Tests.Game.Ads;

@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Services.Ads;
 
 namespace Risefall.Tests.Game.Ads;
 

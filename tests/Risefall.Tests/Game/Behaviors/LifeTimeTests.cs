@@ -1,5 +1,8 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Behaviors;
 
 namespace Risefall.Tests.Game.Behaviors;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Behaviors;
 
 namespace Risefall.Tests.Game.Behaviors;
 

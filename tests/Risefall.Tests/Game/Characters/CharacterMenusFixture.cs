@@ -1,6 +1,21 @@
-using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Characters;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Pixels;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
 
 namespace Risefall.Tests.Game.Characters;
 

@@ -1,6 +1,15 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Characters;
 

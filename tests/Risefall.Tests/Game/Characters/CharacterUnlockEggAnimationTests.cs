@@ -1,5 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Menus.CharacterUnlock;
 
 namespace Risefall.Tests.Game.Characters;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterUnlock;
 
 namespace Risefall.Tests.Game.Characters;
 

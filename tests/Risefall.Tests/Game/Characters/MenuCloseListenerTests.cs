@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
 
 namespace Risefall.Tests.Game.Characters;
 

@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Services;
+using Risefall.Game.Characters;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
 using Risefall.Tests.Game.ScoreAndCoins;
 
 namespace Risefall.Tests.Game.Characters;

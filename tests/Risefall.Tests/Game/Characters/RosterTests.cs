@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Services;
+using Risefall.Game.Characters;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
 using Risefall.Tests.Game.Platforms;
 using static Risefall.Tests.Game.Characters.RosterRig;
 

@@ -1,4 +1,7 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
 
 namespace Risefall.Tests.Game.Content;
 

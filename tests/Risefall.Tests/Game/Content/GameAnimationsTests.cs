@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
 
 namespace Risefall.Tests.Game.Content;
 

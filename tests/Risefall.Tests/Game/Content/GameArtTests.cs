@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Content.Art;
 
 namespace Risefall.Tests.Game.Content;
 

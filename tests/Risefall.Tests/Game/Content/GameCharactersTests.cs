@@ -1,4 +1,7 @@
-using Risefall.Game;
+using Risefall.Game.Content;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Figures;
 
 namespace Risefall.Tests.Game.Content;
 

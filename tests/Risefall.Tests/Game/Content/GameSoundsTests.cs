@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Tests.Game.Content;
 

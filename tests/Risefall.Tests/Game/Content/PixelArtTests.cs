@@ -1,4 +1,4 @@
-using Risefall.Game;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Tests.Game.Content;
 

@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
 using Risefall.Tests.Game.Characters;
 using Risefall.Tests.Game.GameOver;
 using Risefall.Tests.Game.Platforms;

@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Services;
 
 namespace Risefall.Tests.Game.Data;
 

@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
 using Risefall.Tests.Engine.Services;
 
 namespace Risefall.Tests.Game.Data;

@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
 using static Risefall.Tests.Game.Data.SaveRig;
 
 namespace Risefall.Tests.Game.Data;

@@ -1,4 +1,4 @@
-using Risefall.Game;
+using Risefall.Game.Data;
 using Risefall.Tests.Engine.Services;
 using static Risefall.Tests.Game.Data.SaveRig;
 

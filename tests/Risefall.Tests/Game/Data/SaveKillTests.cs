@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Data;
 
 namespace Risefall.Tests.Game.Data;
 

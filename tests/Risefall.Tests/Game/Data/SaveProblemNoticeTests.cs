@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.UI;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.Notices;
 using Risefall.Tests.Game.ScoreAndCoins;
 
 namespace Risefall.Tests.Game.Data;

@@ -1,4 +1,4 @@
-using Risefall.Game;
+using Risefall.Game.Data;
 using static Risefall.Tests.Game.Data.NrbfBytes;
 
 namespace Risefall.Tests.Game.Data;
@@ -125,7 +125,7 @@ public class SaveReaderTests
 
     public static TheoryData<string, byte[], string> Refused => new()
     {
-        { "another root", OneCharacterSave(rootName: "Risefall.Game.PlayerData"), "not a PlayerData" },
+        { "another root", OneCharacterSave(rootName: "Risefall.Game.Data.PlayerData"), "not a PlayerData" },
         { "a member of another type", OneCharacterSave(highScore: Int64Member("highScore"), highScoreValue: f => f.Int32(10).Int32(0)), "\"highScore\"" },
         { "a string where a number goes", OneCharacterSave(highScore: StringMember("highScore"), highScoreValue: f => f.Byte(0x06).Int32(50).String("10")), "\"highScore\"" },
         { "_size below 0", OneCharacterSave(size: -1), "size -1" },

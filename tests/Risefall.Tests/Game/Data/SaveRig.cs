@@ -1,6 +1,8 @@
 using System.Globalization;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
 
 namespace Risefall.Tests.Game.Data;
 

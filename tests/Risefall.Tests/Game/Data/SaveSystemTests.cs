@@ -1,6 +1,8 @@
 using System.Globalization;
-using Risefall.Engine;
+using Risefall.Engine.Core;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
 using Risefall.Tests.Engine.Services;
 using static Risefall.Tests.Game.Data.SaveRig;
 

@@ -1,4 +1,4 @@
-using Risefall.Game;
+using Risefall.Game.Data;
 using Risefall.Tests.Game.ScoreAndCoins;
 using static Risefall.Tests.Game.Characters.RosterRig;
 

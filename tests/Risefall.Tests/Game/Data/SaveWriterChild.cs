@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Hosting;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
 
 namespace Risefall.Tests.Game.Data;
 

@@ -1,5 +1,5 @@
 using System.Formats.Nrbf;
-using Risefall.Game;
+using Risefall.Game.Data;
 
 namespace Risefall.Tests.Game.Data;
 

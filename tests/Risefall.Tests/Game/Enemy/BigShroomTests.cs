@@ -1,6 +1,6 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Game.Enemy;
 using Risefall.Tests.Game.Platforms;
 
 namespace Risefall.Tests.Game.Enemy;

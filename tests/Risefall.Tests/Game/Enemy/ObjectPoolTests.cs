@@ -1,4 +1,4 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
 
 namespace Risefall.Tests.Game.Enemy;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Enemy;
+using Risefall.Game.Platforms;
 using Risefall.Tests.Game.Platforms;
 
 namespace Risefall.Tests.Game.Enemy;

@@ -1,6 +1,12 @@
-using Risefall.Engine;
-using Risefall.Game;
-using Risefall.Tests.Game.GameOver;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Menus.Pause;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Focus;

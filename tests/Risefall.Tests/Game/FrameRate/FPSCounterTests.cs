@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Menus.Hud;
 
 namespace Risefall.Tests.Game.FrameRate;
 

@@ -1,5 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
 
 namespace Risefall.Tests.Game.FrameRate;
 

@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.Hud;
 using Risefall.Tests.Game.Characters;
 
 namespace Risefall.Tests.Game.GameModes;

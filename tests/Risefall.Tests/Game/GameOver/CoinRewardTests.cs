@@ -1,6 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.GameOver;
 
 namespace Risefall.Tests.Game.GameOver;
 

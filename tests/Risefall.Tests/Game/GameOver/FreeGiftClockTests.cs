@@ -1,6 +1,8 @@
 using System.Globalization;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.GameOver;
 
 namespace Risefall.Tests.Game.GameOver;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Engine.Tweening;
+using Risefall.Game.Menus.GameOver;
 
 namespace Risefall.Tests.Game.GameOver;
 

@@ -1,6 +1,14 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Characters;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.AdCurtain;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.GameOver;
 using Risefall.Tests.Game.Ads;
 
 namespace Risefall.Tests.Game.GameOver;

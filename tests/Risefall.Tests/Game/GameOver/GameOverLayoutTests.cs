@@ -1,5 +1,4 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Game.GameOver;
 

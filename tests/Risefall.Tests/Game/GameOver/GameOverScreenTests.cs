@@ -1,6 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
 
 namespace Risefall.Tests.Game.GameOver;
 

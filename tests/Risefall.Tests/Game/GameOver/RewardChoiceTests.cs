@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Data;
+using Risefall.Game.Menus.GameOver;
 
 namespace Risefall.Tests.Game.GameOver;
 

@@ -1,5 +1,13 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Player;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Hud;

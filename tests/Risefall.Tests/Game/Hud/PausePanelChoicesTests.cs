@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Menus.Pause;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Hud;

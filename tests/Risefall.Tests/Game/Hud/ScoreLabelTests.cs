@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Pixels;
+using Risefall.Game.Menus.Hud;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Hud;

@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Game.Player;
+using Risefall.Game.Settings;
 
 namespace Risefall.Tests.Game.InputSystem;
 
@@ -15,7 +16,7 @@ public class PlayerInputTests
         Assert.Equal(new[] { Key.LeftArrow, Key.A }, new KeyBindings().KeysOf(GameControl.SteerLeft));
     }
 
-    public static TheoryData<string, Action<global::Risefall.Engine.InputSystem, object>, float> WaysToSteer => new()
+    public static TheoryData<string, Action<global::Risefall.Engine.Input.InputSystem, object>, float> WaysToSteer => new()
     {
         { "left arrow", (i, _) => i.Press(Key.LeftArrow), -1f },
         { "right arrow", (i, _) => i.Press(Key.RightArrow), 1f },
@@ -34,7 +35,7 @@ public class PlayerInputTests
     [Theory]
     [MemberData(nameof(WaysToSteer))]
     public void The_player_steers_by_the_keys_the_pad_and_the_on_screen_controls(
-        string way, Action<global::Risefall.Engine.InputSystem, object> hold, float expected)
+        string way, Action<global::Risefall.Engine.Input.InputSystem, object> hold, float expected)
     {
         using var f = new GameFixture();
         f.gm.isGameActivated = true;

@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Scenes;
 using Risefall.Tests.Game.SceneFlow;
 
 namespace Risefall.Tests.Game.MainMenu;

@@ -1,5 +1,12 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.MainMenu;
 

@@ -1,5 +1,14 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.MainMenu;
 
@@ -30,7 +39,7 @@ internal sealed class MenuScene : IDisposable
     public SoundManager sound => SoundManager.Instance!;
     public TapToPlayUI menu => GameObject.FindFirstObjectByType<TapToPlayUI>()!;
     public PauseMenu pause => GameObject.FindFirstObjectByType<PauseMenu>()!;
-    public global::Risefall.Engine.InputSystem input => host.runtime.input;
+    public global::Risefall.Engine.Input.InputSystem input => host.runtime.input;
     public int rosterSize => gm.characterSOs.Length;
 
     /// <summary>The showing interface element of that name, or none.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Tweening;
+using Risefall.Game.Menus.MainMenu;
 
 namespace Risefall.Tests.Game.MainMenu;
 

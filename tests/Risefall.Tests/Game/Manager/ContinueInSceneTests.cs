@@ -1,6 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services.Ads;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Scenes;
 using Risefall.Tests.Game.Ads;
 using Risefall.Tests.Game.GameOver;
 using Risefall.Tests.Game.Scenes;

@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Player;
 
 namespace Risefall.Tests.Game.Manager;
 

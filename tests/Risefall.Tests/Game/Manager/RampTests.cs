@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
 
 namespace Risefall.Tests.Game.Manager;
 

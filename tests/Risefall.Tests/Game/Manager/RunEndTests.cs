@@ -1,6 +1,5 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Manager;
 
 namespace Risefall.Tests.Game.Manager;
 

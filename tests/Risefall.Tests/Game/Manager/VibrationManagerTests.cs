@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Game.Manager;
 
 namespace Risefall.Tests.Game.Manager;
 

@@ -1,6 +1,9 @@
-using Risefall.Engine;
-using Risefall.Game;
-using static Risefall.Game.DesktopOptionsPageBuilder;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Settings;
+using static Risefall.Game.Menus.Options.DesktopOptionsPageBuilder;
 
 namespace Risefall.Tests.Game.Options;
 

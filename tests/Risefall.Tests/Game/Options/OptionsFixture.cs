@@ -1,5 +1,18 @@
-using Risefall.Engine;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Characters;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.Options;
 using Risefall.Tests.Game.Characters;
 
 namespace Risefall.Tests.Game.Options;

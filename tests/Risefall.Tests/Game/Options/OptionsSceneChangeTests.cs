@@ -1,6 +1,11 @@
-using Risefall.Engine;
-using Risefall.Game;
-using static Risefall.Game.OptionsMenuBuilder;
+using Risefall.Engine.Core;
+using Risefall.Engine.Services;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.Hud;
+using static Risefall.Game.Menus.Options.OptionsMenuBuilder;
 using static Risefall.Tests.Game.Data.SaveRig;
 
 namespace Risefall.Tests.Game.Options;

@@ -1,6 +1,11 @@
-using Risefall.Engine;
-using Risefall.Game;
-using static Risefall.Game.OptionsMenuBuilder;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Options;
+using static Risefall.Game.Menus.Options.OptionsMenuBuilder;
 
 namespace Risefall.Tests.Game.Options;
 

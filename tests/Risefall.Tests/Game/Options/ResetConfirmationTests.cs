@@ -1,6 +1,9 @@
-using Risefall.Engine;
-using Risefall.Game;
-using static Risefall.Game.OptionsMenuBuilder;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using static Risefall.Game.Menus.Options.OptionsMenuBuilder;
 
 namespace Risefall.Tests.Game.Options;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Timing;
+using Risefall.Game.Menus.Hud;
 using Risefall.Tests.Game.Platforms;
 using static Risefall.Tests.Game.Pickups.PickupRig;
 

@@ -1,6 +1,20 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Characters;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.PowerUps;
+using Risefall.Game.Scenes;
 using Risefall.Tests.Game.Scenes;
 
 namespace Risefall.Tests.Game.Pickups;

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.PowerUps;
 using Risefall.Tests.Game.Platforms;
 
 namespace Risefall.Tests.Game.Pickups;

@@ -1,6 +1,6 @@
-using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Services;
+using Risefall.Game.PowerUps;
 using Risefall.Tests.Game.Platforms;
 using static Risefall.Tests.Game.Pickups.PickupRig;
 

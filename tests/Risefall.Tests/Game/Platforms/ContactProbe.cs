@@ -1,5 +1,6 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 
 namespace Risefall.Tests.Game.Platforms;
 

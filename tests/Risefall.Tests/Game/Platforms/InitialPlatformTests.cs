@@ -1,6 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Services;
+using Risefall.Game.Platforms;
 
 namespace Risefall.Tests.Game.Platforms;
 

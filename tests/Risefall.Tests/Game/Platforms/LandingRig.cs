@@ -1,6 +1,9 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
+using Risefall.Game.Player;
 
 namespace Risefall.Tests.Game.Platforms;
 

@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Timing;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
 
 namespace Risefall.Tests.Game.Platforms;
 

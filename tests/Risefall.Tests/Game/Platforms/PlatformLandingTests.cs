@@ -1,6 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
 
 namespace Risefall.Tests.Game.Platforms;
 

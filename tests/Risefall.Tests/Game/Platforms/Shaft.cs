@@ -1,6 +1,19 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Characters;
+using Risefall.Game.Enemy;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
+using Risefall.Game.Player;
 
 namespace Risefall.Tests.Game.Platforms;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
 
 namespace Risefall.Tests.Game.Platforms;
 

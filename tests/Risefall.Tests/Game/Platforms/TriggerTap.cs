@@ -1,4 +1,6 @@
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
 
 namespace Risefall.Tests.Game.Platforms;
 

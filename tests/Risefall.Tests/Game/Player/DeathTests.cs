@@ -1,6 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Services;
+using Risefall.Game.Enemy;
 
 namespace Risefall.Tests.Game.Player;
 

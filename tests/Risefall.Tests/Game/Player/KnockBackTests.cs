@@ -1,6 +1,5 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
 
 namespace Risefall.Tests.Game.Player;
 

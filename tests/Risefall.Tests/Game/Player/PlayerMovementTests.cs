@@ -1,6 +1,11 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Physics;
+using Risefall.Game.Characters;
+using Risefall.Game.Menus.Pause;
 
 namespace Risefall.Tests.Game.Player;
 

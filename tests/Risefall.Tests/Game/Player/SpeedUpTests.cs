@@ -1,6 +1,3 @@
-using Risefall.Engine;
-using Risefall.Game;
-
 namespace Risefall.Tests.Game.Player;
 
 public class SpeedUpTests

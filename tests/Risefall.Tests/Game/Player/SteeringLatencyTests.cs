@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Timing;
+using Risefall.Game.Scenes;
 using Risefall.Tests.Game.Scenes;
 
 namespace Risefall.Tests.Game.Player;

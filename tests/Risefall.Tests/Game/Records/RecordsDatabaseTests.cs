@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Services;
+using Risefall.Game.Records;
 
 namespace Risefall.Tests.Game.Records;
 

@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Records;
+using Risefall.Game.Records;
+using Risefall.Game.Replays;
 using Risefall.Tests.Game.Scenes;
 
 namespace Risefall.Tests.Game.Records;

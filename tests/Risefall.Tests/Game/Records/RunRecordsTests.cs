@@ -1,5 +1,16 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Player;
+using Risefall.Game.Records;
+using Risefall.Game.Replays;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 
 namespace Risefall.Tests.Game.Records;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Risefall.Game;
+using Risefall.Game.Replays;
 
 namespace Risefall.Tests.Game.Replays;
 

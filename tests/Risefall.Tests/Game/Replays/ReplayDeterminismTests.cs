@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Ghost;
+using Risefall.Game.Replays;
 
 namespace Risefall.Tests.Game.Replays;
 

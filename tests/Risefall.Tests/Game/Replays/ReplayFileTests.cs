@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Game.Replays;
 
 namespace Risefall.Tests.Game.Replays;
 

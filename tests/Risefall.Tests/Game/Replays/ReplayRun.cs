@@ -1,7 +1,16 @@
 using System.Security.Cryptography;
 using System.Text;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Ghost;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Replays;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 
 namespace Risefall.Tests.Game.Replays;
 

@@ -1,5 +1,11 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Services;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Hud;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.SceneFlow;
 

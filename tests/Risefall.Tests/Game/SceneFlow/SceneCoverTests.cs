@@ -1,6 +1,16 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
 using Risefall.Game;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.SceneFlow;
 

@@ -1,5 +1,10 @@
-using Risefall.Engine;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.SceneFlow;
 

@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Scenes;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.CharacterSelection;
+using Risefall.Game.Menus.CharacterUnlock;
+using Risefall.Game.Menus.Options;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.SceneFlow;
 

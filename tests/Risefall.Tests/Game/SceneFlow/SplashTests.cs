@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.SceneFlow;
 
@@ -139,7 +144,7 @@ public sealed class SplashTests
 
 public sealed class SplashSkipTests
 {
-    public static TheoryData<string, Action<global::Risefall.Engine.InputSystem>> Presses => new()
+    public static TheoryData<string, Action<global::Risefall.Engine.Input.InputSystem>> Presses => new()
     {
         { "a key", i => i.Tap(Key.K) },
         { "a click", i => i.Click(new System.Numerics.Vector2(540, 960)) },
@@ -149,7 +154,7 @@ public sealed class SplashSkipTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void After_the_first_start_a_press_skips_the_splash_as_soon_as_the_next_scene_has_loaded(string what, Action<global::Risefall.Engine.InputSystem> press)
+    public void After_the_first_start_a_press_skips_the_splash_as_soon_as_the_next_scene_has_loaded(string what, Action<global::Risefall.Engine.Input.InputSystem> press)
     {
         using var f = new SceneFlowHost(save: SceneFlowHost.Played());
         f.host.Step();

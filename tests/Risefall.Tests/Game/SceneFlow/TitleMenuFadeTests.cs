@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.SceneFlow;
 

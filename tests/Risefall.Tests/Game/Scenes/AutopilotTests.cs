@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Timing;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms.Patterns;
 
 namespace Risefall.Tests.Game.Scenes;
 

@@ -1,6 +1,15 @@
-using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Core;
+using Risefall.Engine.Physics;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.Scenes;
 using Risefall.Game;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Enemy;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms;
+using Risefall.Game.Platforms.Patterns;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Scenes;
 

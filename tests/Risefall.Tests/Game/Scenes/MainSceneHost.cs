@@ -1,6 +1,15 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Services.Ads;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Enemy;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Platforms;
+using Risefall.Game.Player;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Scenes;
 
@@ -23,7 +32,7 @@ public sealed class MainSceneHost : IDisposable
         host.StepUntil(() => !NewSceneManager.Instance!.backgroundImage!.raycastTarget, 600);
     }
 
-    public global::Risefall.Engine.InputSystem input => host.runtime.input;
+    public global::Risefall.Engine.Input.InputSystem input => host.runtime.input;
     public GameManager gm => GameManager.Instance!;
     public PlayerMovement player => gm.playerGameObject!.GetComponent<PlayerMovement>()!;
     public Vector3 playerPosition => gm.playerGameObject!.transform.position;

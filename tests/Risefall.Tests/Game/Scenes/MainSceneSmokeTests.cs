@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Game.Manager;
+using Risefall.Game.Platforms;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Scenes;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Game.Enemy;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Scenes;
 

@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Settings;
 using Risefall.Tests.Game.Data;
 
 namespace Risefall.Tests.Game.Settings;

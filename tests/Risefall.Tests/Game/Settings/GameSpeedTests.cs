@@ -1,5 +1,8 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.Timing;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Settings;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Settings;

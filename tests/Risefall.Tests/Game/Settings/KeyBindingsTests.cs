@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Player;
+using Risefall.Game.Settings;
 using Risefall.Tests.Game.Data;
 using Risefall.Tests.Game.MainMenu;
 

@@ -1,5 +1,11 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Behaviors;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Manager;
+using Risefall.Game.Player;
+using Risefall.Game.Settings;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Settings;

@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Audio;
+using Risefall.Engine.Input;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
 using Risefall.Tests.Game.MainMenu;
 
 namespace Risefall.Tests.Game.Settings;

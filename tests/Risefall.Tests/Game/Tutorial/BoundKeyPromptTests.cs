@@ -1,5 +1,10 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Scenes;
+using Risefall.Game.Settings;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Tutorial;
 

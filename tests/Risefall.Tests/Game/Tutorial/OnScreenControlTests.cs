@@ -1,5 +1,9 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.Input;
+using Risefall.Engine.UI;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Tutorial;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Input;
+using Risefall.Engine.Timing;
+using Risefall.Game.Menus.Pause;
+using Risefall.Game.Platforms.Patterns;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Tutorial;
 
@@ -67,7 +71,7 @@ public sealed class TimeScaleRuleTests
         t.host.StepUntil(() => t.player.isGrounded, 60);
     }
 
-    public static TheoryData<string, Action<global::Risefall.Engine.InputSystem, object>, float> Devices => new()
+    public static TheoryData<string, Action<global::Risefall.Engine.Input.InputSystem, object>, float> Devices => new()
     {
         { "right arrow", (i, _) => i.Press(Key.RightArrow), 1f },
         { "left arrow", (i, _) => i.Press(Key.LeftArrow), -1f },
@@ -82,7 +86,7 @@ public sealed class TimeScaleRuleTests
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void Every_steering_device_gives_exactly_minus_one_zero_or_one(string device, Action<global::Risefall.Engine.InputSystem, object> press, float direction)
+    public void Every_steering_device_gives_exactly_minus_one_zero_or_one(string device, Action<global::Risefall.Engine.Input.InputSystem, object> press, float direction)
     {
         using var t = new TutorialSceneHost();
         t.StartRun();

@@ -1,5 +1,7 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Services;
+using Risefall.Engine.Timing;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Tutorial;
 

@@ -1,5 +1,12 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Scenes;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Platforms;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Tutorial;
 

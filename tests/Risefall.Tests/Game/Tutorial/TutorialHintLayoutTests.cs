@@ -1,5 +1,5 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Core;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Game.Tutorial;
 

@@ -1,5 +1,12 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Input;
+using Risefall.Engine.Timing;
 using Risefall.Game;
+using Risefall.Game.Manager;
+using Risefall.Game.Player;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Tutorial;
 
@@ -17,7 +24,7 @@ public sealed class TutorialSceneHost : IDisposable
         host.Step();
     }
 
-    public global::Risefall.Engine.InputSystem input => host.runtime.input;
+    public global::Risefall.Engine.Input.InputSystem input => host.runtime.input;
     public GameManager gm => GameManager.Instance!;
     public TutorialManager manager => GameObject.FindFirstObjectByType<TutorialManager>()!;
     public PlatformGeneratorTutorial generator => GameObject.FindFirstObjectByType<PlatformGeneratorTutorial>()!;

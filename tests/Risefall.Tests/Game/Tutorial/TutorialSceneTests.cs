@@ -1,5 +1,11 @@
-using Risefall.Engine;
+using Risefall.Engine.Core;
+using Risefall.Engine.Hosting;
 using Risefall.Game;
+using Risefall.Game.Data;
+using Risefall.Game.Manager;
+using Risefall.Game.Menus.GameOver;
+using Risefall.Game.Scenes;
+using Risefall.Game.Tutorial;
 
 namespace Risefall.Tests.Game.Tutorial;
 

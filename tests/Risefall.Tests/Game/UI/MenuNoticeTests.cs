@@ -1,6 +1,7 @@
 using System.Numerics;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Timing;
+using Risefall.Engine.UI;
+using Risefall.Game.Menus.Notices;
 using Risefall.Tests.Engine.UI;
 
 namespace Risefall.Tests.Game.UI;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Risefall.Engine;
+using Risefall.Engine.Animation;
+using Risefall.Engine.Hosting;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
 
 namespace Risefall.Tests.Game.Content.Menus;
 

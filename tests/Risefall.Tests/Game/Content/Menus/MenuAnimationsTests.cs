@@ -1,5 +1,6 @@
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Animation;
+using Risefall.Game.Content.Animations;
+using Risefall.Game.Content.Interface;
 
 namespace Risefall.Tests.Game.Content.Menus;
 

@@ -1,6 +1,9 @@
 using System.Collections;
-using Risefall.Engine;
-using Risefall.Game;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Tests.Game.Content.Menus;
 
@@ -21,7 +24,7 @@ public class MenuArtTests
                 foreach (var item in list) found.AddRange(Reachable(item!, $"{path}[{i++}]"));
                 break;
             default:
-                if (node.GetType().Namespace != typeof(MenuArtSet).Namespace) break;
+                if (node.GetType().Namespace?.StartsWith("Risefall.Game.Content", StringComparison.Ordinal) != true) break;
                 foreach (var p in node.GetType().GetProperties())
                     if (p.GetIndexParameters().Length == 0 && p.GetValue(node) is { } value && p.Name != nameof(MenuArtSet.sprites))
                         found.AddRange(Reachable(value, path + "." + p.Name));

@@ -1,6 +1,0 @@
-using Risefall.Engine;
-
-namespace Risefall.Game;
-
-/// <summary>The unlock menu's egg, 48 x 56 pixels: at rest and its two idle turns.</summary>
-public sealed record EggSprites(Sprite rest, IReadOnlyList<Sprite> wobble, IReadOnlyList<Sprite> blink);

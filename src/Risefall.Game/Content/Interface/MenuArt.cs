@@ -1,0 +1,31 @@
+using System.Numerics;
+using Risefall.Engine.Rendering;
+using Risefall.Engine.UI;
+using Risefall.Game.Content.Art;
+
+namespace Risefall.Game.Content.Interface;
+
+/// <summary>
+/// The interface art of the menus, the HUD, the splash, the scene cover and the advertisement screens,
+/// drawn on first use in the world art's palette and pixel size: on screen one of its pixels is as big as
+/// a pixel of the world art, since <see cref="UnitsPerPixel"/> canvas units are what a world pixel
+/// covers of the 1080-unit-wide canvas. Text goes on top in <see cref="MenuFont"/> or the engine's font.
+/// </summary>
+public static class MenuArt
+{
+    /// <summary>Canvas units per pixel of interface art (at which a sliced border keeps its pixels square).</summary>
+    public const float UnitsPerPixel = Image.ReferencePixelsPerUnit / GameArt.PixelsPerUnit;
+
+    /// <summary>How far above a button's middle its label belongs: the lip under the face is not face.</summary>
+    public const float ButtonLabelLift = ButtonPainter.LipRows * UnitsPerPixel / 2f;
+
+    private static readonly Lazy<MenuArtSet> s_set = new(Build);
+
+    public static MenuArtSet set => s_set.Value;
+
+    /// <summary>The size in canvas units that shows every pixel of <paramref name="sprite"/> square.</summary>
+    public static Vector2 SizeOf(Sprite sprite) => new(sprite.rect.width * UnitsPerPixel, sprite.rect.height * UnitsPerPixel);
+
+    /// <summary>Draws everything afresh (the cached <see cref="set"/> is made this way once).</summary>
+    public static MenuArtSet Build() => MenuArtBuilder.Build();
+}

@@ -1,9 +1,0 @@
-namespace Risefall.Game;
-
-/// <summary>The three power-ups, for drawing them.</summary>
-internal enum PowerUpKind
-{
-    DoublePoints,
-    SlowDown,
-    SpeedUp,
-}
