@@ -12,9 +12,9 @@ namespace Risefall.Engine.Input;
 public sealed class InputAxis
 {
     public string name { get; }
-    public Key[] negative { get; }
-    public Key[] positive { get; }
-    public InputSources sources { get; }
+
+    private readonly Key[] _negative, _positive;
+    private readonly InputSources _sources;
 
     private InputSystem? _input;
     private int _enabledFrame;
@@ -24,9 +24,9 @@ public sealed class InputAxis
         ArgumentNullException.ThrowIfNull(negative);
         ArgumentNullException.ThrowIfNull(positive);
         this.name = name;
-        this.negative = negative;
-        this.positive = positive;
-        this.sources = sources;
+        _negative = negative;
+        _positive = positive;
+        _sources = sources;
     }
 
     public bool enabled => _input != null;
@@ -44,14 +44,14 @@ public sealed class InputAxis
     {
         var input = _input;
         if (input == null || input.frame == _enabledFrame) return 0f;
-        bool left = AnyHeld(negative, input), right = AnyHeld(positive, input);
+        bool left = AnyHeld(_negative, input), right = AnyHeld(_positive, input);
         return left == right ? 0f : left ? -1f : 1f;
     }
 
     private bool AnyHeld(Key[] keys, InputSystem input)
     {
         foreach (var key in keys)
-            if (key != Key.None && input.IsHeld(key, sources)) return true;
+            if (key != Key.None && input.IsHeld(key, _sources)) return true;
         return false;
     }
 
