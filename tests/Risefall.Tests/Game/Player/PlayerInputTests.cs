@@ -2,7 +2,7 @@ using Risefall.Engine.Input;
 using Risefall.Game.Player;
 using Risefall.Game.Settings;
 
-namespace Risefall.Tests.Game.InputSystem;
+namespace Risefall.Tests.Game.Player;
 
 public class PlayerInputTests
 {
@@ -16,7 +16,7 @@ public class PlayerInputTests
         Assert.Equal(new[] { Key.LeftArrow, Key.A }, new KeyBindings().KeysOf(GameControl.SteerLeft));
     }
 
-    public static TheoryData<string, Action<global::Risefall.Engine.Input.InputSystem, object>, float> WaysToSteer => new()
+    public static TheoryData<string, Action<InputSystem, object>, float> WaysToSteer => new()
     {
         { "left arrow", (i, _) => i.Press(Key.LeftArrow), -1f },
         { "right arrow", (i, _) => i.Press(Key.RightArrow), 1f },
@@ -35,7 +35,7 @@ public class PlayerInputTests
     [Theory]
     [MemberData(nameof(WaysToSteer))]
     public void The_player_steers_by_the_keys_the_pad_and_the_on_screen_controls(
-        string way, Action<global::Risefall.Engine.Input.InputSystem, object> hold, float expected)
+        string way, Action<InputSystem, object> hold, float expected)
     {
         using var f = new GameFixture();
         f.gm.isGameActivated = true;
