@@ -86,8 +86,8 @@ public static class CharacterMenusBench
         }
         gm.characterSOs = roster;
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
     }
 
     private static AudioSource Channel(GameObject owner, string name)
