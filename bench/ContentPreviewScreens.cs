@@ -17,6 +17,7 @@ namespace Risefall.Bench;
 internal static class ContentPreviewScreens
 {
     private static SpriteCatalogue M => MenuArt.art;
+    private static SpriteCatalogue W => GameArt.art;
 
     public static void Write(Action<string, (int, int, uint[])> save)
     {
@@ -260,16 +261,16 @@ internal static class ContentPreviewScreens
     private static uint[] Backdrop(ArtSet art, bool withPlayer)
     {
         var placed = new List<(Sprite, int, int)>();
-        for (int y = 0; y < 320; y += art.walls.left.rect.height)
+        for (int y = 0; y < 320; y += W["wall/left"].rect.height)
         {
-            placed.Add((art.walls.left, 0, y));
-            placed.Add((art.walls.right, 180 - art.walls.right.rect.width, y));
+            placed.Add((W["wall/left"], 0, y));
+            placed.Add((W["wall/right"], 180 - W["wall/right"].rect.width, y));
         }
-        placed.Add((art.spikes.ceilingStrip, 0, 0));
-        placed.Add((art.spikes.floorStrip, 0, 310));
-        placed.Add((art.platforms.start.rest, 59, 200));
+        placed.Add((W["spikes/ceiling-strip"], 0, 0));
+        placed.Add((W["spikes/floor-strip"], 0, 310));
+        placed.Add((W["platform/start/rest"], 59, 200));
         if (withPlayer) placed.Add((art.characters[0].idle[0], 81, 182));
-        var layers = art.backgroundLayers.Select(l => l.texture).ToList();
+        var layers = ContentPreview.BackgroundLayers(W).Select(l => l.texture).ToList();
         return ContentPreviewSheet.Scene(layers, 180, 320, placed, 3).pixels;
     }
 

@@ -18,10 +18,11 @@ public sealed class SpriteCatalogue
     /// <summary>What the art is, for messages ("menu").</summary>
     public string name { get; }
 
-    /// <summary>The textures the sprites lie on.</summary>
+    /// <summary>The textures the sprites lie on: the atlases, then the textures of pictures that have one of
+    /// their own (a repeating background).</summary>
     public IReadOnlyList<Texture2D> atlases { get; }
 
-    /// <summary>Every sprite put on the atlases, frames and sliced frames included, in the order painted.</summary>
+    /// <summary>Every sprite registered, frames and sliced frames included, once each, in the order painted.</summary>
     public IReadOnlyList<Sprite> sprites { get; }
 
     internal SpriteCatalogue(string name, IReadOnlyList<Texture2D> atlases, IReadOnlyList<Sprite> sprites,
@@ -61,6 +62,7 @@ public sealed class SpriteCatalogue
 public sealed class SpriteCatalogueBuilder(string name)
 {
     private readonly List<AtlasPacker> _atlases = [];
+    private readonly List<Texture2D> _ownTextures = [];
     private readonly List<Sprite> _sprites = [];
     private readonly Dictionary<string, Sprite> _pictures = [];
     private readonly Dictionary<string, SlicedSprite> _sliced = [];
@@ -105,10 +107,33 @@ public sealed class SpriteCatalogueBuilder(string name)
         return _frames[key] = sprites;
     }
 
+    /// <summary>A picture on a texture of its own (one that repeats, say), under <paramref name="key"/>.</summary>
+    public Sprite AddOnOwnTexture(string key, Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (_finished) throw Finished();
+        Claim(key);
+        _ownTextures.Add(sprite.texture);
+        _sprites.Add(sprite);
+        return _pictures[key] = sprite;
+    }
+
+    /// <summary>Pictures already registered, in the order an animation shows them (one may come twice).</summary>
+    public IReadOnlyList<Sprite> AddFrameList(string key, IReadOnlyList<Sprite> frames)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        if (_finished) throw Finished();
+        foreach (var f in frames)
+            if (!_pictures.ContainsValue(f)) throw new ArgumentException($"The {name} art's frame list '{key}' holds '{f.name}', which is not one of its pictures.", nameof(frames));
+        Claim(key);
+        return _frames[key] = [.. frames];
+    }
+
     /// <summary>Writes every atlas's pixels; the builder takes no more pictures.</summary>
     public SpriteCatalogue Finish()
     {
         var textures = _atlases.ConvertAll(a => a.Finish());
+        textures.AddRange(_ownTextures);
         _finished = true;
         return new SpriteCatalogue(name, textures, _sprites.ToArray(), new(_pictures), new(_sliced), new(_frames));
     }

@@ -63,7 +63,7 @@ public static class GameOverMenuBuilder
         menu.moneyText = SlotText(root, "Money", MoneyY, 88f, Key('y'));
         menu.moneyText.alignment = TextAnchor.MiddleLeft;
         menu.moneyText.rectTransform!.sizeDelta = new Vector2(420, 110);
-        var coin = menu.moneyText.CreateImage("Coin", Vector2.Zero, new Vector2(GameOverMenu.MoneyCoinSize, GameOverMenu.MoneyCoinSize), GameArt.pickups.coin[0]);
+        var coin = menu.moneyText.CreateImage("Coin", Vector2.Zero, new Vector2(GameOverMenu.MoneyCoinSize, GameOverMenu.MoneyCoinSize), GameArt.art.Frames("pickup/coin")[0]);
         coin.raycastTarget = false;
         coin.preserveAspect = true;
         menu.moneyCoin = coin.rectTransform;
