@@ -84,16 +84,18 @@ public sealed class SpriteCatalogueBuilder(string name)
 
     public Sprite Add(string key, PixelImage image, Vector2? pivot = null)
     {
+        var atlas = Atlas;
         Claim(key);
-        var sprite = Atlas.Add(_prefix + key, image, pivot);
+        var sprite = atlas.Add(_prefix + key, image, pivot);
         _sprites.Add(sprite);
         return _pictures[key] = sprite;
     }
 
     public SlicedSprite AddSliced(string key, PixelImage image, Border border)
     {
+        var atlas = Atlas;
         Claim(key);
-        var sprite = Atlas.Add(_prefix + key, image);
+        var sprite = atlas.Add(_prefix + key, image);
         _sprites.Add(sprite);
         return _sliced[key] = new SlicedSprite(sprite, border);
     }
@@ -101,8 +103,9 @@ public sealed class SpriteCatalogueBuilder(string name)
     /// <summary>An animation's frames, on the atlas as "key/0", "key/1", ...</summary>
     public IReadOnlyList<Sprite> AddFrames(string key, IReadOnlyList<PixelImage> frames, Vector2? pivot = null)
     {
+        var atlas = Atlas;
         Claim(key);
-        var sprites = Atlas.AddFrames(_prefix + key, frames, pivot);
+        var sprites = atlas.AddFrames(_prefix + key, frames, pivot);
         _sprites.AddRange(sprites);
         return _frames[key] = sprites;
     }

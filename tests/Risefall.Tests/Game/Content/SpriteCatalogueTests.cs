@@ -75,11 +75,35 @@ public class SpriteCatalogueTests
     }
 
     [Fact]
+    public void A_frame_list_of_registered_pictures_may_repeat_one_and_a_picture_may_have_a_texture_of_its_own()
+    {
+        var builder = new SpriteCatalogueBuilder("test");
+        builder.OnAtlas(new AtlasPacker("first", 32, 32, 20f), "");
+        var rest = builder.Add("pad/rest", Block(3, 2, 'r'));
+        var squash = builder.Add("pad/squash", Block(3, 1, 'r'));
+        builder.AddFrameList("pad", [squash, rest, squash, rest]);
+        var stranger = new Sprite("stranger", new Texture2D("stranger", 2, 2), 20f);
+        var e = Assert.Throws<ArgumentException>(() => builder.AddFrameList("odd", [rest, stranger]));
+        Assert.Contains("'stranger'", e.Message);
+        var own = builder.AddOnOwnTexture("sky", new Sprite("sky", new Texture2D("sky", 4, 4) { repeat = true }, 20f));
+        var art = builder.Finish();
+
+        Assert.Equal([squash, rest, squash, rest], art.Frames("pad"));
+        // Each picture is listed once however often a list shows it; the own texture comes after the atlas.
+        Assert.Equal(["pad/rest", "pad/squash", "sky"], art.sprites.Select(s => s.name));
+        Assert.Equal(["first", "sky"], art.atlases.Select(t => t.name));
+        Assert.Same(own, art["sky"]);
+        Assert.Throws<KeyNotFoundException>(() => art.Frames("odd"));
+    }
+
+    [Fact]
     public void A_name_is_taken_once_across_atlases_and_nothing_is_added_without_an_atlas_or_after_the_finish()
     {
         var builder = new SpriteCatalogueBuilder("test");
         Assert.Throws<InvalidOperationException>(() => builder.Add("early", Block(2, 2, 'r')));
         builder.OnAtlas(new AtlasPacker("first", 32, 32, 20f), "a/");
+        // The name the failed call asked for is still free.
+        builder.Add("early", Block(2, 2, 'o'));
         builder.Add("dot", Block(2, 2, 'r'));
         builder.OnAtlas(new AtlasPacker("second", 32, 32, 20f), "b/");
         var twice = Assert.Throws<ArgumentException>(() => builder.AddFrames("dot", [Block(2, 2, 'o')]));
