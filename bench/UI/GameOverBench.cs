@@ -12,6 +12,7 @@ using Risefall.Game.Menus.GameOver;
 using Risefall.Game.Menus.MainMenu;
 using Risefall.Game.Platforms;
 using Risefall.Game.Player;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Bench;
 
@@ -46,8 +47,8 @@ public static class GameOverBench
         var bench = new Frames(host);
         SaveSystem.SaveData(new PlayerData { totalCoins = 40, unlockedCharacters = [new CharacterData()], tutorialPlayed = true });
         GameBootstrap.Register();
-        host.runtime.LoadFirstScene(0);
-        host.Step();
+        host.runtime.LoadFirstScene(GameBootstrap.IndexOf(SceneNames.MainGame));
+        host.StepUntil(SceneReady, 600); // the scene is built in stages
         var menu = GameObject.FindFirstObjectByType<GameOverMenu>()!;
 
         // The gift was taken a minute ago: the countdown shows nearly four hours and is rewritten each frame.
@@ -82,8 +83,9 @@ public static class GameOverBench
         Console.WriteLine($"  {"",-46} coin label \"{menu.moneyText!.text}\", {ScoreManager.Instance!.fullMoneyAmount} coins");
 
         // Play again: the reloaded scene's new screen, its first game over with the engine warm.
+        var previous = menu;
         menu.PlayAgain();
-        bench.Run(120);
+        host.StepUntil(() => SceneReady() && GameObject.FindFirstObjectByType<GameOverMenu>() != previous, 1200);
         menu = GameObject.FindFirstObjectByType<GameOverMenu>()!;
         Die(bench, menu, "reloaded scene");
         return 0;
@@ -106,6 +108,9 @@ public static class GameOverBench
         bench.Run(Seconds(SlideInSeconds)).Print($"staged slide-in and pulses ({which})");
         if (gm.gameState != GameStateEnum.GameOverMenu) Console.WriteLine($"  (the game is in {gm.gameState}, not the game over)");
     }
+
+    private static bool SceneReady() =>
+        GameManager.Instance is { } gm && !gm.isDestroyed && GameObject.FindFirstObjectByType<GameOverMenu>() is { isDestroyed: false };
 
     private static int Seconds(float seconds) => (int)MathF.Ceiling(seconds / FrameTime);
 

@@ -6,8 +6,6 @@ namespace Risefall.Desktop.Drawing;
 /// <summary>A 2D affine map: x' = m00·x + m01·y + m02, y' = m10·x + m11·y + m12.</summary>
 public readonly record struct Affine2(float m00, float m01, float m02, float m10, float m11, float m12)
 {
-    public static readonly Affine2 identity = new(1, 0, 0, 0, 1, 0);
-
     public Vector2 Apply(float x, float y) => new(m00 * x + m01 * y + m02, m10 * x + m11 * y + m12);
 
     public Vector2 Apply(Vector2 p) => Apply(p.X, p.Y);

@@ -10,9 +10,6 @@ namespace Risefall.Desktop.Packaging;
 /// </summary>
 public static class GameIcon
 {
-    /// <summary>The sizes the icon files carry, in pixels.</summary>
-    public static readonly int[] Sizes = { 16, 32, 48, 64, 128, 256, 512 };
-
     /// <summary>The icon at <paramref name="size"/> x <paramref name="size"/>, RGBA rows from the top.</summary>
     public static byte[] Pixels(int size)
     {

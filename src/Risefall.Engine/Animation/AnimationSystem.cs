@@ -13,8 +13,6 @@ public sealed class AnimationSystem
 
     internal AnimationSystem(Runtime rt) { _rt = rt; }
 
-    internal int liveCount => _live.Count - _holes;
-
     internal void Register(Animator a)
     {
         if (a._systemIndex >= 0) return;

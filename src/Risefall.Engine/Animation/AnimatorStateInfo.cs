@@ -21,8 +21,6 @@ public readonly struct AnimatorStateInfo
     /// <summary><see cref="Animator.StringToHash"/> of the name.</summary>
     public int nameHash { get; }
 
-    public int shortNameHash => nameHash;
-
     /// <summary>Time in the state ÷ the clip's length: the whole part counts the loops done.</summary>
     public float normalizedTime { get; }
 
@@ -33,6 +31,4 @@ public readonly struct AnimatorStateInfo
     public float speed { get; }
 
     public bool loop { get; }
-
-    public bool IsName(string stateName) => string.Equals(name, stateName, StringComparison.Ordinal);
 }

@@ -14,8 +14,6 @@ internal sealed class BehaviourRegistry
 
     public BehaviourRegistry(Runtime rt) { _rt = rt; }
 
-    public int updateCount => _update.Count - _updateHoles;
-
     public void OnLive(Behaviour b)
     {
         if (!b._noUpdate && b._updateIndex < 0) { b._updateIndex = _update.Count; _update.Add(b); }

@@ -97,13 +97,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        var c = GetComponent<T>();
-        component = c!;
-        return c != null;
-    }
-
     public List<T> GetComponents<T>() where T : class
     {
         var r = new List<T>();
@@ -123,8 +116,6 @@ public sealed class GameObject
         }
         return null;
     }
-
-    internal IReadOnlyList<Component> components => _components;
 
     // ---- activation -------------------------------------------------------------------------------
 

@@ -49,9 +49,6 @@ public sealed class Runtime : IDisposable
     private readonly List<Exception> _unhandled = new();
     private readonly SynchronizationContext? _previousContext;
 
-    /// <summary>Raised for every exception a callback let escape (after it was logged).</summary>
-    public event Action<Exception>? exceptionReported;
-
     /// <summary>Raised once when the program is about to end on a quit (the window closed, a signal, the
     /// game's own quit), before the window closes: what must outlive the program is saved here.</summary>
     public event Action? quitting;
@@ -126,9 +123,6 @@ public sealed class Runtime : IDisposable
     /// engine's limits), before input is read.</summary>
     public event Action<float>? frameBeginning;
 
-    /// <summary>Raised in step 1 of every frame once input and pointer clicks are applied, before physics.</summary>
-    public event Action? inputApplied;
-
     /// <summary>The clocks since start-up, scaled and real, in seconds. A reproduction of a recorded run
     /// sets them to the recording's when its scene becomes active, so that whatever reads the clock reads
     /// what the run read.</summary>
@@ -161,7 +155,6 @@ public sealed class Runtime : IDisposable
         // 1. Input, then pointer clicks on the interface.
         input.BeginFrame();
         ui.ProcessPointer();
-        inputApplied?.Invoke();
 
         // 2. Physics, as many steps as the scaled time owes.
         behaviours.RunStarts();
@@ -237,7 +230,6 @@ public sealed class Runtime : IDisposable
         string where = b == null ? what : $"{b.GetType().Name}.{what} on '{(b._go?.name ?? "?")}'";
         Log.Error($"Exception in {where}: {e}");
         _unhandled.Add(e);
-        exceptionReported?.Invoke(e);
     }
 
     internal void ReportFatal(Exception e, string what)

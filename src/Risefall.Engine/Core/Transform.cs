@@ -98,27 +98,6 @@ public sealed class Transform : Component
         a = _a; b = _b; c = _c; d = _d; tx = _tx; ty = _ty;
     }
 
-    public Vector2 TransformPoint(Vector2 local)
-    {
-        EnsureWorld();
-        return new Vector2(_a * local.X + _b * local.Y + _tx, _c * local.X + _d * local.Y + _ty);
-    }
-
-    public Vector2 TransformVector(Vector2 local)
-    {
-        EnsureWorld();
-        return new Vector2(_a * local.X + _b * local.Y, _c * local.X + _d * local.Y);
-    }
-
-    public Vector2 InverseTransformPoint(Vector2 world)
-    {
-        EnsureWorld();
-        float det = _a * _d - _b * _c;
-        if (det == 0f) return Vector2.Zero;
-        float x = world.X - _tx, y = world.Y - _ty;
-        return new Vector2((_d * x - _b * y) / det, (-_c * x + _a * y) / det);
-    }
-
     /// <summary>Reparents this transform. With worldPositionStays the world position, the summed
     /// angles and the lossy scale are kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)

@@ -14,7 +14,6 @@ internal sealed class ColliderPair
     public Vector2 normal;
     public Vector2 point0, point1;
     public float separation0, separation1;
-    public Vector2 velocityA, velocityB;
 
     public void Reset()
     {

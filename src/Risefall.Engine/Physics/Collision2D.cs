@@ -15,7 +15,6 @@ public sealed class Collision2D
     private Collider2D _own = null!;
     private int _count;
     private ContactPoint2D _p0, _p1;
-    private Vector2 _relativeVelocity;
 
     internal Collision2D() { }
 
@@ -26,9 +25,6 @@ public sealed class Collision2D
     public Collider2D otherCollider => _own;
     public Rigidbody2D? otherRigidbody => _own.attachedRigidbody;
     public int contactCount => _count;
-
-    /// <summary>The other side's velocity minus this side's, as both were before the step.</summary>
-    public Vector2 relativeVelocity => _relativeVelocity;
 
     public ContactPoint2D GetContact(int index)
     {
@@ -49,6 +45,5 @@ public sealed class Collision2D
         _count = withPoints ? pair.pointCount : 0;
         _p0 = new ContactPoint2D(pair.point0, n, pair.separation0);
         _p1 = new ContactPoint2D(pair.point1, n, pair.separation1);
-        _relativeVelocity = ownIsB ? pair.velocityA - pair.velocityB : pair.velocityB - pair.velocityA;
     }
 }

@@ -124,8 +124,6 @@ internal sealed class ContactTracker
         pair.point1 = pts[1].ToNumerics();
         pair.separation0 = seps[0];
         pair.separation1 = seps[1];
-        pair.velocityA = pair.a.attachedBody!.velocityBeforeStep;
-        pair.velocityB = pair.b.attachedBody!.velocityBeforeStep;
     }
 
     private static float Dot(AVec a, AVec b) => a.X * b.X + a.Y * b.Y;

@@ -27,7 +27,6 @@ internal sealed class PhysicsBody
     /// <summary>The owner's world linear map without the body's rotation.</summary>
     public LinearMap2 shapeMap = LinearMap2.Identity;
 
-    public Vector2 velocityBeforeStep;
     public int depth;
 
     public PhysicsBody(Body body, GameObject owner, Rigidbody2D? rigidbody)

@@ -243,7 +243,6 @@ public sealed class PhysicsSystem
             var pb = _active[i];
             var body = pb.body;
             var v = body.LinearVelocity;
-            pb.velocityBeforeStep = v.ToNumerics();
             var rb = pb.rigidbody;
             if (rb == null || body.BodyType != BodyType.Dynamic) continue;
             if (rb.gravityScale != 0f)

@@ -34,8 +34,6 @@ internal readonly struct Affine2D
         a * inner.tx + b * inner.ty + tx,
         c * inner.tx + d * inner.ty + ty);
 
-    public bool isIdentityLinear => a == 1f && b == 0f && c == 0f && d == 1f;
-
     /// <summary>The command that maps the unit square through this map after the local rectangle
     /// x0 + u·w, y0 + v·h.</summary>
     public DrawCommand Quad(float x0, float y0, float w, float h)

@@ -30,9 +30,6 @@ public sealed class RenderSystem
     /// visible pieces (on, unless a comparison of the picture with and without it turns it off).</summary>
     internal bool drawOnlySeen = true;
 
-    /// <summary>Live renderers, in the order of the last build.</summary>
-    internal IReadOnlyList<Renderer> renderers => _renderers;
-
     internal Camera? mainCamera
     {
         get

@@ -16,9 +16,6 @@ public sealed class Scene
         this.buildIndex = buildIndex;
     }
 
-    /// <summary>True while the scene runs (its objects get callbacks).</summary>
-    public bool isLoaded => isRunning;
-
     public IReadOnlyList<GameObject> GetRootGameObjects() => roots;
 
     internal void AddRoot(GameObject go)

@@ -8,8 +8,6 @@ public static class SceneManager
     /// <summary>Sets the build list; index 0 is the first scene.</summary>
     public static void SetBuildScenes(params SceneDefinition[] scenes) => Runtime.Current.scenes.SetBuildList(scenes);
 
-    public static int sceneCountInBuildSettings => Runtime.Current.scenes.buildList.Count;
-
     public static Scene GetActiveScene() =>
         Runtime.Current.scenes.active ?? throw new InvalidOperationException("No scene is loaded.");
 

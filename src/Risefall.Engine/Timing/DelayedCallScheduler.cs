@@ -20,8 +20,6 @@ internal sealed class DelayedCallScheduler
 
     public DelayedCallScheduler(Runtime rt) { _rt = rt; }
 
-    public int pendingCount => _entries.Count;
-
     public void Schedule(Behaviour owner, string methodName, float delay)
     {
         if (owner.isDestroyed) return;

@@ -26,7 +26,6 @@ public static class Time
     /// <summary>Real seconds since start-up.</summary>
     public static float unscaledTime => (float)S.realClock;
     public static double unscaledTimeAsDouble => S.realClock;
-    public static float realtimeSinceStartup => (float)S.realClock;
 
     /// <summary>Frames begun since start-up.</summary>
     public static int frameCount => S.frameCount;

@@ -5,6 +5,14 @@ public sealed class WaitForSeconds
 {
     public readonly float seconds;
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
+
+    /// <summary>The kept wait while its length stays the same, a new one (kept in its place) when it changed:
+    /// a sequence that runs again makes no garbage.</summary>
+    public static WaitForSeconds Reuse(ref WaitForSeconds? kept, float seconds)
+    {
+        if (kept == null || kept.seconds != seconds) kept = new WaitForSeconds(seconds);
+        return kept;
+    }
 }
 
 /// <summary>Wait this many seconds of real time (goes on at time scale 0). Immutable and reusable.</summary>

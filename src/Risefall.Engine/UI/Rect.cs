@@ -12,7 +12,6 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public Vector2 min => new(x, y);
     public Vector2 max => new(x + width, y + height);
     public Vector2 size => new(width, height);
-    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
 
     /// <summary>Inclusive of the lower edges, exclusive of the upper ones, so neighbours never share a point.</summary>
     public bool Contains(Vector2 point) => point.X >= x && point.X < x + width && point.Y >= y && point.Y < y + height;

@@ -46,19 +46,4 @@ internal static class UIHierarchy
         for (int i = 0; i < comps.Count; i++) if (comps[i] is Canvas) return true;
         return false;
     }
-
-    /// <summary>The object's rect transform, and whether it carries a canvas, in one pass.</summary>
-    public static RectTransform? Scan(GameObject go, out bool hasCanvas)
-    {
-        hasCanvas = false;
-        RectTransform? rt = null;
-        var comps = go._components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c is RectTransform r) rt ??= r;
-            else if (c is Canvas) hasCanvas = true;
-        }
-        return rt;
-    }
 }

@@ -6,7 +6,6 @@ namespace Risefall.Game.Characters;
 /// <summary>A character definition: identity, name, portrait, animation set and size class.</summary>
 public sealed class CharacterSO
 {
-    public const string AssetMenuName = "Characters/Character";
     public const string DefaultAssetName = "New Character";
 
     public int characterId;

@@ -19,33 +19,27 @@ public class RuningBaseEnemy : Behaviour, IInteractions
     private const float StompNormalY = 0.7f;
     private const float DeathSoundDelay = 0.2f;
 
-    // "References"
     public Rigidbody2D? rb2D;
     internal Action<RuningBaseEnemy>? disableAction;
     public bool canSetParent = true;
 
-    // "Movement variables"
     internal float moveSpeed;
     internal float maxFallSpeed;
     internal bool isFacingRight = true;
 
-    // "Front information"
     internal Transform? frontController;
     internal Vector2 boxDimentions;
     public LayerMask frontLayerMask;
     internal bool frontInformation;
 
-    // "Ground information"
     internal Transform? groundController;
     internal Vector2 boxDimentionsGround;
     public LayerMask groundLayerMask;
     internal bool groundInformation;
 
-    // "Effects"
     public Animator? animator;
     internal Prefab? eliminationEffect;
 
-    // "Sounds"
     internal AudioClip? enemyDeath;
     internal AudioClip? enemyBounce;
 

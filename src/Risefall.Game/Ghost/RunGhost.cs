@@ -38,8 +38,6 @@ public sealed class RunGhost : Behaviour
     /// <summary>The ghost's clock: seconds of play since the run started.</summary>
     public double playTime => _playTime;
 
-    public int deathsMarked => _deathsMarked;
-
     protected override void Update()
     {
         var gm = GameManager.Instance;

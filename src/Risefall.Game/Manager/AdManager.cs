@@ -34,7 +34,6 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     internal GameOverMenu? gameOverMenu;
     internal GameAdEnum gameAdType;
 
-    // "Show ads animation"
     internal GameObject? adAnimationCanvas;
     internal RectTransform? topImage;
     internal float timeToCompleteAnimation;

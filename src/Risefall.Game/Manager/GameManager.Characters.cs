@@ -13,7 +13,6 @@ public sealed partial class GameManager
     public static string CHARACTER_SELECTED_ID_TEMPORAL => GameSettings.characterSelectedTemporal.key;
     public static string CHARACTER_UNLOCKED_ID => GameSettings.characterUnlocked.key;
 
-    // "Character Selection"
     public List<CharacterData> unlockedCharacters = new();
     public CharacterSO[] characterSOs = Array.Empty<CharacterSO>();
     internal int characterSelectedId;

@@ -36,7 +36,6 @@ public sealed partial class GameManager : Behaviour
     public GameStateEnum gameState;
     public GameStateEnum previousGameState;
 
-    // "Speed variables"
     internal float minSpeed;
     internal float maxSpeed;
     internal float maxSpeedTime;
@@ -44,7 +43,6 @@ public sealed partial class GameManager : Behaviour
     internal float actualTime;
     internal float timeFraction;
 
-    // "Distance variables"
     /// <summary>The initial value of the distance at minimun speed.</summary>
     internal float initialDistanceFactor;
     /// <summary>Amount of extra distance between platforms for each amountOfDistanceFactor variable.</summary>
@@ -52,14 +50,12 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Amount of distance between platforms to add unit increase factor.</summary>
     internal float amountOfDistanceFactor;
 
-    // "Gameplay variables"
     public float actualSpeed;
     public float timeBtwPlatforms;
     public float distanceFactor;
     public bool isGameActivated;
     public bool isGameWaiting;
 
-    // "Platform variables"
     public float maxBounceSpeed;
     public float minBounceSpeed;
     public float deltaBounceSpeed;
@@ -67,7 +63,6 @@ public sealed partial class GameManager : Behaviour
     public float minTimeToDisapear;
     public float deltaTimeToDisapear;
 
-    // "Power up variables"
     public Slider? slowDownTimeSlider;
     public bool isScoreMultiplierActive;
     public float scoreMultiplierTime;
@@ -80,11 +75,9 @@ public sealed partial class GameManager : Behaviour
     internal float lastTimeFraction;
     internal float lastActualTime;
 
-    // "Continue game"
     public GameObject? initialPlatform;
     public event Action? OnGameContinue;
 
-    // "Player data"
     public PlayerData playerData = new();
 
     /// <summary>Some of this scene's run was played below full game speed: an assisted run.</summary>
@@ -147,17 +140,9 @@ public sealed partial class GameManager : Behaviour
         yield break;
     }
 
-    /// <summary>A state was asked for this frame and is not applied yet: <see cref="gameState"/> still names
-    /// the screen that was.</summary>
-    public bool isGameStateChanging => _statesPending > 0;
-
-    private int _statesPending;
-
     private IEnumerator ApplyStateAtEndOfFrame(GameStateEnum newGameState)
     {
-        _statesPending++;
         yield return WaitForEndOfFrame.instance;
-        _statesPending--;
         previousGameState = gameState;
         gameState = newGameState;
         Log.Info($"Game state {previousGameState} -> {gameState}");

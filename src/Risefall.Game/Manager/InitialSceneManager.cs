@@ -27,7 +27,6 @@ public sealed class InitialSceneManager : Behaviour
     public string tutorialSceneName = "";
     public PlayerData? playerData;
 
-    // "Animation objects"
     public CanvasGroup? zantrelText;
     public RectTransform? zantrelLogo;
     public float timeToEnterLogo;
@@ -39,7 +38,6 @@ public sealed class InitialSceneManager : Behaviour
     public bool animationEnded;
     public float timeToActivateScene;
 
-    // "Sounds"
     public AudioClip? logoEnterSound;
     public float timeDelayLogoEnterSound;
     public AudioClip? textEnterSound;

@@ -30,7 +30,6 @@ public sealed class ScoreManager : Behaviour
     public bool isNewHighScore;
     public int fullMoneyAmount;
 
-    // "Events"
     public event Action<int>? OnScoreChange;
     public event Action<int>? OnMoneyChange;
     public event Action<int, int, int, bool>? OnScoreSet;

@@ -23,24 +23,20 @@ public sealed class SoundManager : Behaviour
     public AudioSource? crackSound;
     public float audioGeneralPitch = 1f;
 
-    // "UI sounds"
     public AudioClip? userInterfaceBackSound;
     public AudioClip? userInterfaceSelectSound;
     public AudioClip? userInterfaceForwardSound;
     public AudioClip? userInterfaceRewardButtonSound;
 
-    // "Bounce sound"
     public float timeLastBounceSound;
     public float timeBtwnBounceSound;
     public float maxPitchBounceSound;
     public float pitchBounceFactor;
     public float actualPitchBounce;
 
-    // "Crack sound"
     public float maxPitchCrackSound;
     public float actualPitchCrack;
 
-    // "Music Controller"
     public float normalMusicVolume;
     public float minMusicVolume;
 

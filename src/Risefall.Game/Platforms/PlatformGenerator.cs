@@ -18,16 +18,13 @@ public class PlatformGenerator : Behaviour
 
     internal GameManager? gameManager;
 
-    // "Platforms prefabs"
     public List<Prefab> platformList = new();
     public List<PlatformPatternsSO> platformPatterns = new();
 
-    // "Configuration objects"
     public Transform? leftLimit;
     public int initialPoolSize;
     public float platformSize;
 
-    // "Random variables"
     /// <summary>Chance that a spawn is a pattern rather than a single platform (0..1).</summary>
     public float patternProbability;
 

@@ -19,13 +19,11 @@ public sealed class TemporalPlatform : Behaviour
     /// <summary>Crack threshold for the contact normal's y (authoring range -1..0).</summary>
     internal float normalYValue;
 
-    // "Disable state"
     internal Animator? animator;
     internal BoxCollider2D? boxCollider2D;
     internal float disablePlatformTime;
     internal bool platformEnabled = true;
 
-    // "Sounds"
     internal AudioClip? temporalPlatformCrack;
 
     protected override void OnEnable()

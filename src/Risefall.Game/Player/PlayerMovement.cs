@@ -34,7 +34,6 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     public event Action? OnPlayerDeath;
     internal TrailRenderer? speedUpTrail;
 
-    // "Movement"
     internal float baseMoveSpeed;
     internal float increasedMoveSpeed;
     internal float maxFallSpeed;
@@ -42,7 +41,6 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     public float direction;
     internal bool isFacingRight = true;
 
-    // "Ground Check"
     public bool isGrounded;
     internal Transform? groundController;
     internal Vector2 boxDimentions;
@@ -50,20 +48,16 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     internal Vector2 bigCharacterboxDimentions = new(0.7f, 0.1f);
     internal LayerMask groundLayer;
 
-    // "Colliders"
     internal PolygonCollider2D? normalPolygonCollider;
     internal PolygonCollider2D? bigPolygonCollider;
 
-    // "Enemy bounce effect"
     internal bool playerCanMove = true;
     internal float loseControlBounceTime;
     internal Vector2 bounceEnemySpeed;
 
-    // "Animations"
     internal Prefab? particleEffect;
     internal Animator? animator;
 
-    // "Sounds"
     internal AudioClip? playerDeath;
     internal AudioClip? playerBounce;
     internal AudioClip? playerBounceEnemy;

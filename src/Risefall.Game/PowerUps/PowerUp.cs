@@ -19,13 +19,11 @@ public abstract class PowerUp : Behaviour
     public float creatingTime;
     public Prefab? pickUpEffect;
 
-    // "Levitation"
     internal float levitationHeight;
     /// <summary>Bobbing angular speed, radians per second.</summary>
     internal float levitationSpeed;
     internal Vector3 startPosition;
 
-    // "Sounds"
     public AudioClip? powerUpPickedUpSound;
 
     protected override void OnEnable() => startPosition = transform.position;

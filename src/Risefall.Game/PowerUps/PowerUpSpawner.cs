@@ -18,7 +18,6 @@ public sealed class PowerUpSpawner : Behaviour
     private const float FeedbackTime = 2f;
     private static readonly WaitForSeconds FeedbackWait = new(FeedbackTime);
 
-    // "Power up"
     public Prefab[] powerUpList = Array.Empty<Prefab>();
     public Transform[] powerUpLocationsList = Array.Empty<Transform>();
     public float minimumTimeToPowerUp;
@@ -29,7 +28,6 @@ public sealed class PowerUpSpawner : Behaviour
     internal float timeToNextPowerUp;
     internal bool canSpawnPowerUp = true;
 
-    // "Coins"
     public Prefab? coinPrefab;
     public float timeBtwnCoins;
     public Prefab? textFeedback;

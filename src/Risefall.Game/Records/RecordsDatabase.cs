@@ -151,10 +151,6 @@ public sealed class RecordsDatabase : IDisposable
         ORDER BY character_id
         """);
 
-    /// <summary>The latest runs, latest first.</summary>
-    public List<RunRecord> Latest(int count = LatestKept) =>
-        Query("ORDER BY started_utc DESC, id DESC LIMIT $count", ("$count", count));
-
     /// <summary>All runs, by mode and then best first.</summary>
     public List<RunRecord> All() => Query("ORDER BY mode, score DESC, started_utc, id");
 

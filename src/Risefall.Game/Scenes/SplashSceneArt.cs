@@ -12,8 +12,6 @@ namespace Risefall.Game.Scenes;
 /// and name, the game's title, the cover's colour and the two splash sounds.</summary>
 internal sealed class SplashSceneArt
 {
-    public const string TitleText = "RISEFALL";
-
     private static SplashSceneArt? s_current;
 
     public static SplashSceneArt current => s_current ??= new SplashSceneArt();

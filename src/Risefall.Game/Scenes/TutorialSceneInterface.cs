@@ -18,9 +18,6 @@ internal static class TutorialSceneInterface
     public const string StartPrompt = "TAP OR PRESS SPACE TO START";
     /// <summary>The prompt where the player has a keyboard and a mouse.</summary>
     public const string DesktopStartPrompt = "PRESS SPACE OR CLICK TO START";
-    /// <summary>The letter keys that steer as the arrows do, named beside the arrow key's cap.</summary>
-    public const string RightLetter = "OR D";
-    public const string LeftLetter = "OR A";
     private const string DesktopStartTemplate = "PRESS {0} OR CLICK TO START";
     public const string RightHint = "MOVE RIGHT";
     public const string LeftHint = "MOVE LEFT";

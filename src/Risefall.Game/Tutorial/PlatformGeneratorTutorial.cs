@@ -6,7 +6,6 @@ namespace Risefall.Game.Tutorial;
 /// two fixed patterns, right-hand (index 0) and left-hand (index 1).</summary>
 public sealed class PlatformGeneratorTutorial : PlatformGenerator
 {
-    // "Tutorial"
     public bool isTutorialEnabled;
     public int tutorialPlatformStateIndex;
 

@@ -64,15 +64,6 @@ public sealed class AtlasPacker
         return texture;
     }
 
-    /// <summary>Share of the texture's area that pictures cover (gutters excluded).</summary>
-    public float Coverage()
-    {
-        long used = 0;
-        foreach (var list in _byContent.Values)
-            foreach (var r in list) used += (long)r.width * r.height;
-        return (float)used / (texture.width * texture.height);
-    }
-
     private PixelRect? FindStored(PixelImage image)
     {
         if (!_byContent.TryGetValue(Hash(image), out var candidates)) return null;

@@ -13,9 +13,6 @@ public static class Palette
     /// <summary>Index 0: no pixel.</summary>
     public const byte Transparent = 0;
 
-    /// <summary>The key of the transparent entry in pixel grids.</summary>
-    public const char TransparentKey = '.';
-
     private static readonly (char key, string name, uint rgb)[] s_entries =
     [
         ('.', "transparent", 0x000000),

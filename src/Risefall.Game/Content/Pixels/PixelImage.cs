@@ -111,7 +111,4 @@ public sealed class PixelImage
                 if (!Dither.Hides(x, y, amount)) c[x, y] = this[x, y];
         return c.ToImage();
     }
-
-    /// <summary>Same size and the same index at every pixel.</summary>
-    public bool SameAs(PixelImage other) => width == other.width && height == other.height && indices.SequenceEqual(other.indices);
 }

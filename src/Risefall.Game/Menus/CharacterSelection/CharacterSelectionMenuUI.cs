@@ -22,7 +22,6 @@ public sealed class CharacterSelectionMenuUI : Behaviour
 
     public static CharacterSelectionMenuUI? Instance;
 
-    // "References"
     public Prefab? characterSelectionButton;
     public Transform? contentParent;
     public GameModifierUI? gameModifierUI;
@@ -30,13 +29,11 @@ public sealed class CharacterSelectionMenuUI : Behaviour
     /// <summary>The menu's root; inactive while the menu is closed.</summary>
     public GameObject? characterSelectionCanvas;
 
-    // "Character selection button"
     public Sprite? characterBorder;
     public Sprite? characterBorderSelected;
 
     public List<CharacterSelectionButton> characterButtonList = new();
 
-    // "Button animations"
     public RectTransform? closeCharacterSelectionMenuButton;
     public RectTransform? gameModeSelectionButton;
     public RectTransform? playWithSelectedCharacterButton;

@@ -51,28 +51,23 @@ public sealed class CharacterUnlockMenu : Behaviour
     /// <summary>A purchase and its reveal are running; the menu refuses to close meanwhile.</summary>
     public bool unlockingCharacter;
 
-    // "Animation objects"
     public RectTransform? topImage;
     public RectTransform? botImage;
     public RectTransform? rightImage;
     public RectTransform? leftImage;
     public RectTransform? spinGlow;
 
-    // "Animation values"
     public float timeToCompleteAnimation = 0.4f;
     public float timeOpenAnimation = 1f;
     public float timeBtwnAniamtions = 0.6f;
 
-    // "Character values"
     public GameObject? characterUnlockedObject;
     public Text? characterUnlockedText;
     public Image? characterImage;
 
-    // "Character amount"
     public int totalCharacters;
     public int characterOwnedAmount;
 
-    // "Button animations"
     public RectTransform? characterUnlockPanel;
     public RectTransform? closeCharacterUnlockButton;
     public CanvasGroup? CharacterUnlockInfo;
@@ -81,7 +76,6 @@ public sealed class CharacterUnlockMenu : Behaviour
     public Ease tweenTypeOut = Ease.InBack;
     public Text? moneyAmountText;
 
-    // "Sounds"
     public AudioClip? buyCharacterSound;
     public AudioClip? notEnoughtMoneySound;
     public AudioClip? characterUnlockedSound;
@@ -304,7 +298,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         notice.SetText("", ScoreManager.CHARACTER_UNLOCK_PRICE - balance, CoinsLeftSuffix);
         notice.gameObject.SetActive(true);
         if (group != null) Tween.Fade(group, 1f, NoticeFadeInTime).SetEase(tweenTypeIn);
-        yield return Wait(ref _waitNotice, NoticeShowTime);
+        yield return WaitForSeconds.Reuse(ref _waitNotice, NoticeShowTime);
         if (group != null) Tween.Fade(group, 0f, NoticeFadeOutTime).SetEase(tweenTypeOut).OnComplete(_hideNotice ??= HideNoticeObject);
         else HideNoticeObject();
         _notice = null;
@@ -320,7 +314,7 @@ public sealed class CharacterUnlockMenu : Behaviour
         if (coins != null) Tween.AnchorMoveX(coins, HiddenOffset, t).SetEase(tweenTypeOut).OnComplete(_hideCoinLabel ??= HideCoinLabel);
         characterUnlockButtonContainer?.gameObject.SetActive(false);
         MoveVerticalElements(0f);
-        yield return Wait(ref _waitBetween, timeBtwnAniamtions);
+        yield return WaitForSeconds.Reuse(ref _waitBetween, timeBtwnAniamtions);
 
         // 2: drums, the side shutters close; behind them the egg gives way to the character.
         if (IsAlive(SoundManager.Instance)) SoundManager.Instance!.PlaySound(drumsSound, DrumsDelay);
@@ -334,11 +328,11 @@ public sealed class CharacterUnlockMenu : Behaviour
         playWithUnlockedCharacterButton?.gameObject.SetActive(true);
         amountCharacterUnlockedText?.gameObject.SetActive(false);
         centerImageObject?.SetActive(false);
-        yield return Wait(ref _waitOpen, timeOpenAnimation);
+        yield return WaitForSeconds.Reuse(ref _waitOpen, timeOpenAnimation);
 
         // 3: the side shutters open.
         MoveHorizontalElements(ShutterOpenOffset);
-        yield return Wait(ref _waitBetween, timeBtwnAniamtions);
+        yield return WaitForSeconds.Reuse(ref _waitBetween, timeBtwnAniamtions);
 
         // 4: the top and bottom shutters open on the character; the close button and coins come back.
         MoveVerticalElements(ShutterOpenOffset);
@@ -413,12 +407,6 @@ public sealed class CharacterUnlockMenu : Behaviour
             group.alpha = 0f;
         }
         notEnoughtMoneyText.gameObject.SetActive(false);
-    }
-
-    private static WaitForSeconds Wait(ref WaitForSeconds? cached, float seconds)
-    {
-        if (cached == null || cached.seconds != seconds) cached = new WaitForSeconds(seconds);
-        return cached;
     }
 
     private void HideNoticeObject() => notEnoughtMoneyText?.gameObject.SetActive(false);

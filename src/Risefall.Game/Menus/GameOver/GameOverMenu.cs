@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Risefall.Engine.Animation;
 using Risefall.Engine.Audio;
@@ -21,53 +20,42 @@ namespace Risefall.Game.Menus.GameOver;
 /// score, best and coins, decides which rewards to offer (continue and earn coins through an
 /// advertisement, the free gift on its clock, the unlock shortcut, the tutorial reward) and brings the
 /// panel in with a staged slide-in. Every coin reward pops a coins-earned overlay and counts the coin
-/// label up to the new total.
+/// label up to the new total. This class keeps opening and closing, the layout and the buttons; the free
+/// gift (<see cref="FreeGift"/>), the advertisement rewards (<see cref="AdRewards"/>) and the coins on show
+/// (<see cref="CoinCountUp"/>) each keep their own state.
 /// </summary>
 public sealed class GameOverMenu : Behaviour
 {
     public static string LAST_FREE_GIFT_DATE => GameSettings.lastFreeGiftDate.key;
-    private const string FREE_GIFT_IN = "FREE GIFT IN ";
-    private const string FREE_GIFT_IN_NEXT_RUN = "FREE GIFT IN NEXT RUN";
-    private const string COINS_EARNED_TEXT = "G";
+    internal const string FREE_GIFT_IN = "FREE GIFT IN ";
+    internal const string COINS_EARNED_TEXT = "G";
     private const int TUTORIAL_REWARD = 150;
     private const string NEW_BEST = "NEW BEST";
     private const string BEST = "BEST ";
-    private const string CAN_GET_GIFT = "CanGetGift";
+    internal const string CAN_GET_GIFT = "CanGetGift";
     private const string CAN_UNLOCK_CHARACTER = "CanUnlockCharacter";
-    public const string AD_CLOSED_NOTICE = "NO REWARD: THE AD WAS CLOSED";
-    public const string NO_AD_NOTICE = "NO AD AVAILABLE RIGHT NOW";
     public const string TAKE_REWARD_FIRST = "TAKE YOUR REWARD FIRST";
     /// <summary>The coin before the total, and the room between them, canvas units.</summary>
     public const float MoneyCoinSize = 88f, MoneyCoinGap = 24f;
 
     private const float PulseScale = 1.25f;
     private const float PlayAgainPulseScale = 1.35f;
-    private const float MoneyCountDelay = 0.5f;
-    private const float MoneyCountTime = 2.5f;
-    private const float SpinTurnTime = 10f;
-    private const float OverlayFadeTime = 0.25f;
-    private const float PopOutTime = 0.5f;
-    private const int FreeGiftMin = 50, FreeGiftMaxExclusive = 100;
 
-    // Panel and timing
     internal GameObject? gameOverMenu;
     internal float activateMenuTime;
     internal GameObject[] objectsToDisableList = Array.Empty<GameObject>();
 
-    // "Animation values"
     internal float initialXValue;
     internal float initialXValueText;
     internal float timeToCompleteAnimation;
     internal float timeBtwnAnimations;
 
-    // "Text objects"
     internal Text? highScoreText;
     internal Text? moneyText;
     /// <summary>The coin shown before the total; together they are centred like the title.</summary>
     internal RectTransform? moneyCoin;
     internal Text? finalScoreText;
 
-    // "Reward objects"
     internal GameObject? continueObject;
     internal Button? continueButton;
     internal GameObject? earnCoinsObject;
@@ -79,15 +67,14 @@ public sealed class GameOverMenu : Behaviour
     internal GameObject? timeToFreeGiftObject;
     internal Text? timeToFreeGiftText;
 
-    // "Reward variables"
     internal float timeBtwnFreeGift;
-    internal DateTime timeToNextFreeGift;
-    internal bool canContinueGame = true;
-    internal bool canGetFreeGift = true;
-    internal bool canGetFreeGiftTimeFlag;
-    internal bool canSeeARewardAdd = true;
+    // The reward flags and the gift's clock are kept by the parts that use them; these are their names on the menu.
+    internal DateTime timeToNextFreeGift { get => _gift.timeToNextFreeGift; set => _gift.timeToNextFreeGift = value; }
+    internal bool canContinueGame { get => _ads.canContinueGame; set => _ads.canContinueGame = value; }
+    internal bool canGetFreeGift { get => _gift.canGetFreeGift; set => _gift.canGetFreeGift = value; }
+    internal bool canGetFreeGiftTimeFlag { get => _gift.canGetFreeGiftTimeFlag; set => _gift.canGetFreeGiftTimeFlag = value; }
+    internal bool canSeeARewardAdd { get => _ads.canSeeARewardAdd; set => _ads.canSeeARewardAdd = value; }
 
-    // "EarnCoins variables"
     internal CanvasGroup? coinsEarnedScreen;
     internal Text? plusCoinsEarnedText;
     internal float timeToSeeAnimation;
@@ -95,14 +82,12 @@ public sealed class GameOverMenu : Behaviour
     internal float timeToCloseScreen;
     internal Vector3 finalTextScale = Vector3.One;
     internal RectTransform? spinGlow;
-    internal int totalCoinsVariable;
+    internal int totalCoinsVariable { get => _coins.totalCoinsVariable; set => _coins.totalCoinsVariable = value; }
 
-    // "Sounds"
     internal AudioClip? coinsEarnedSound;
     internal AudioClip? rewardEearnedSound;
     internal AudioClip? newRecordSound;
 
-    // "Tutorial objects"
     internal GameObject? tutorialRewardObject;
     internal GameObject? playAgainButtonObject;
     internal Button? tutorialRewardButton;
@@ -115,7 +100,6 @@ public sealed class GameOverMenu : Behaviour
     /// <summary>Says why a reward button greyed without a reward.</summary>
     internal MenuNotice? notice;
 
-    // "Button image containers"
     internal Transform? freeGiftImageContainer;
     internal Transform? continueAddImageContainer;
     internal Transform? earnCoinsAddImageContainer;
@@ -125,17 +109,22 @@ public sealed class GameOverMenu : Behaviour
     private ScoreManager? _scoreManager;
     private Action<int, int, int, bool>? _onScoreSet;
     private Action<int>? _onMoneyChange;
-    private Action<float>? _writeMoney;
-    private TweenHandle _moneyTween;
-    private TweenHandle _spinTween;
+    private readonly FreeGift _gift;
+    private readonly AdRewards _ads;
+    private readonly CoinCountUp _coins;
     private Coroutine? _slideIn;
     private Func<Button?>? _mainAction;
     private Action? _back;
-    private readonly char[] _countdown = new char[FREE_GIFT_IN.Length + 6];
     private readonly Dictionary<Transform, Action> _pulseBack = new();
     // Waits are kept and reused while their length stays the same, so the screen's sequences make no garbage.
-    private WaitForSeconds? _waitActivate, _waitBetween, _waitHalfBetween, _waitAnimation, _waitSee, _waitClose,
-        _waitPopOut, _waitFade, _waitMoney;
+    private WaitForSeconds? _waitActivate, _waitBetween, _waitHalfBetween, _waitAnimation;
+
+    public GameOverMenu()
+    {
+        _gift = new FreeGift(this);
+        _ads = new AdRewards(this);
+        _coins = new CoinCountUp(this);
+    }
 
     // ---- lifecycle ------------------------------------------------------------------------------------
 
@@ -144,8 +133,8 @@ public sealed class GameOverMenu : Behaviour
         // What the sequences reuse is made here, so that even a scene's first game over and reward make
         // nothing in their frames.
         PrepareWaits();
+        _coins.PrepareWaits();
         PreparePulses();
-        _writeMoney ??= WriteMoney;
         _back ??= Back;
         _mainAction ??= MainAction;
         if (gameOverMenu != null) Screens.Prepare(gameOverMenu);
@@ -165,7 +154,7 @@ public sealed class GameOverMenu : Behaviour
 
     protected override void Update()
     {
-        if (canGetFreeGiftTimeFlag) UpdateFreeGiftCountdown();
+        _gift.UpdateCountdown();
     }
 
     /// <summary>The screen's back action presses the play button the screen shows: the first tutorial's PLAY
@@ -201,13 +190,21 @@ public sealed class GameOverMenu : Behaviour
         SetMenuInitialPosition();
         SetMenuValues(finalScore, maxScore, fullMoneyAmount, isNewHighscore);
         SetUsedRewardObjects();
-        yield return Wait(ref _waitActivate, activateMenuTime);
+        yield return WaitForSeconds.Reuse(ref _waitActivate, activateMenuTime);
         gameOverMenu?.SetActive(true);
         if (gameOverMenu != null) Screens.Push("GameOver", gameOverMenu, _back ??= Back, _mainAction ??= MainAction);
         foreach (var o in objectsToDisableList) o.SetActive(false);
         // A slide-in still running from an earlier game over of this scene gives way to the new one.
         if (_slideIn != null) StopCoroutine(_slideIn);
         _slideIn = StartCoroutine(StartAnimationsUI());
+    }
+
+    /// <summary>The panel goes and the in-game objects come back, for a run that goes on.</summary>
+    internal void CloseForTheRun()
+    {
+        foreach (var o in objectsToDisableList) o.SetActive(true);
+        gameOverMenu?.SetActive(false);
+        Screens.Pop(gameOverMenu);
     }
 
     public void SetMenuInitialPosition()
@@ -234,22 +231,7 @@ public sealed class GameOverMenu : Behaviour
             highScoreText?.SetText(BEST, maxScore, "");
         }
         finalScoreText?.SetNumber(finalScore);
-        moneyText?.SetText("", fullMoneyAmount, COINS_EARNED_TEXT);
-        CentreMoneyRow();
-    }
-
-    /// <summary>Sizes the coin label to its text and sets its pivot so that coin, gap and total together sit
-    /// centred on the label's place; the slides move the label and carry the coin with it.</summary>
-    private void CentreMoneyRow()
-    {
-        if (moneyText == null || moneyText.rectTransform is not { } rect) return;
-        var font = moneyText.font;
-        float width = font.lineHeight > 0 ? font.MeasureLine(moneyText.chars) * moneyText.fontSize / font.lineHeight : 0f;
-        if (width <= 0f) return;
-        float lead = MoneyCoinSize + MoneyCoinGap;
-        rect.sizeDelta = new Vector2(width, rect.sizeDelta.Y);
-        rect.pivot = new Vector2(0.5f - lead / 2f / width, rect.pivot.Y);
-        if (moneyCoin != null) moneyCoin.anchoredPosition = new Vector2(-width / 2f - MoneyCoinGap - MoneyCoinSize / 2f, 0f);
+        _coins.Show(fullMoneyAmount);
     }
 
     public void SetUsedRewardObjects()
@@ -295,8 +277,8 @@ public sealed class GameOverMenu : Behaviour
 
     public IEnumerator StartAnimationsUI()
     {
-        var betweenStages = Wait(ref _waitBetween, timeBtwnAnimations);
-        var halfBetweenStages = Wait(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
+        var betweenStages = WaitForSeconds.Reuse(ref _waitBetween, timeBtwnAnimations);
+        var halfBetweenStages = WaitForSeconds.Reuse(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
 
         SlideX(highScoreText, realTime: false);
         SlideX(moneyText, realTime: false);
@@ -315,7 +297,7 @@ public sealed class GameOverMenu : Behaviour
 
         SlideY(playAgainButtonObject);
         SlideY(playButtonTutorialObject);
-        yield return Wait(ref _waitAnimation, timeToCompleteAnimation);
+        yield return WaitForSeconds.Reuse(ref _waitAnimation, timeToCompleteAnimation);
 
         Pulse(continueAddImageContainer, PulseScale);
         yield return halfBetweenStages;
@@ -381,149 +363,31 @@ public sealed class GameOverMenu : Behaviour
         rect.anchoredPosition = new Vector2(x, 0f);
     }
 
-    // ---- free gift --------------------------------------------------------------------------------------
+    // ---- the free gift and the advertisement rewards ------------------------------------------------------
 
-    /// <summary>Whether the free gift is due. A stored date that cannot be used makes the gift due (logged),
-    /// so a damaged text or clock never keeps the menu from opening nor the gift away for good: one that
-    /// reads in neither the current culture nor the invariant one, one the interval cannot be added to (the
-    /// calendar's end), or one more than the interval in the future. The countdown never exceeds the interval.</summary>
-    public bool CanGetFreeGiftDate()
-    {
-        var now = Clock.Now;
-        string stored = GameSettings.lastFreeGiftDate.text;
-        if (!TryParseDate(stored, out var last))
-        {
-            Log.Error($"The last free gift date \"{stored}\" is not a date; the free gift is due.");
-            return true;
-        }
-        var interval = TimeSpan.FromHours(Math.Max(0, timeBtwnFreeGift));
-        if (last - now > interval || DateTime.MaxValue - last < interval)
-        {
-            Log.Error($"The last free gift date \"{stored}\" lies too far in the future; the free gift is due.");
-            return true;
-        }
-        // A date a little in the future (a clock set back) waits no longer than one interval from now.
-        var next = last - now > TimeSpan.Zero ? now + interval : last + interval;
-        if (now > next) return true;
-        timeToNextFreeGift = next;
-        canGetFreeGiftTimeFlag = true;
-        return false;
-    }
+    public bool CanGetFreeGiftDate() => _gift.IsDue();
 
     public void FreeGiftButton()
     {
         Sound()?.UIRewardButtonSound();
-        if (!canGetFreeGift) return;
-        int amount = CalculateFreeGiftAmount();
-        ScoreManager.Instance?.AddMoneyAndSave(amount);
-        StartCoroutine(EarnCoinsAnimation(amount));
-        canGetFreeGift = false;
-        if (freeGiftButton != null)
-        {
-            freeGiftButton.interactable = false;
-            freeGiftButton.GetComponent<Animator>()?.SetBool(CAN_GET_GIFT, false);
-        }
-        GameSettings.lastFreeGiftDate.Set(FormatDate(Clock.Now));
-        Log.Info($"Free gift taken: {amount} coins");
+        _gift.Take();
     }
 
-    public int CalculateFreeGiftAmount() => Rng.Range(FreeGiftMin, FreeGiftMaxExclusive);
+    public int CalculateFreeGiftAmount() => FreeGift.Amount();
 
-    private void UpdateFreeGiftCountdown()
-    {
-        var remaining = timeToNextFreeGift - Clock.Now;
-        if (remaining.TotalMinutes <= 0)
-        {
-            if (timeToFreeGiftText != null) timeToFreeGiftText.text = FREE_GIFT_IN_NEXT_RUN;
-            canGetFreeGiftTimeFlag = false;
-            return;
-        }
-        if (timeToFreeGiftText == null) return;
-        // "FREE GIFT IN hh:mmH", written into a reused buffer so that the live countdown makes no string.
-        var c = _countdown;
-        FREE_GIFT_IN.CopyTo(0, c, 0, FREE_GIFT_IN.Length);
-        int n = FREE_GIFT_IN.Length;
-        int h = remaining.Hours, m = remaining.Minutes;
-        c[n] = (char)('0' + h / 10);
-        c[n + 1] = (char)('0' + h % 10);
-        c[n + 2] = ':';
-        c[n + 3] = (char)('0' + m / 10);
-        c[n + 4] = (char)('0' + m % 10);
-        c[n + 5] = 'H';
-        timeToFreeGiftText.SetText(c);
-    }
+    public void ContinueGameButton() => _ads.Press(GameAdEnum.CONTINUE, continueButton);
 
-    private static string FormatDate(DateTime time) => time.ToString("G", Clock.Culture);
+    public void EarnCoinsButton() => _ads.Press(GameAdEnum.EARN_COINS, earnCoinsButton);
 
-    private static bool TryParseDate(string text, out DateTime date) =>
-        DateTime.TryParse(text, Clock.Culture, DateTimeStyles.None, out date)
-        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out date);
+    public void ContinueGame() => _ads.ContinueGame();
 
-    // ---- advertisement rewards ----------------------------------------------------------------------------
-
-    public void ContinueGameButton()
-    {
-        Sound()?.ChangeMuteMusic();
-        RequestAd(GameAdEnum.CONTINUE);
-        Sound()?.UIRewardButtonSound();
-        if (continueButton != null) continueButton.interactable = false;
-    }
-
-    public void EarnCoinsButton()
-    {
-        Sound()?.ChangeMuteMusic();
-        RequestAd(GameAdEnum.EARN_COINS);
-        Sound()?.UIRewardButtonSound();
-        if (earnCoinsButton != null) earnCoinsButton.interactable = false;
-    }
-
-    private void RequestAd(GameAdEnum kind)
-    {
-        var ads = AdManager.Instance;
-        if (!IsAlive(ads))
-        {
-            Log.Error($"No ad manager: the {kind} advertisement cannot be requested");
-            return;
-        }
-        ads!.StartCoroutine(ads.StartAdCoroutine(this, kind));
-    }
-
-    public void ContinueGame()
-    {
-        if (!canContinueGame) return;
-        foreach (var o in objectsToDisableList) o.SetActive(true);
-        gameOverMenu?.SetActive(false);
-        Screens.Pop(gameOverMenu);
-        GameManager.Instance?.ContinueGame();
-        canContinueGame = false;
-        if (continueButton != null) continueButton.interactable = false;
-        var sound = Sound();
-        sound?.PlaySound(rewardEearnedSound);
-        sound?.ReturnMusicNormalVolume();
-        SetFPs();
-    }
-
-    public void EarnCoins()
-    {
-        if (!canSeeARewardAdd) return;
-        int amount = CalculateFreeGiftAmount();
-        ScoreManager.Instance?.AddMoneyAndSave(amount);
-        StartCoroutine(EarnCoinsAnimation(amount));
-        canSeeARewardAdd = false;
-        if (earnCoinsButton != null) earnCoinsButton.interactable = false;
-        Log.Info($"Coins earned: {amount}");
-        SetFPs();
-    }
+    public void EarnCoins() => _ads.EarnCoins();
 
     /// <summary>An advertisement asked for from this screen ended without its reward: closed before the
     /// end, or none could be loaded or shown. Called once its curtain has lifted.</summary>
-    public void AdNotRewarded(bool closedBeforeTheEnd) => notice?.Show(closedBeforeTheEnd ? AD_CLOSED_NOTICE : NO_AD_NOTICE);
+    public void AdNotRewarded(bool closedBeforeTheEnd) => _ads.NotRewarded(closedBeforeTheEnd);
 
-    public void SetFPs()
-    {
-        var fps = SetFPSManager.Instance;
-        if (IsAlive(fps)) fps!.StartCoroutine(fps.SetFPSCorroutine());
-    }
+    public void SetFPs() => AdRewards.SetFPs();
 
     // ---- tutorial, unlock shortcut, play buttons --------------------------------------------------------
 
@@ -570,47 +434,17 @@ public sealed class GameOverMenu : Behaviour
 
     // ---- coins-earned overlay and the coin label ------------------------------------------------------
 
-    public IEnumerator EarnCoinsAnimation(int coinsEarned)
-    {
-        var sound = Sound();
-        if (coinsEarnedScreen != null) coinsEarnedScreen.gameObject.SetActive(true);
-        plusCoinsEarnedText?.SetText("+", coinsEarned, COINS_EARNED_TEXT);
-        if (spinGlow != null)
-        {
-            _spinTween.Kill(); // a second overlay keeps one spin, not two at double speed
-            _spinTween = Tween.RotateZBy(spinGlow.transform, 360f, SpinTurnTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-        }
-        if (coinsEarnedScreen != null) Tween.Fade(coinsEarnedScreen, 1f, OverlayFadeTime);
-        sound?.PlaySound(rewardEearnedSound);
-        yield return Wait(ref _waitSee, timeToSeeAnimation);
-
-        sound?.PlaySound(coinsEarnedSound);
-        ScaleOverlayParts(finalTextScale, timeToSeeText, Ease.OutElastic);
-        yield return Wait(ref _waitClose, timeToCloseScreen);
-
-        ScaleOverlayParts(Vector3.Zero, PopOutTime, Ease.InBack);
-        yield return Wait(ref _waitPopOut, PopOutTime);
-
-        if (coinsEarnedScreen != null) Tween.Fade(coinsEarnedScreen, 0f, OverlayFadeTime);
-        MoneyAnimation(totalCoinsVariable);
-        yield return Wait(ref _waitFade, OverlayFadeTime);
-
-        if (coinsEarnedScreen != null) coinsEarnedScreen.gameObject.SetActive(false);
-        sound?.LowMusicVolume();
-    }
-
-    private void ScaleOverlayParts(Vector3 to, float duration, Ease ease)
-    {
-        if (plusCoinsEarnedText != null) Tween.Scale(plusCoinsEarnedText.transform, to, duration).SetEase(ease);
-        if (spinGlow != null) Tween.Scale(spinGlow.transform, to, duration).SetEase(ease);
-    }
+    public IEnumerator EarnCoinsAnimation(int coinsEarned) => _coins.Overlay(coinsEarned);
 
     public void SetMoneyAmount(int moneyAmount)
     {
-        totalCoinsVariable = moneyAmount;
         FollowBalance(moneyAmount);
-        StartCoroutine(MoneyAnimationDelay(moneyAmount, MoneyCountDelay));
+        _coins.SetTotal(moneyAmount);
     }
+
+    public IEnumerator MoneyAnimationDelay(int moneyAmount, float timeDelay) => _coins.CountUpAfter(moneyAmount, timeDelay);
+
+    public void MoneyAnimation(int moneyAmount) => _coins.CountUp(moneyAmount);
 
     /// <summary>A balance changed while the screen shows (a purchase through the unlock shortcut, coins
     /// earned) swaps the unlock shortcut and earn coins at once, by the rule the screen opened with.</summary>
@@ -628,50 +462,19 @@ public sealed class GameOverMenu : Behaviour
         SlideX(shown, realTime: true);
     }
 
-    public IEnumerator MoneyAnimationDelay(int moneyAmount, float timeDelay)
-    {
-        yield return Wait(ref _waitMoney, timeDelay);
-        MoneyAnimation(moneyAmount);
-    }
-
-    /// <summary>Counts the coin label up from 0. A newer count replaces one still running, so the label
-    /// never flickers between two totals.</summary>
-    public void MoneyAnimation(int moneyAmount)
-    {
-        _moneyTween.Kill();
-        _moneyTween = Tween.Value(gameObject, 0f, moneyAmount, MoneyCountTime, _writeMoney ??= WriteMoney).SetEase(Ease.OutQuint);
-    }
-
-    private void WriteMoney(float value)
-    {
-        moneyText?.SetText("", (int)Math.Round(value, MidpointRounding.AwayFromZero), COINS_EARNED_TEXT);
-        CentreMoneyRow();
-    }
-
     // ---- helpers ------------------------------------------------------------------------------------------
 
-    /// <summary>Makes the sequences' waits before the screen is first needed, so that its first slide-in
-    /// and overlay make none in their frames; a length changed later gets a new wait when next used.</summary>
+    /// <summary>Makes the slide-in's waits before the screen is first needed, so that its first slide-in
+    /// makes none in its frames; a length changed later gets a new wait when next used.</summary>
     private void PrepareWaits()
     {
-        Wait(ref _waitActivate, activateMenuTime);
-        Wait(ref _waitBetween, timeBtwnAnimations);
-        Wait(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
-        Wait(ref _waitAnimation, timeToCompleteAnimation);
-        Wait(ref _waitSee, timeToSeeAnimation);
-        Wait(ref _waitClose, timeToCloseScreen);
-        Wait(ref _waitPopOut, PopOutTime);
-        Wait(ref _waitFade, OverlayFadeTime);
-        Wait(ref _waitMoney, MoneyCountDelay);
+        WaitForSeconds.Reuse(ref _waitActivate, activateMenuTime);
+        WaitForSeconds.Reuse(ref _waitBetween, timeBtwnAnimations);
+        WaitForSeconds.Reuse(ref _waitHalfBetween, timeBtwnAnimations * 0.5f);
+        WaitForSeconds.Reuse(ref _waitAnimation, timeToCompleteAnimation);
     }
 
-    private static WaitForSeconds Wait(ref WaitForSeconds? cache, float seconds)
-    {
-        if (cache == null || cache.seconds != seconds) cache = new WaitForSeconds(seconds);
-        return cache;
-    }
-
-    private static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
+    internal static SoundManager? Sound() => IsAlive(SoundManager.Instance) ? SoundManager.Instance : null;
 
     private bool ShowsTutorialPlay() => playButtonTutorialObject != null && playButtonTutorialObject.activeSelf;
 

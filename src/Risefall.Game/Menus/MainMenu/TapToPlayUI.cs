@@ -31,29 +31,25 @@ public sealed class TapToPlayUI : Behaviour
     public Text? moneyAmountText;
     public event Action? OnGameStart;
 
-    // "Game start effects"
     public GameObject[] playableAreaParts = Array.Empty<GameObject>();
     public Transform[] transformSpotsPlayableArea = Array.Empty<Transform>();
     public float timeBtwnActivations;
     public float timeToReachGoal;
 
-    // "Character selection objects"
     public OptionsMenu? optionsMenu;
     public CharacterSelectionMenuUI? characterSelectionCanvas;
     public CharacterUnlockMenu? characterUnlockMenu;
 
-    // "Button animations"
     public RectTransform? characterSelectionButton;
     public RectTransform? characterUnlockButton;
     public RectTransform? coinAmountText;
     public float timeToCompleteAnimation;
     public Ease tweenTypeIn = Ease.OutQuart;
 
-    // "Sounds"
     public AudioClip? WallLock;
     public AudioClip? WallLock2;
 
-    // "Tap to play": the prompt pulses while it shows; the start input acts only then.
+    // The tap-to-play prompt pulses while it shows; the start input acts only then.
     public RectTransform? tapToPlayPrompt;
 
     /// <summary>The play area's button: the menu's main action, so the focus starts on it.</summary>
@@ -62,7 +58,7 @@ public sealed class TapToPlayUI : Behaviour
     /// <summary>The menu's screen root (its buttons are the screen's).</summary>
     public GameObject? screenRoot;
 
-    // "Quit question": the main menu's back action asks before the game ends.
+    // The main menu's back action asks before the game ends.
     public GameObject? quitPanel;
     public Button? quitNoButton;
     public float promptPulseScale = 1f;

@@ -31,23 +31,19 @@ public sealed class OptionsMenu : Behaviour
     /// <summary>The menu's root; inactive while closed.</summary>
     public GameObject? optionsMenuCanvas;
 
-    // "Mute Sounds"
     public Image? muteSoundsImage;
     public Sprite? soundOn;
     public Sprite? soundOff;
 
-    // "Vibration"
     public Image? vibrationImage;
     public Sprite? vibrationOn;
     public Sprite? vibrationOff;
 
-    // "Tutorial Confirmation Objects"
     public CanvasGroup? tutorialConfirmationPanel;
     public RectTransform? tutorialConfirmationButtonContainer;
     /// <summary>The confirmation's safe choice, where its focus starts.</summary>
     public Button? tutorialDeclineButton;
 
-    // "Reset Player Data"
     public string initialResetDataText = "";
     public string confirmationDataText = "";
     public CanvasGroup? resetPlayerDataConfirmationPanel;
@@ -65,14 +61,13 @@ public sealed class OptionsMenu : Behaviour
     /// <summary>The reset panel is at its final step.</summary>
     public bool waitingForAnswerResetData;
 
-    // "Animation objects"
     public float timeToCompleteAnimation = 0.3f;
     public RectTransform? closeOptionsMenuButton;
     public CanvasGroup? optionsMenuPanel;
     public Ease tweenTypeIn = Ease.OutQuart;
     public Ease tweenTypeOut = Ease.InQuart;
 
-    // "Display" (the desktop's window and frame-rate label; absent where there is no such choice)
+    // The desktop's window and frame-rate label; absent where there is no such choice.
     public Image? fullScreenImage;
     public Sprite? fullScreenOn;
     public Sprite? fullScreenOff;

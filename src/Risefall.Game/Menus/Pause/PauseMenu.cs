@@ -29,7 +29,7 @@ public sealed class PauseMenu : Behaviour
     public int secondsToResumeGame;
     public bool resumingGame;
 
-    // "Sounds": each digit of the countdown ticks, and play resumes with a "go".
+    // Each digit of the countdown ticks, and play resumes with a "go".
     public AudioClip? countdownSound;
     public AudioClip? resumeSound;
 

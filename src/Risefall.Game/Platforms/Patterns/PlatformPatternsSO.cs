@@ -3,7 +3,6 @@ namespace Risefall.Game.Platforms.Patterns;
 /// <summary>A pattern: a row of platforms laid out at once, slot by slot.</summary>
 public sealed class PlatformPatternsSO
 {
-    public const string AssetMenuName = "Platforms/Pattern";
     public const string DefaultAssetName = "New Platform Pattern";
 
     public string name = DefaultAssetName;

@@ -83,7 +83,7 @@ public class AdRewardTests
 
     public enum Outcome { Completed, Skipped, Unknown, OtherUnit, LoadFails, ShowFails }
 
-    private const string Closed = GameOverMenu.AD_CLOSED_NOTICE, NoAd = GameOverMenu.NO_AD_NOTICE;
+    private const string Closed = AdRewards.AD_CLOSED_NOTICE, NoAd = AdRewards.NO_AD_NOTICE;
 
     [Theory]
     [InlineData(Outcome.Completed, true, null, null)]
