@@ -95,7 +95,7 @@ public sealed class SceneArt
             ceilingSpikes = art["spikes-ceiling"],
             leftWall = art["wall/left"],
             rightWall = art["wall/right"],
-            backgrounds = Array.ConvertAll(GameArt.BackgroundLayers, name => art[name]),
+            backgrounds = GameArt.BackgroundLayers.Select(name => art[name]).ToArray(),
             sounds = GameSounds.set,
         };
     }

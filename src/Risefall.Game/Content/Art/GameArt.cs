@@ -26,7 +26,7 @@ public static class GameArt
     public static IReadOnlyList<CharacterSprites> characters => set.characters;
 
     /// <summary>The scrolling background layers, far to near, each on a repeating texture of its own.</summary>
-    public static readonly string[] BackgroundLayers = ["background-far", "background-middle", "background-near"];
+    public static readonly IReadOnlyList<string> BackgroundLayers = ["background-far", "background-middle", "background-near"];
 
     /// <summary>Draws everything afresh (the cached <see cref="set"/> is made this way once).</summary>
     public static ArtSet Build()
