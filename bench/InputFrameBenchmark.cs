@@ -5,8 +5,8 @@ using Risefall.Game.Player;
 
 namespace Risefall.Bench;
 
-/// <summary>Frame step 1 with the player's action enabled and every kind of device report, as during a run.
-/// Expected: no allocation.</summary>
+/// <summary>Frame step 1 and the player's steering read in every frame, with every kind of device report, as
+/// during a run. Expected: no allocation.</summary>
 [MemoryDiagnoser]
 public class InputFrameBenchmark
 {
@@ -21,12 +21,15 @@ public class InputFrameBenchmark
         _host = new HeadlessHost();
         _host.LoadScene("bench", () => { });
         _playerInput = new PlayerInput();
-        _playerInput.PlayerMovement.HorizontalMovement.performed += OnMovement;
-        _playerInput.PlayerMovement.HorizontalMovement.canceled += OnMovement;
         _playerInput.Enable();
+        _host.Step(); // an action reads its keys from the frame after it is enabled
     }
 
-    private void OnMovement(InputAction.CallbackContext c) => _sink += c.ReadValue<float>();
+    private void Frame(InputSystem input)
+    {
+        input.BeginFrame();
+        _sink += _playerInput.PlayerMovement.HorizontalMovement.ReadValue();
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -37,23 +40,23 @@ public class InputFrameBenchmark
         var input = _host.runtime.input;
         input.Press(Key.LeftArrow);
         input.SetPointerPosition(new System.Numerics.Vector2(100, 100));
-        input.BeginFrame();
+        Frame(input);
         input.Press(Key.RightArrow);
-        input.BeginFrame();
+        Frame(input);
         input.Release(Key.LeftArrow);
         input.SetGamepad(true, -0.9f, false, false);
-        input.BeginFrame();
-        input.SetVirtualControl("<Keyboard>/leftArrow", _onScreen, true);
+        Frame(input);
+        input.SetVirtualControl(Key.LeftArrow, _onScreen, true);
         input.Release(Key.RightArrow);
-        input.BeginFrame();
+        Frame(input);
         input.SetGamepad(true, 0f, false, false);
         input.Click(new System.Numerics.Vector2(540, 960));
-        input.BeginFrame();
-        input.SetVirtualControl("<Keyboard>/leftArrow", _onScreen, false);
+        Frame(input);
+        input.SetVirtualControl(Key.LeftArrow, _onScreen, false);
         input.Tap(Key.Escape);
-        input.BeginFrame();
-        input.BeginFrame();
-        input.BeginFrame();
-        return _sink + _playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>();
+        Frame(input);
+        Frame(input);
+        Frame(input);
+        return _sink;
     }
 }

@@ -5,12 +5,11 @@ namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Keyboard, gamepad, on-screen controls and pointer, fed by the host between frames and latched once
-/// per frame; and the input actions that read them.
-/// <para>Every device presses key controls: the gamepad's left stick (beyond ±0.5) and d-pad hold the
-/// arrow keys and its face buttons and Start their own keys, an on-screen control holds the key of its control path. A key is down while any
-/// source holds it. Reports are queued and applied in order at the start of the next frame, so a press and
-/// release between two frames still counts as pressed (and released) in that frame; the enabled actions
-/// are evaluated after each change, so a short tap still starts, performs and cancels them.</para>
+/// per frame.
+/// <para>Every source holds keys: the gamepad's left stick (beyond ±0.5) and d-pad hold the arrow keys and
+/// its face buttons and Start their own keys, an on-screen control holds the key it stands for. A key is
+/// down while any source holds it. Reports are queued and applied in order at the start of the next frame,
+/// so a press and release between two frames still counts as pressed (and released) in that frame.</para>
 /// </summary>
 public sealed class InputSystem
 {
@@ -35,9 +34,6 @@ public sealed class InputSystem
     private Vector2 _pointerPosition;
     private bool _pointerIsDown;
     private bool _gamepadConnected;
-
-    private readonly List<InputAction> _enabledActions = new();
-    private readonly List<InputAction> _evaluating = new();
 
     internal InputSystem(Runtime rt) { _rt = rt; }
 
@@ -70,14 +66,13 @@ public sealed class InputSystem
     /// <summary>The whole gamepad state. A disconnected pad holds nothing.</summary>
     public void SetGamepad(in GamepadState pad) => _queue.Add(QueuedInputEvent.ForGamepad(pad));
 
-    /// <summary>An on-screen control (<paramref name="source"/>) holds or lets go of the key control at
-    /// <paramref name="controlPath"/>, e.g. "&lt;Keyboard&gt;/leftArrow". The key stays down while any
-    /// source holds it; letting go of a control a source does not hold does nothing.</summary>
-    public void SetVirtualControl(string controlPath, object source, bool held)
+    /// <summary>An on-screen control (<paramref name="source"/>) holds or lets go of <paramref name="key"/>.
+    /// The key stays down while any source holds it; letting go of a key a source does not hold does nothing.</summary>
+    public void SetVirtualControl(Key key, object source, bool held)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var key = InputControlPath.ParseKey(controlPath);
-        _queue.Add(QueuedInputEvent.ForVirtualControl(key, source, held));
+        CheckKey(key);
+        if (key != Key.None) _queue.Add(QueuedInputEvent.ForVirtualControl(key, source, held));
     }
 
     /// <summary>Lets go of every control <paramref name="source"/> holds (an on-screen control going away).</summary>
@@ -114,7 +109,7 @@ public sealed class InputSystem
     // ---- game side: this frame's latched state ------------------------------------------------------
 
     /// <summary>Whether any source holds the key this frame.</summary>
-    public bool IsDown(Key key) => IsHeld(key, InputDevice.allBits);
+    public bool IsDown(Key key) => IsHeld(key, InputSources.All);
 
     /// <summary>Some key of any device went down this frame, or a pointer was pressed (a "press anything").</summary>
     public bool anythingPressedThisFrame
@@ -144,9 +139,6 @@ public sealed class InputSystem
 
     public bool gamepadConnected => _gamepadConnected;
 
-    /// <summary>The devices that can press controls.</summary>
-    public IReadOnlyList<InputDevice> devices => InputDevice.all;
-
     // ---- frame step 1 -------------------------------------------------------------------------------
 
     internal void BeginFrame()
@@ -155,81 +147,72 @@ public sealed class InputSystem
         Array.Clear(_releasedThisFrame);
         _pointerEvents.Clear();
 
-        // Reports made while these are applied (by action callbacks) wait for the next frame.
+        // A report made while these are applied (by the observer) waits for the next frame.
         (_queue, _applying) = (_applying, _queue);
-        for (int i = 0; i < _applying.Count; i++)
-            if (Apply(_applying[i])) EvaluateActions();
+        for (int i = 0; i < _applying.Count; i++) Apply(_applying[i]);
         _applying.Clear();
-
-        // Also picks up actions enabled since the last frame.
-        EvaluateActions();
     }
 
-    /// <summary>Applies one report; true when some source's hold changed.</summary>
-    private bool Apply(in QueuedInputEvent e)
+    private void Apply(in QueuedInputEvent e)
     {
         switch (e.kind)
         {
             case QueuedInputEvent.Kind.Key:
                 observer?.KeyReported(e.key, e.down);
-                return SetHold(_keyboard, e.key, e.down);
+                SetHold(_keyboard, e.key, e.down);
+                break;
             case QueuedInputEvent.Kind.Gamepad:
             {
                 _gamepadConnected = e.down;
                 var p = e.pad;
                 bool on = e.down;
-                bool changed = SetHold(_gamepad, Key.LeftArrow, on && (p.Has(GamepadButtons.DpadLeft) || p.leftStickX < -StickThreshold));
-                changed |= SetHold(_gamepad, Key.RightArrow, on && (p.Has(GamepadButtons.DpadRight) || p.leftStickX > StickThreshold));
-                changed |= SetHold(_gamepad, Key.UpArrow, on && (p.Has(GamepadButtons.DpadUp) || p.leftStickY > StickThreshold));
-                changed |= SetHold(_gamepad, Key.DownArrow, on && (p.Has(GamepadButtons.DpadDown) || p.leftStickY < -StickThreshold));
-                changed |= SetHold(_gamepad, Key.GamepadSouth, on && p.Has(GamepadButtons.South));
-                changed |= SetHold(_gamepad, Key.GamepadEast, on && p.Has(GamepadButtons.East));
-                return SetHold(_gamepad, Key.GamepadStart, on && p.Has(GamepadButtons.Start)) | changed;
+                SetHold(_gamepad, Key.LeftArrow, on && (p.Has(GamepadButtons.DpadLeft) || p.leftStickX < -StickThreshold));
+                SetHold(_gamepad, Key.RightArrow, on && (p.Has(GamepadButtons.DpadRight) || p.leftStickX > StickThreshold));
+                SetHold(_gamepad, Key.UpArrow, on && (p.Has(GamepadButtons.DpadUp) || p.leftStickY > StickThreshold));
+                SetHold(_gamepad, Key.DownArrow, on && (p.Has(GamepadButtons.DpadDown) || p.leftStickY < -StickThreshold));
+                SetHold(_gamepad, Key.GamepadSouth, on && p.Has(GamepadButtons.South));
+                SetHold(_gamepad, Key.GamepadEast, on && p.Has(GamepadButtons.East));
+                SetHold(_gamepad, Key.GamepadStart, on && p.Has(GamepadButtons.Start));
+                break;
             }
             case QueuedInputEvent.Kind.VirtualControl:
-                return SetVirtualHold(e.key, e.source!, e.down);
+                SetVirtualHold(e.key, e.source!, e.down);
+                break;
             case QueuedInputEvent.Kind.ReleaseVirtualSource:
-            {
-                bool changed = false;
                 for (int k = 0; k < s_keyCount; k++)
-                    if (_virtual[k] is { Count: > 0 }) changed |= SetVirtualHold((Key)k, e.source!, false);
-                return changed;
-            }
+                    if (_virtual[k] is { Count: > 0 }) SetVirtualHold((Key)k, e.source!, false);
+                break;
             case QueuedInputEvent.Kind.PointerMove:
                 _pointerPosition = e.pointer.position;
-                return false;
+                break;
             case QueuedInputEvent.Kind.Pointer:
                 observer?.PointerReported(e.pointer);
                 _pointerEvents.Add(e.pointer);
                 _pointerPosition = e.pointer.position;
                 _pointerIsDown = e.pointer.kind == PointerEventKind.Down;
-                return false;
-            default:
-                return false;
+                break;
         }
     }
 
-    private bool SetHold(bool[] holds, Key key, bool held)
+    private void SetHold(bool[] holds, Key key, bool held)
     {
         int k = (int)key;
-        if (holds[k] == held) return false;
+        if (holds[k] == held) return;
         bool before = IsDown(key);
         holds[k] = held;
         NoteChange(key, before);
-        return true;
     }
 
-    private bool SetVirtualHold(Key key, object source, bool held)
+    private void SetVirtualHold(Key key, object source, bool held)
     {
         int k = (int)key;
         var sources = _virtual[k] ??= new List<object>(2);
         int at = IndexOfReference(sources, source);
-        if (held == (at >= 0)) return false;
+        if (held == (at >= 0)) return;
         bool before = IsDown(key);
         if (held) sources.Add(source);
         else sources.RemoveAt(at);
         NoteChange(key, before);
-        return true;
     }
 
     private static int IndexOfReference(List<object> list, object item)
@@ -247,35 +230,18 @@ public sealed class InputSystem
         else _releasedThisFrame[(int)key] = true;
     }
 
-    /// <summary>Whether any source among <paramref name="deviceBits"/> holds the key.</summary>
-    internal bool IsHeld(Key key, int deviceBits)
+    /// <summary>Whether any of <paramref name="sources"/> holds the key.</summary>
+    internal bool IsHeld(Key key, InputSources sources)
     {
         CheckKey(key);
         int k = (int)key;
-        return ((deviceBits & 1) != 0 && _keyboard[k])
-            || ((deviceBits & 2) != 0 && _gamepad[k])
-            || ((deviceBits & 4) != 0 && _virtual[k] is { Count: > 0 });
+        return ((sources & InputSources.Keyboard) != 0 && _keyboard[k])
+            || ((sources & InputSources.Gamepad) != 0 && _gamepad[k])
+            || ((sources & InputSources.OnScreen) != 0 && _virtual[k] is { Count: > 0 });
     }
 
     private static void CheckKey(Key key)
     {
         if ((uint)key >= (uint)s_keyCount) throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key.");
     }
-
-    // ---- actions ------------------------------------------------------------------------------------
-
-    internal void Register(InputAction action) => _enabledActions.Add(action);
-    internal void Unregister(InputAction action) => _enabledActions.Remove(action);
-
-    private void EvaluateActions()
-    {
-        // Callbacks may enable or disable actions: walk a copy.
-        _evaluating.Clear();
-        _evaluating.AddRange(_enabledActions);
-        for (int i = 0; i < _evaluating.Count; i++) _evaluating[i].EvaluateIfEnabledOn(this);
-        _evaluating.Clear();
-    }
-
-    internal void ReportCallbackException(Exception e, InputAction action, InputActionPhase phase) =>
-        _rt.ReportException(e, null, $"input action '{action}' {phase.ToString().ToLowerInvariant()} callback");
 }

@@ -11,7 +11,7 @@ public static class Keyboard
     public static bool IsDown(Key key) => S.IsDown(key);
 
     /// <summary>The keyboard itself holds the key, whatever the gamepad and on-screen controls do.</summary>
-    public static bool IsHeldOnKeyboard(Key key) => S.IsHeld(key, InputDevice.keyboard.bit);
+    public static bool IsHeldOnKeyboard(Key key) => S.IsHeld(key, InputSources.Keyboard);
 
     /// <summary>The key went down in this frame, even if it went up again before the frame.</summary>
     public static bool WasPressedThisFrame(Key key) => S.WasPressedThisFrame(key);

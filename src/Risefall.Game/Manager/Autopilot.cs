@@ -23,8 +23,6 @@ namespace Risefall.Game.Manager;
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    private const string LeftControl = "<Keyboard>/leftArrow";
-    private const string RightControl = "<Keyboard>/rightArrow";
     private const float DeadZone = 0.12f;
     // Planning follows many falls; a human does not re-think every frame either, so a plan stands for a
     // tenth of a second unless the player lands or leaves the ground.
@@ -261,10 +259,10 @@ public sealed class Autopilot : Behaviour
     {
         if (side == _held) return;
         var input = Runtime.Current.input;
-        if (_held < 0) input.SetVirtualControl(LeftControl, this, false);
-        if (_held > 0) input.SetVirtualControl(RightControl, this, false);
-        if (side < 0) input.SetVirtualControl(LeftControl, this, true);
-        if (side > 0) input.SetVirtualControl(RightControl, this, true);
+        if (_held < 0) input.SetVirtualControl(Key.LeftArrow, this, false);
+        if (_held > 0) input.SetVirtualControl(Key.RightArrow, this, false);
+        if (side < 0) input.SetVirtualControl(Key.LeftArrow, this, true);
+        if (side > 0) input.SetVirtualControl(Key.RightArrow, this, true);
         _held = side;
     }
 

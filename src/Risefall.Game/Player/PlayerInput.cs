@@ -1,16 +1,19 @@
-using System.Collections;
+using System.Text.Json;
 using Risefall.Engine.Input;
+using Risefall.Game.Settings;
 
 namespace Risefall.Game.Player;
 
 /// <summary>
-/// Typed wrapper over the game's input-action asset: the map "PlayerMovement" with its one action
-/// "HorizontalMovement", a 1D axis of the left (-1) and right (+1) arrows. The gamepad and the on-screen
-/// controls press the same arrow controls, so the asset needs no other bindings.
+/// The player's steering: the action "HorizontalMovement" of the map "PlayerMovement", an axis that reads -1
+/// left, +1 right and 0 with neither side or both. Its definition names the action's keys, which are also the
+/// keyboard's default steering keys (<see cref="KeyBindings.DefaultKeys"/>). The player's controller reads the
+/// gamepad and the on-screen controls here (they hold the arrow keys, whatever the bindings are) and the
+/// keyboard through the player's bound keys.
 /// </summary>
-public class PlayerInput : IInputActionCollection, IDisposable
+public sealed class PlayerInput
 {
-    /// <summary>The definition the game ships.</summary>
+    /// <summary>The definition the game ships: the arrows, and the letters A and D.</summary>
     public const string definitionJson = """
         {
             "name": "PlayerInput",
@@ -103,54 +106,23 @@ public class PlayerInput : IInputActionCollection, IDisposable
         }
         """;
 
-    public InputActionAsset asset { get; }
+    /// <summary>The keys the shipped definition gives the action.</summary>
+    public static SteeringKeys definedKeys { get; } = ReadSteeringKeys(definitionJson);
 
-    private readonly InputActionMap m_PlayerMovement;
-    private readonly List<IPlayerMovementActions> m_PlayerMovementActionsCallbackInterfaces;
-    private readonly InputAction m_PlayerMovement_HorizontalMovement;
+    private readonly InputAxis m_PlayerMovement_HorizontalMovement;
 
-    /// <param name="definition">The definition text; a map or action missing from it is an error.</param>
-    public PlayerInput(string definition = definitionJson)
+    /// <param name="sources">What may hold the action's keys.</param>
+    public PlayerInput(InputSources sources = InputSources.All)
     {
-        m_PlayerMovementActionsCallbackInterfaces = new List<IPlayerMovementActions>();
-        asset = InputActionAsset.FromJson(definition);
-        m_PlayerMovement = asset.FindActionMap("PlayerMovement", throwIfNotFound: true)!;
-        m_PlayerMovement_HorizontalMovement = m_PlayerMovement.FindAction("HorizontalMovement", throwIfNotFound: true)!;
+        m_PlayerMovement_HorizontalMovement =
+            new InputAxis("HorizontalMovement", [.. definedKeys.negative], [.. definedKeys.positive], sources);
     }
 
-    public void Dispose() => asset.Destroy();
+    public bool enabled => m_PlayerMovement_HorizontalMovement.enabled;
 
-    public InputBinding? bindingMask
-    {
-        get => asset.bindingMask;
-        set => asset.bindingMask = value;
-    }
+    public void Enable() => m_PlayerMovement_HorizontalMovement.Enable();
 
-    public IReadOnlyList<InputDevice>? devices
-    {
-        get => asset.devices;
-        set => asset.devices = value;
-    }
-
-    public IReadOnlyList<InputControlScheme> controlSchemes => asset.controlSchemes;
-
-    public bool Contains(InputAction action) => asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public IEnumerable<InputBinding> bindings => asset.bindings;
-
-    public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
-        asset.FindAction(actionNameOrId, throwIfNotFound);
-
-    public int FindBinding(InputBinding bindingMask, out InputAction? action) =>
-        asset.FindBinding(bindingMask, out action);
+    public void Disable() => m_PlayerMovement_HorizontalMovement.Disable();
 
     public PlayerMovementActions PlayerMovement => new(this);
 
@@ -161,54 +133,94 @@ public class PlayerInput : IInputActionCollection, IDisposable
 
         public PlayerMovementActions(PlayerInput wrapper) { m_Wrapper = wrapper; }
 
-        public InputAction HorizontalMovement => m_Wrapper.m_PlayerMovement_HorizontalMovement;
-
-        public InputActionMap Get() => m_Wrapper.m_PlayerMovement;
-
-        public void Enable() => Get().Enable();
-
-        public void Disable() => Get().Disable();
-
-        public bool enabled => Get().enabled;
-
-        public static implicit operator InputActionMap(PlayerMovementActions set) => set.Get();
-
-        /// <summary>Subscribes the instance to the action's started, performed and canceled, once.</summary>
-        public void AddCallbacks(IPlayerMovementActions? instance)
-        {
-            if (instance == null || m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Contains(instance)) return;
-            m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Add(instance);
-            HorizontalMovement.started += instance.OnHorizontalMovement;
-            HorizontalMovement.performed += instance.OnHorizontalMovement;
-            HorizontalMovement.canceled += instance.OnHorizontalMovement;
-        }
-
-        /// <summary>Unsubscribes the instance but keeps it in the list.</summary>
-        public void UnregisterCallbacks(IPlayerMovementActions instance)
-        {
-            HorizontalMovement.started -= instance.OnHorizontalMovement;
-            HorizontalMovement.performed -= instance.OnHorizontalMovement;
-            HorizontalMovement.canceled -= instance.OnHorizontalMovement;
-        }
-
-        public void RemoveCallbacks(IPlayerMovementActions instance)
-        {
-            if (m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Remove(instance))
-                UnregisterCallbacks(instance);
-        }
-
-        /// <summary>Replaces every registered instance by this one; null clears them all.</summary>
-        public void SetCallbacks(IPlayerMovementActions? instance)
-        {
-            foreach (var item in m_Wrapper.m_PlayerMovementActionsCallbackInterfaces)
-                UnregisterCallbacks(item);
-            m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Clear();
-            AddCallbacks(instance);
-        }
+        public InputAxis HorizontalMovement => m_Wrapper.m_PlayerMovement_HorizontalMovement;
     }
 
-    public interface IPlayerMovementActions
+    /// <summary>The keys a definition binds to "HorizontalMovement" of the map "PlayerMovement": the
+    /// "negative" and the "positive" parts of its "1DAxis" composites, in order. A definition without the map,
+    /// the action or a key on each side, or with a binding of the action that is not such a part, is a
+    /// <see cref="FormatException"/> that says where.</summary>
+    public static SteeringKeys ReadSteeringKeys(string definition)
     {
-        void OnHorizontalMovement(InputAction.CallbackContext context);
+        ArgumentNullException.ThrowIfNull(definition);
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(definition, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e) { throw new FormatException($"The input definition is not valid JSON: {e.Message}", e); }
+        using (doc)
+        {
+            var map = Named(doc.RootElement, "maps", "PlayerMovement", "The input definition");
+            Named(map, "actions", "HorizontalMovement", "Map 'PlayerMovement'");
+            var negative = new List<Key>();
+            var positive = new List<Key>();
+            bool inComposite = false;
+            int index = 0;
+            foreach (var binding in Items(map, "bindings", "Map 'PlayerMovement'"))
+            {
+                string where = $"Map 'PlayerMovement', binding #{++index}";
+                if (!Same(Text(binding, "action", where), "HorizontalMovement")) { inComposite = false; continue; }
+                string path = Text(binding, "path", where);
+                if (Flag(binding, "isComposite", where))
+                {
+                    if (!Same(path, "1DAxis")) throw new FormatException($"{where}: unknown composite \"{path}\" (known: 1DAxis).");
+                    inComposite = true;
+                }
+                else if (!Flag(binding, "isPartOfComposite", where) || !inComposite)
+                    throw new FormatException($"{where}: \"{path}\" is not a part of a 1DAxis composite.");
+                else
+                {
+                    string part = Text(binding, "name", where);
+                    var side = Same(part, "negative") ? negative : Same(part, "positive") ? positive
+                        : throw new FormatException($"{where}: unknown composite part '{part}' (known: negative, positive).");
+                    side.Add(KeyOf(path, where));
+                }
+            }
+            if (negative.Count == 0 || positive.Count == 0)
+                throw new FormatException("Action 'HorizontalMovement' needs a key on each side: a \"negative\" and a \"positive\" part.");
+            return new SteeringKeys(negative.ToArray(), positive.ToArray());
+        }
     }
+
+    private const string KeyboardLayout = "<Keyboard>/";
+
+    private static Key KeyOf(string path, string where)
+    {
+        string name = path.StartsWith(KeyboardLayout, StringComparison.OrdinalIgnoreCase) ? path[KeyboardLayout.Length..] : "";
+        if (name.Length > 0 && !char.IsDigit(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key)
+            && Enum.IsDefined(key) && key != Key.None && key < Key.GamepadSouth) return key;
+        throw new FormatException($"{where}: unknown control path \"{path}\" (expected \"{KeyboardLayout}<key>\", for example \"{KeyboardLayout}leftArrow\").");
+    }
+
+    private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
+
+    private static JsonElement Named(JsonElement parent, string list, string name, string where)
+    {
+        foreach (var item in Items(parent, list, where))
+            if (Same(Text(item, "name", where), name)) return item;
+        throw new FormatException($"{where} has no {(list == "maps" ? "action map" : "action")} '{name}'.");
+    }
+
+    private static IEnumerable<JsonElement> Items(JsonElement parent, string list, string where)
+    {
+        if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(list, out var items)) return [];
+        if (items.ValueKind != JsonValueKind.Array) throw new FormatException($"{where}: \"{list}\" must be an array.");
+        return items.EnumerateArray();
+    }
+
+    private static string Text(JsonElement item, string field, string where)
+    {
+        if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: an entry is not a JSON object.");
+        if (!item.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) return "";
+        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException($"{where}: \"{field}\" must be a string.");
+    }
+
+    private static bool Flag(JsonElement item, string field, string where) =>
+        item.TryGetProperty(field, out var v) && v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False or JsonValueKind.Null => false,
+            _ => throw new FormatException($"{where}: \"{field}\" must be true or false."),
+        };
 }
+
+/// <summary>The keys of a steering axis: those that steer left and those that steer right.</summary>
+public sealed record SteeringKeys(IReadOnlyList<Key> negative, IReadOnlyList<Key> positive);

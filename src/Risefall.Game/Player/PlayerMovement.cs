@@ -27,8 +27,6 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     internal static readonly string VerticalSpeedParameter = "VerticalSpeed";
     internal static readonly string IsGroundedParameter = "isGrounded";
 
-    private static readonly InputDevice[] s_notKeyboard = [InputDevice.gamepad, InputDevice.onScreen];
-
     internal Rigidbody2D? rb2D;
     private PlayerInput? playerInput;
     public event Action? OnPlayerDeath;
@@ -70,9 +68,9 @@ public sealed class PlayerMovement : Behaviour, IInteractions
 
     protected override void Awake()
     {
-        // The keyboard steers through the player's key bindings; the asset serves the gamepad and the
-        // on-screen controls, which press the arrow controls whatever the keys are.
-        playerInput = new PlayerInput { devices = s_notKeyboard };
+        // The keyboard steers through the player's key bindings; the action serves the gamepad and the
+        // on-screen controls, which hold the arrow keys whatever the bindings are.
+        playerInput = new PlayerInput(InputSources.Gamepad | InputSources.OnScreen);
         _tasks = gameObject.GetComponent<PlayerMovementTasks>() ?? gameObject.AddComponent<PlayerMovementTasks>();
     }
 
@@ -91,7 +89,7 @@ public sealed class PlayerMovement : Behaviour, IInteractions
         var gm = GameManager.Instance;
         float steered = direction;
         if (!PauseMenu.isGamePaused && gm != null && gm.isGameActivated && playerInput != null)
-            direction = RunInput.Steer(Math.Clamp(playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>() + ControlBindings.current.SteerAxis(), -1f, 1f));
+            direction = RunInput.Steer(Math.Clamp(playerInput.PlayerMovement.HorizontalMovement.ReadValue() + ControlBindings.current.SteerAxis(), -1f, 1f));
         // A new steering is put into the velocity at once, as the next physics step would: the drawing
         // carries bodies on at their velocity between steps, so the turn shows in the next frame also
         // when no step falls in it. While time stands still no step is coming, and nothing moves.

@@ -53,18 +53,18 @@ internal static class TutorialSceneInterface
         space.rectTransform.anchoredPosition = new Vector2(0f, 8f);
         Follow(space, GameControl.Confirm, Key.Space, null);
 
-        var right = Control(canvas, "RightControl", art.controlRight, ControlSpot, OnScreenControl.RightArrow);
-        var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), OnScreenControl.LeftArrow);
+        var right = Control(canvas, "RightControl", art.controlRight, ControlSpot, Key.RightArrow);
+        var left = Control(canvas, "LeftControl", art.controlLeft, new Vector2(-ControlSpot.X, ControlSpot.Y), Key.LeftArrow);
         var hintRight = Hint(canvas, "TutorialInfoRight", RightHint, art.hintArrowRight, art.keyRight, GameControl.SteerRight, Key.RightArrow, ink);
         var hintLeft = Hint(canvas, "TutorialInfoLeft", LeftHint, art.hintArrowLeft, art.keyLeft, GameControl.SteerLeft, Key.LeftArrow, ink);
         return new Objects(start.gameObject, animation.gameObject, right, left, hintRight, hintLeft);
     }
 
-    private static GameObject Control(Canvas canvas, string name, Sprite sprite, Vector2 spot, string controlPath)
+    private static GameObject Control(Canvas canvas, string name, Sprite sprite, Vector2 spot, Key key)
     {
         var image = canvas.CreateImage(name, spot, new Vector2(ControlSize, ControlSize), sprite);
         image.alpha = 0.85f;
-        image.gameObject.AddComponent<OnScreenControl>().controlPath = controlPath;
+        image.gameObject.AddComponent<OnScreenControl>().key = key;
         image.gameObject.SetActive(false);
         return image.gameObject;
     }

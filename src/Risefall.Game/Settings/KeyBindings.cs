@@ -1,4 +1,5 @@
 using Risefall.Engine.Input;
+using Risefall.Game.Player;
 
 namespace Risefall.Game.Settings;
 
@@ -128,8 +129,8 @@ public sealed class KeyBindings
 
     public static Key[] DefaultKeys(GameControl control) => control switch
     {
-        GameControl.SteerLeft => [Key.LeftArrow, Key.A],
-        GameControl.SteerRight => [Key.RightArrow, Key.D],
+        GameControl.SteerLeft => [.. PlayerInput.definedKeys.negative],
+        GameControl.SteerRight => [.. PlayerInput.definedKeys.positive],
         GameControl.Pause => [Key.P],
         GameControl.Confirm => [Key.Enter, Key.Space],
         GameControl.Back => [Key.Escape],

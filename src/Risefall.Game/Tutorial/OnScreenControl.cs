@@ -1,20 +1,18 @@
 using Risefall.Engine.Core;
+using Risefall.Engine.Input;
 
 namespace Risefall.Game.Tutorial;
 
 /// <summary>
-/// An on-screen button that holds a key control while the pointer is held down on it, as a key of the
+/// An on-screen button that holds a key while the pointer is held down on it, as a key of the
 /// keyboard would be held: the player's steering reads it like the arrow keys. The hold goes through the
 /// interface's hit test, so whatever covers the button (the scene cover, a menu) stops it too; it lets
 /// go when the pointer rises or leaves it and when the button goes away.
 /// </summary>
 public sealed class OnScreenControl : Behaviour
 {
-    public const string LeftArrow = "<Keyboard>/leftArrow";
-    public const string RightArrow = "<Keyboard>/rightArrow";
-
-    /// <summary>The key control held, e.g. "&lt;Keyboard&gt;/rightArrow".</summary>
-    public string controlPath = "";
+    /// <summary>The key held, e.g. the right arrow.</summary>
+    public Key key;
 
     public bool isHeld { get; private set; }
 
@@ -24,7 +22,7 @@ public sealed class OnScreenControl : Behaviour
         bool held = input.pointerIsDown && IsUnderPointer(input.pointerPosition);
         if (held == isHeld) return;
         isHeld = held;
-        input.SetVirtualControl(controlPath, this, held);
+        input.SetVirtualControl(key, this, held);
     }
 
     protected override void OnDisable()

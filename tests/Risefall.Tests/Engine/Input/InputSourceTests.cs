@@ -96,8 +96,8 @@ public class InputSourceTests
         object buttonA = new(), buttonB = new();
 
         input.Press(Key.LeftArrow);
-        input.SetVirtualControl("<Keyboard>/leftArrow", buttonA, true);
-        input.SetVirtualControl("<Keyboard>/leftArrow", buttonB, true);
+        input.SetVirtualControl(Key.LeftArrow, buttonA, true);
+        input.SetVirtualControl(Key.LeftArrow, buttonB, true);
         input.SetGamepad(true, 0f, true, false);
         host.Step();
         Assert.True(Keyboard.WasPressedThisFrame(Key.LeftArrow));
@@ -108,8 +108,8 @@ public class InputSourceTests
             () => input.Release(Key.LeftArrow),
             () =>
             {
-                input.SetVirtualControl("<Keyboard>/leftArrow", buttonA, false);
-                input.SetVirtualControl("<Keyboard>/leftArrow", buttonA, false); // a second release of the same source changes nothing
+                input.SetVirtualControl(Key.LeftArrow, buttonA, false);
+                input.SetVirtualControl(Key.LeftArrow, buttonA, false); // a second release of the same source changes nothing
             },
             () => input.SetGamepad(true, 0f, false, false),
         };
@@ -122,7 +122,7 @@ public class InputSourceTests
             Assert.False(Keyboard.WasPressedThisFrame(Key.LeftArrow));
         }
 
-        input.SetVirtualControl("<Keyboard>/leftArrow", buttonB, false);
+        input.SetVirtualControl(Key.LeftArrow, buttonB, false);
         host.Step();
         Assert.Equal("--", Arrows());
         Assert.True(Keyboard.WasReleasedThisFrame(Key.LeftArrow));
@@ -134,51 +134,12 @@ public class InputSourceTests
         using var host = NewHost();
         var input = host.runtime.input;
         object pad = new();
-        input.SetVirtualControl("<Keyboard>/leftArrow", pad, true);
-        input.SetVirtualControl("<Keyboard>/rightArrow", pad, true);
+        input.SetVirtualControl(Key.LeftArrow, pad, true);
+        input.SetVirtualControl(Key.RightArrow, pad, true);
         host.Step();
         Assert.Equal("LR", Arrows());
         input.ReleaseVirtualControls(pad);
         host.Step();
         Assert.Equal("--", Arrows());
-    }
-
-    [Theory]
-    [InlineData("<Keyboard>/leftArow")]
-    [InlineData("<Gamepad>/dpad/left")]
-    [InlineData("leftArrow")]
-    [InlineData("")]
-    public void An_on_screen_control_with_an_unknown_path_is_refused_naming_it(string path)
-    {
-        using var host = NewHost();
-        var e = Assert.Throws<ArgumentException>(() => host.runtime.input.SetVirtualControl(path, new object(), true));
-        Assert.Contains($"'{path}'", e.Message);
-    }
-
-    [Theory]
-    [InlineData("<Keyboard>/leftArrow", Key.LeftArrow)]
-    [InlineData("<keyboard>/RIGHTARROW", Key.RightArrow)]
-    [InlineData("<Keyboard>/space", Key.Space)]
-    [InlineData("<Keyboard>/escape", Key.Escape)]
-    [InlineData("<Keyboard>/a", Key.A)]
-    [InlineData("<Keyboard>/1", Key.Digit1)]
-    [InlineData("<Keyboard>/leftCtrl", Key.LeftControl)]
-    [InlineData("<Keyboard>/f12", Key.F12)]
-    public void Control_paths_name_keys(string path, Key key)
-    {
-        Assert.True(InputControlPath.TryParseKey(path, out var parsed));
-        Assert.Equal(key, parsed);
-    }
-
-    [Fact]
-    public void Every_key_has_a_canonical_path_that_reads_back_as_itself()
-    {
-        foreach (var key in Enum.GetValues<Key>())
-        {
-            if (key == Key.None) continue;
-            Assert.True(InputControlPath.TryParseKey(InputControlPath.ForKey(key), out var back), key.ToString());
-            Assert.Equal(key, back);
-        }
-        Assert.Equal("<Keyboard>/leftArrow", InputControlPath.ForKey(Key.LeftArrow));
     }
 }

@@ -80,8 +80,8 @@ public sealed class TimeScaleRuleTests
         { "stick nudged left", (i, _) => i.SetGamepad(true, -0.3f, false, false), 0f },
         { "stick fully left", (i, _) => i.SetGamepad(true, -1f, false, false), -1f },
         { "d-pad right", (i, _) => i.SetGamepad(true, 0f, false, true), 1f },
-        { "on-screen right control", (i, s) => i.SetVirtualControl(OnScreenControl.RightArrow, s, true), 1f },
-        { "on-screen left control and the right arrow", (i, s) => { i.SetVirtualControl(OnScreenControl.LeftArrow, s, true); i.Press(Key.RightArrow); }, 0f },
+        { "on-screen right control", (i, s) => i.SetVirtualControl(Key.RightArrow, s, true), 1f },
+        { "on-screen left control and the right arrow", (i, s) => { i.SetVirtualControl(Key.LeftArrow, s, true); i.Press(Key.RightArrow); }, 0f },
     };
 
     [Theory]
