@@ -80,8 +80,8 @@ public static class CharacterMenusBench
         }
         GameManager.Create(new GameManagerSetup { roster = roster });
         ScoreManager.Create();
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
     }
 
     private static void Frames(HeadlessHost host, DrawList draw, int frames)

@@ -57,9 +57,9 @@ public static class MainGameScene
 
         // ---- Character menus: selection (holding the mode selector) and unlock, kept across loads;
         // a reload's copies give way to the first ones. ----
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
         yield return 0.15f;
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
         // ---- end of the character menus ----
         yield return 0.3f;
 

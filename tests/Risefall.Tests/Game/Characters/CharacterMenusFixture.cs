@@ -39,7 +39,8 @@ internal sealed class CharacterMenusFixture : IDisposable
         BuyClip = Clip("Buy"), NotEnoughClip = Clip("NotEnough"), UnlockedClip = Clip("Unlocked"), DrumsClip = Clip("Drums"),
         MusicClip = Clip("Music");
 
-    public static readonly Sprite FrameSprite = TinySprite("frame"), FrameSelectedSprite = TinySprite("frame-selected");
+    public static Sprite FrameSprite => MenuArt.art.Sliced("portrait-frame").sprite;
+    public static Sprite FrameSelectedSprite => MenuArt.art.Sliced("portrait-frame-selected").sprite;
 
     /// <summary>What the openers' close listeners saw, in order, across reloads.</summary>
     public readonly List<string> calls = new();
@@ -113,8 +114,8 @@ internal sealed class CharacterMenusFixture : IDisposable
         NewSceneManager.Create(tutorialSceneName);
         GameManager.Create(new GameManagerSetup { roster = roster });
         ScoreManager.Create();
-        CharacterSelectionMenuBuilder.Build(SelectionArt());
-        CharacterUnlockMenuBuilder.Build(UnlockArt(), new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
         new GameObject("Opener").AddComponent<Opener>().fixture = this;
     }
 
@@ -127,52 +128,10 @@ internal sealed class CharacterMenusFixture : IDisposable
         uiBack = BackClip, uiSelect = SelectClip, uiForward = ForwardClip, effectsVolume = 1f,
     };
 
-    public static CharacterSelectionArt SelectionArt() => new()
-    {
-        dim = Color.black,
-        panel = Sliced("panel"),
-        ribbon = Sliced("ribbon"),
-        card = Sliced("card"),
-        frame = new SlicedSprite(FrameSprite, default),
-        frameSelected = new SlicedSprite(FrameSelectedSprite, default),
-        lockOverlay = TinySprite("lock"),
-        closeButton = TinySprite("close"),
-        modeButton = Sliced("mode"),
-        modeIcon = TinySprite("mode-icon"),
-        playButton = Sliced("play"),
-        playIcon = TinySprite("play-icon"),
-        ink = Color.white,
-        shadow = Color.black,
-    };
-
-    public static CharacterUnlockArt UnlockArt()
-    {
-        var egg = TinyEgg();
-        return new CharacterUnlockArt
-        {
-            dim = Color.black,
-            closeButton = TinySprite("close"),
-            coin = TinySprite("coin"),
-            unlockButton = Sliced("unlock"),
-            playButton = Sliced("play"),
-            nameRibbon = Sliced("ribbon"),
-            egg = egg,
-            eggController = () => MenuAnimations.Egg(egg, static () => new CharacterUnlockEggAnimation()),
-            shutters = new ShutterSprites(TinySprite("top"), TinySprite("bottom"), TinySprite("left"), TinySprite("right")),
-            glow = TinySprite("glow"),
-            ink = Color.white,
-            coinInk = Color.yellow,
-            noticeInk = Color.red,
-            shadow = Color.black,
-        };
-    }
-
     /// <summary>An egg with as many frames a turn as the egg's controller times.</summary>
-    public static EggSprites TinyEgg() => new(TinySprite("egg"),
+    public static (Sprite rest, Sprite[] wobble, Sprite[] blink) TinyEgg() => (TinySprite("egg"),
         EggPainter.Wobble.Select((_, i) => TinySprite("wobble-" + i)).ToArray(),
         EggPainter.Blink.Select((_, i) => TinySprite("blink-" + i)).ToArray());
-
-    private static SlicedSprite Sliced(string name) => new(TinySprite(name), Border.All(0));
 
     public static Sprite TinySprite(string name) => new(name, new Texture2D(name, 2, 2), 20f);
 

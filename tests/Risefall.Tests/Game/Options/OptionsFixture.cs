@@ -148,12 +148,12 @@ internal sealed class OptionsFixture : IDisposable
                 .ToArray(),
         });
         ScoreManager.Create();
-        CharacterSelectionMenuBuilder.Build(CharacterMenusFixture.SelectionArt());
-        CharacterUnlockMenuBuilder.Build(CharacterMenusFixture.UnlockArt(),
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art,
             new CharacterUnlockSounds(CharacterMenusFixture.BuyClip, CharacterMenusFixture.NotEnoughClip,
                 CharacterMenusFixture.UnlockedClip, CharacterMenusFixture.DrumsClip), name);
         OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, 5),
-            OptionsMenuArt.FromMenuArt(MenuArt.set), Tutorial, Splash, _displayChoices);
+            MenuArt.art, Tutorial, Splash, _displayChoices);
     }
 
     /// <summary>The sound manager of every scene: the kept one, or a copy that gives way to it.</summary>
