@@ -48,8 +48,7 @@ public static class ContentPreview
         things.Row([.. W.Frames("effect/spawn-portal")], 5);
         things.Row([.. W.Frames("effect/elimination"), .. W.Frames("effect/pick-up")], 5);
         things.Row([.. W.Frames("effect/player-death")], 5);
-        things.Row([W["spikes/floor-strip"], W["wall/left"], W["wall/right"]], 3);
-        things.Row([W["spikes/ceiling-strip"]], 3);
+        things.Row([W["spikes-floor"], W["spikes-ceiling"], W["wall/left"], W["wall/right"]], 3);
         Save(folder, "things", things.Render(backdrop));
 
         var zoom = new ContentPreviewSheet();
@@ -93,6 +92,17 @@ public static class ContentPreview
 
     internal static List<Sprite> BackgroundLayers(SpriteCatalogue art) => [.. GameArt.BackgroundLayers.Select(n => art[n])];
 
+    /// <summary>The ceiling's and the floor's spike tiles side by side across the 180-pixel shaft.</summary>
+    internal static void SpikeRows(SpriteCatalogue world, List<(Sprite, int, int)> placed)
+    {
+        Sprite ceiling = world["spikes-ceiling"], floor = world["spikes-floor"];
+        for (int x = 0; x < 180; x += floor.rect.width)
+        {
+            placed.Add((ceiling, x, 0));
+            placed.Add((floor, x, 320 - floor.rect.height));
+        }
+    }
+
     /// <summary>A moment of play: walls, spikes, platforms of each kind, the player, enemies and pickups.</summary>
     private static List<(Sprite, int, int)> MockUp(ArtSet art)
     {
@@ -102,8 +112,7 @@ public static class ContentPreview
             placed.Add((W["wall/left"], 0, y));
             placed.Add((W["wall/right"], 180 - W["wall/right"].rect.width, y));
         }
-        placed.Add((W["spikes/ceiling-strip"], 0, 0));
-        placed.Add((W["spikes/floor-strip"], 0, 310));
+        SpikeRows(W, placed);
         placed.Add((W["platform/normal"], 30, 250));
         placed.Add((W["platform/bounce/rest"], 105, 202));
         placed.Add((W["platform/breakable/intact"], 60, 160));

@@ -83,13 +83,19 @@ internal static class ContentPreviewScreens
         Coins(c, "240G");
         Label(c, "SCORE", 0, 760, 600, 66, null, 44, Palette.ColorOf(Palette.IndexOf('i')));
         Label(c, "57", 0, 610, 800, MenuFont.Size * 2, MenuFont.font, MenuFont.Size * 2);
-        Img(c, M["new-best"], 0, 440);
-        Reward(c, M.Sliced("button/primary"), M["icon/heart"], "CONTINUE", 200, ad: true);
-        Reward(c, M.Sliced("button/confirm"), M.Frames("gift/shake")[1], "FREE GIFT", 10);
-        Reward(c, M.Sliced("button/primary"), M.Frames("unlock-shortcut/wiggle")[0], "UNLOCK", -180);
-        var countdown = Reward(c, M.Sliced("button/disabled"), M["icon/clock"], "FREE GIFT IN 05:07H", -370, labelSize: 40);
-        countdown.gameObject.SetActive(false);
-        Img(c, M["round/play-again"], 0, -620);
+        Label(c, "NEW BEST", 0, 440, 600, 66, null, 44, Palette.ColorOf(Palette.IndexOf('i')));
+        Row(c, M["game-over/row"], "CONTINUE", 200);
+        Img(c, M["game-over/ad-mark"], 330, 270);
+        Row(c, M["game-over/gift-row"], "FREE GIFT", 10);
+        var unlock = Row(c, M["game-over/egg"], "", -180);
+        float unlockW = GameOverPainter.UnlockButtonWidth * GameOverPainter.Scale;
+        var unlockButton = unlock.CreateImage("UnlockButton", new Vector2((GameOverPainter.RowWidth * GameOverPainter.Scale - unlockW) / 2f, 0),
+            new Vector2(unlockW, GameOverPainter.RowHeight * GameOverPainter.Scale), M["game-over/unlock-button"]);
+        Label(unlockButton, "UNLOCK  100G", 0, 4, unlockW - 40, 120, null, 52);
+        Row(c, M["game-over/countdown"], "FREE GIFT IN 05:07H", -370).gameObject.SetActive(false);
+        var play = c.CreateImage("Play", new Vector2(0, -620),
+            new Vector2(GameOverPainter.PlayWidth, GameOverPainter.PlayHeight) * GameOverPainter.Scale, M["game-over/play"]);
+        Label(play, "PLAY AGAIN", 0, 6, 600, 160, null, 80);
         if (!overlay) return;
         Dim(c);
         var glow = Img(c, M["glow"], 0, 120);
@@ -205,13 +211,12 @@ internal static class ContentPreviewScreens
         Label(plate, amount, 40, 0, 240, 110, null, 66, Palette.ColorOf(Palette.IndexOf('y')));
     }
 
-    private static RectTransform Reward(Canvas c, SlicedSprite frame, Sprite icon, string label, float y, bool ad = false, float labelSize = 52)
+    /// <summary>A game-over row at the size the screen lays it out at, its label beside the picture at its left.</summary>
+    private static Image Row(Canvas c, Sprite row, string label, float y)
     {
-        var button = Sliced(c, frame, 0, y, 720, 170);
-        Img(button, icon, -270, MenuArt.ButtonLabelLift, icon.rect.width > 16 ? 1f : 2f);
-        Label(button, label, 50, MenuArt.ButtonLabelLift, 560, 80, null, labelSize);
-        if (ad) Img(button, M["game-over/ad-mark"], 330, 70);
-        return button.rectTransform!;
+        var image = c.CreateImage(row.name, new Vector2(0, y), new Vector2(GameOverPainter.RowWidth, GameOverPainter.RowHeight) * GameOverPainter.Scale, row);
+        if (label.Length > 0) Label(image, label, 50, 4, 560, 120, null, 52);
+        return image;
     }
 
     private static void Ribbon(Component parent, string title, float y)
@@ -266,8 +271,7 @@ internal static class ContentPreviewScreens
             placed.Add((W["wall/left"], 0, y));
             placed.Add((W["wall/right"], 180 - W["wall/right"].rect.width, y));
         }
-        placed.Add((W["spikes/ceiling-strip"], 0, 0));
-        placed.Add((W["spikes/floor-strip"], 0, 310));
+        ContentPreview.SpikeRows(W, placed);
         placed.Add((W["platform/start/rest"], 59, 200));
         if (withPlayer) placed.Add((art.characters[0].idle[0], 81, 182));
         var layers = ContentPreview.BackgroundLayers(W).Select(l => l.texture).ToList();

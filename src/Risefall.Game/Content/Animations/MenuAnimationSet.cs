@@ -9,10 +9,4 @@ public sealed class MenuAnimationSet
 {
     /// <summary>Bool "CanUnlock" (starts false): at rest, or wiggling while true.</summary>
     public required AnimatorController unlockButton { get; init; }
-
-    /// <summary>Bool "CanGetGift" (starts true): shaking while true, closed and still once taken.</summary>
-    public required AnimatorController gift { get; init; }
-
-    /// <summary>Bool "CanUnlockCharacter" (starts true): the egg icon wiggles while true.</summary>
-    public required AnimatorController unlockShortcut { get; init; }
 }

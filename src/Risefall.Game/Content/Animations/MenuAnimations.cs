@@ -15,7 +15,7 @@ namespace Risefall.Game.Content.Animations;
 /// </summary>
 public static class MenuAnimations
 {
-    public const string Idle = "Idle", Wiggle = "Wiggle", Shake = "Shake";
+    public const string Idle = "Idle", Wiggle = "Wiggle";
 
     /// <summary>The egg's two idle turns, chosen by "RandomAnimation" 0 and 1.</summary>
     public const string EggWobble = "Wobble", EggBlink = "Blink";
@@ -28,10 +28,6 @@ public static class MenuAnimations
     {
         unlockButton = WhileTrue("Unlock Button", MenuAnimatorParameters.CanUnlock, false, Wiggle,
             art["round/unlock"], art.Frames("round/unlock-wiggle"), Seconds(IconButtonPainter.Wiggle)),
-        gift = WhileTrue("Gift", MenuAnimatorParameters.CanGetGift, true, Shake,
-            art["gift/closed"], art.Frames("gift/shake"), Seconds(GiftPainter.Shake)),
-        unlockShortcut = WhileTrue("Unlock Shortcut", MenuAnimatorParameters.CanUnlockCharacter, true, Wiggle,
-            art["unlock-shortcut/rest"], art.Frames("unlock-shortcut/wiggle"), Seconds(IconButtonPainter.Wiggle)),
     };
 
     /// <summary>
@@ -86,6 +82,5 @@ public static class MenuAnimations
 
     private static float[] Seconds((float degrees, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
     private static float[] Seconds((int lean, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
-    private static float[] Seconds((int dx, int lift, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
     private static float[] Seconds((float eyes, int hop, float seconds)[] poses) => Array.ConvertAll(poses, p => p.seconds);
 }

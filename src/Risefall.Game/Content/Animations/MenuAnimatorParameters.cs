@@ -6,12 +6,6 @@ public static class MenuAnimatorParameters
     /// <summary>Bool of the main menu's unlock button: the player can pay for an unlock.</summary>
     public const string CanUnlock = "CanUnlock";
 
-    /// <summary>Bool of the free gift and the tutorial reward: the gift can be taken. Starts true.</summary>
-    public const string CanGetGift = "CanGetGift";
-
-    /// <summary>Bool of the game-over unlock shortcut. Starts true.</summary>
-    public const string CanUnlockCharacter = "CanUnlockCharacter";
-
     /// <summary>Int of the unlock menu's egg: which idle turn comes next, 0 or 1.</summary>
     public const string RandomAnimation = "RandomAnimation";
 }

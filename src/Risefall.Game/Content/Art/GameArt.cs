@@ -55,14 +55,11 @@ public static class GameArt
         WithCalmFlash(art.AddFrames("effect/player-death", EffectPainter.Burst()), EffectPainter.BurstFlashFrame);
         art.AddFrames("effect/pick-up", EffectPainter.Sparkle());
 
-        // Spikes: one-unit tiles on repeating textures (drawn wider than a unit they make a row), and
-        // strips one view wide on the atlas. Floor spikes point up, ceiling spikes down.
+        // Spikes: one-unit tiles on repeating textures (drawn wider than a unit they make a row).
+        // Floor spikes point up, ceiling spikes down.
         var floorTile = BackdropPainter.SpikeTile();
-        var floorStripImage = Tiled(floorTile, BackdropPainter.ViewWidth / floorTile.width);
         Repeating(art, "spikes-floor", floorTile);
         Repeating(art, "spikes-ceiling", floorTile.FlipY());
-        art.Add("spikes/floor-strip", floorStripImage);
-        art.Add("spikes/ceiling-strip", floorStripImage.FlipY());
         // One piece of each wall; pieces stack end to end without a seam.
         var wall = WallPainter.LeftPiece();
         art.Add("wall/left", wall);
@@ -95,12 +92,5 @@ public static class GameArt
             for (int x = 0; x < image.width; x++) texture.pixels[y * image.width + x] = Palette.Pixel(image[x, y]);
         texture.MarkChanged();
         art.AddOnOwnTexture(name, new Sprite(name, texture, PixelsPerUnit, new Vector2(0.5f, 0.5f)));
-    }
-
-    private static PixelImage Tiled(PixelImage tile, int count)
-    {
-        var c = new PixelCanvas(tile.width * count, tile.height);
-        for (int i = 0; i < count; i++) c.Draw(tile, i * tile.width, 0);
-        return c.ToImage();
     }
 }

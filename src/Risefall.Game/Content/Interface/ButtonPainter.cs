@@ -12,7 +12,7 @@ internal static class ButtonPainter
     public const int LipRows = 3;
 
     /// <summary>Diameter of a round icon button's face, and the side of an option button.</summary>
-    public const int RoundSize = 28, SquareSize = 40, BigRoundSize = 44;
+    public const int RoundSize = 28, SquareSize = 40;
 
     /// <summary>A rectangular button with cut corners. Its middle row and column repeat, so it slices.</summary>
     public static PixelImage Rect(int width, int height, ButtonStyle style)

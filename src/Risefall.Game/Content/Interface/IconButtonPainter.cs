@@ -28,16 +28,6 @@ internal static class IconButtonPainter
         return frames;
     }
 
-    /// <summary>The bare icon leaning by each pose of <see cref="Wiggle"/>, with room round it to lean in.</summary>
-    public static PixelImage[] IconWiggle(string iconName, string iconGrid)
-    {
-        var frames = new PixelImage[Wiggle.Length];
-        for (int i = 0; i < frames.Length; i++) frames[i] = Padded(LeaningIcon(iconName, iconGrid, Wiggle[i].lean));
-        return frames;
-    }
-
-    public static PixelImage IconAtRest(string iconName, string iconGrid) => Padded(LeaningIcon(iconName, iconGrid, 0));
-
     /// <summary>The icon with its top rows moved <paramref name="lean"/> pixels sideways, its middle rows
     /// half as far and its foot not at all, then given its shadow (which stays below).</summary>
     public static PixelImage LeaningIcon(string name, string grid, int lean)
@@ -54,9 +44,6 @@ internal static class IconButtonPainter
         }
         return c.ToImage().WithShadow('k');
     }
-
-    private static PixelImage Padded(PixelImage icon) =>
-        icon.Placed(icon.width + 2, icon.height + 2, 1, 1).ToCanvas().Outline('k').ToImage();
 
     private static PixelImage OnFace(PixelImage button, int faceSize, PixelImage icon)
     {

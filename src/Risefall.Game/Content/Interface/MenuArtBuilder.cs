@@ -49,13 +49,11 @@ internal static class MenuArtBuilder
         RoundButton("pause", ButtonStyle.Secondary, MenuIcons.Pause);
         RoundButton("play", ButtonStyle.Confirm, MenuIcons.Play);
         RoundButton("close", ButtonStyle.Danger, MenuIcons.Close);
-        RoundButton("back", ButtonStyle.Secondary, MenuIcons.Back);
         RoundButton("options", ButtonStyle.Secondary, MenuIcons.Gear);
         RoundButton("character", ButtonStyle.Secondary, MenuIcons.Character);
         art.Add("round/unlock", IconButtonPainter.Round(ButtonStyle.Primary, IconButtonPainter.LeaningIcon("egg", MenuIcons.Egg, 0)));
         RoundButton("mode", ButtonStyle.Secondary, MenuIcons.Mode);
         RoundButton("confirm", ButtonStyle.Confirm, MenuIcons.Check);
-        art.Add("round/play-again", IconButtonPainter.Round(ButtonStyle.Primary, BigPlay(), ButtonPainter.BigRoundSize));
 
         void Square(string name, ButtonStyle style, string grid) =>
             art.Add("option/" + name, IconButtonPainter.Square(style, MenuIcons.LargeIcon(name, grid)));
@@ -68,20 +66,9 @@ internal static class MenuArtBuilder
 
         var padlock = Icon("lock", MenuIcons.Lock);
         art.Add("icon/coin", PickupPainter.CoinSpin()[0]);
-        art.Add("icon/coins", Icon("coins", MenuIcons.Coins));
-        art.Add("icon/heart", Icon("heart", MenuIcons.Heart));
-        art.Add("icon/clock", Icon("clock", MenuIcons.Clock));
-        art.Add("icon/lock", padlock);
-        art.Add("icon/egg", Icon("egg", MenuIcons.Egg));
         art.Add("icon/play", Icon("play", MenuIcons.Play));
-        art.Add("icon/check", Icon("check", MenuIcons.Check));
-        art.Add("icon/close", Icon("close", MenuIcons.Close));
 
         art.AddFrames("round/unlock-wiggle", IconButtonPainter.RoundWiggle(ButtonStyle.Primary, "egg", MenuIcons.Egg));
-        art.Add("unlock-shortcut/rest", IconButtonPainter.IconAtRest("egg", MenuIcons.Egg));
-        art.AddFrames("unlock-shortcut/wiggle", IconButtonPainter.IconWiggle("egg", MenuIcons.Egg));
-        art.Add("gift/closed", GiftPainter.Closed());
-        art.AddFrames("gift/shake", GiftPainter.ShakeFrames());
 
         art.AddSliced("panel", InterfacePainter.Panel(16, 16), Border.All(5));
         art.AddSliced("inset", FramePainter.Inset(), Border.All(4));
@@ -91,7 +78,6 @@ internal static class MenuArtBuilder
         art.Add("lock-overlay", FramePainter.LockOverlay(28, padlock));
         art.AddSliced("slider/frame", FramePainter.SliderFrame(), Border.All(4));
         art.AddSliced("slider/fill", FramePainter.SliderFill(), new Border(0, 2, 0, 2));
-        art.Add("new-best", BadgePainter.NewBest());
 
         // The desktop's display choices, drawn like the sound and vibration buttons.
         art.OnAtlas(new AtlasPacker("display-options-atlas", DisplayAtlasSide, DisplayAtlasSide, GameArt.PixelsPerUnit), "menu/");
@@ -117,17 +103,5 @@ internal static class MenuArtBuilder
         art.Add("game-over/curtain", GameOverPainter.Curtain());
 
         return art.Finish();
-    }
-
-    /// <summary>A play triangle for the big button, 16 wide and 20 tall, with its shadow.</summary>
-    private static PixelImage BigPlay()
-    {
-        var c = new PixelCanvas(18, 20);
-        for (int y = 0; y < 20; y++)
-        {
-            int len = (int)MathF.Round(16f * (1f - MathF.Abs(y - 9.5f) / 10f));
-            c.Fill(2, y, len, 1, 'w');
-        }
-        return c.ToImage().WithShadow('k', 2);
     }
 }

@@ -10,50 +10,27 @@ public class MenuAnimationsTests
 {
     private static SpriteCatalogue Art => MenuArt.art;
 
-    public static TheoryData<string, string, bool> BoolControllers => new()
+    [Fact]
+    public void The_unlock_button_rests_until_its_bool_holds_then_wiggles_exactly_while_it_holds()
     {
-        // controller       parameter              starts
-        { "unlockButton", "CanUnlock", false },
-        { "gift", "CanGetGift", true },
-        { "unlockShortcut", "CanUnlockCharacter", true },
-    };
-
-    private static (AnimatorController controller, Sprite rest, IReadOnlyList<Sprite> frames) Of(string key) => key switch
-    {
-        "unlockButton" => (MenuAnimations.set.unlockButton, Art["round/unlock"], Art.Frames("round/unlock-wiggle")),
-        "gift" => (MenuAnimations.set.gift, Art["gift/closed"], Art.Frames("gift/shake")),
-        "unlockShortcut" => (MenuAnimations.set.unlockShortcut, Art["unlock-shortcut/rest"], Art.Frames("unlock-shortcut/wiggle")),
-        _ => throw new ArgumentOutOfRangeException(nameof(key)),
-    };
-
-    [Theory]
-    [MemberData(nameof(BoolControllers))]
-    public void A_bool_controller_declares_its_bool_and_wiggles_exactly_while_it_holds(string key, string parameter, bool startsTrue)
-    {
-        var (controller, rest, frames) = Of(key);
+        var controller = MenuAnimations.set.unlockButton;
+        Sprite rest = Art["round/unlock"];
+        var frames = Art.Frames("round/unlock-wiggle");
         var declared = Assert.Single(controller.parameters);
-        Assert.Equal((parameter, AnimatorControllerParameterType.Bool, startsTrue), (declared.name, declared.type, declared.defaultBool));
+        Assert.Equal((MenuAnimatorParameters.CanUnlock, AnimatorControllerParameterType.Bool, false), (declared.name, declared.type, declared.defaultBool));
 
         using var thing = new AnimatedImage(controller);
-        thing.animator.SetBool(parameter, true);
+        Assert.All(thing.Watch(2f), s => Assert.Same(rest, s));
+        thing.animator.SetBool(MenuAnimatorParameters.CanUnlock, true);
         var shown = thing.Watch(3f);
-        Assert.NotEqual(MenuAnimations.Idle, thing.state);
+        Assert.Equal(MenuAnimations.Wiggle, thing.state);
         // Every frame of the wiggle comes round, again and again.
         Assert.All(frames, f => Assert.True(shown.Count(s => s == f) >= 2, $"{f.name} shown {shown.Count(s => s == f)} times"));
 
-        thing.animator.SetBool(parameter, false);
+        thing.animator.SetBool(MenuAnimatorParameters.CanUnlock, false);
         var after = thing.Watch(1f);
         Assert.Equal(MenuAnimations.Idle, thing.state);
         Assert.All(after.Skip(2), s => Assert.Same(rest, s));
-    }
-
-    [Fact]
-    public void Gift_and_shortcut_wiggle_from_the_start_and_the_unlock_button_waits_for_its_bool()
-    {
-        using var gift = new AnimatedImage(MenuAnimations.set.gift);
-        Assert.Contains(gift.Watch(1f), s => s != Art["gift/closed"]);
-        using var unlock = new AnimatedImage(MenuAnimations.set.unlockButton);
-        Assert.All(unlock.Watch(2f), s => Assert.Same(Art["round/unlock"], s));
     }
 
     /// <summary>Sets "RandomAnimation" to the next value of a script each time its state is entered.</summary>

@@ -70,19 +70,16 @@ public class MenuArtTests
         Assert.Equal(Art.sprites.Count, Art.sprites.Select(s => s.name).Distinct().Count());
     }
 
-    public static TheoryData<string> Groups => new() { "round", "options", "icons", "unlockButton", "unlockShortcut", "gift", "egg", "portraitFrames", "gameOverRows" };
+    public static TheoryData<string> Groups => new() { "round", "options", "unlockButton", "egg", "portraitFrames", "gameOverRows" };
 
     /// <summary>Pictures that take each other's place on one element, or stand side by side as a set.</summary>
     private static IEnumerable<Sprite> Group(string key) => key switch
     {
-        "round" => [.. new[] { "pause", "play", "close", "back", "options", "character", "unlock", "mode", "confirm" }.Select(n => Art["round/" + n]),
+        "round" => [.. new[] { "pause", "play", "close", "options", "character", "unlock", "mode", "confirm" }.Select(n => Art["round/" + n]),
             .. Art.Frames("round/unlock-wiggle")],
         "options" => new[] { "sound-on", "sound-off", "vibration-on", "vibration-off", "tutorial", "erase",
             "full-screen-on", "full-screen-off", "frame-rate-on", "frame-rate-off" }.Select(n => Art["option/" + n]),
-        "icons" => new[] { "coins", "heart", "clock", "lock", "egg", "play", "check", "close" }.Select(n => Art["icon/" + n]),
         "unlockButton" => [Art["round/unlock"], .. Art.Frames("round/unlock-wiggle")],
-        "unlockShortcut" => [Art["unlock-shortcut/rest"], .. Art.Frames("unlock-shortcut/wiggle")],
-        "gift" => [Art["gift/closed"], .. Art.Frames("gift/shake")],
         "egg" => [Art["egg/rest"], .. Art.Frames("egg/wobble"), .. Art.Frames("egg/blink")],
         "portraitFrames" => [Art.Sliced("portrait-frame").sprite, Art.Sliced("portrait-frame-selected").sprite],
         "gameOverRows" => [Art["game-over/row"], Art["game-over/gift-row"], .. Art.Frames("game-over/gift-row-shake"),
@@ -107,12 +104,11 @@ public class MenuArtTests
         Assert.True(Art["studio/name"].rect.width < canvasWidth - 20 && Art["studio/logo"].rect.width < canvasWidth / 2);
         // Buttons big enough to hit on a phone: at least 150 canvas units.
         Assert.All(new[] { Art["round/pause"], Art["round/close"], Art["option/sound-on"] }, s => Assert.True(MenuArt.SizeOf(s).X >= 150f, s.name));
-        Assert.True(Art["round/play-again"].rect.width > Art["round/play"].rect.width);
         // The lock lies exactly over a portrait.
         var lockOverlay = Art["lock-overlay"];
         Assert.All(GameArt.characters, c => Assert.Equal((c.portrait.rect.width, c.portrait.rect.height), (lockOverlay.rect.width, lockOverlay.rect.height)));
         // An icon fits on a round button's face with room to spare.
-        Assert.True(Art["icon/heart"].rect.width <= Art["round/play"].rect.width / 2 + 2);
+        Assert.True(Art["icon/play"].rect.width <= Art["round/play"].rect.width / 2 + 2);
         Assert.Equal((canvasWidth, canvasHeight / 2), (Art["shutter/top"].rect.width, Art["shutter/top"].rect.height));
         Assert.Equal((canvasWidth / 2, canvasHeight), (Art["shutter/left"].rect.width, Art["shutter/left"].rect.height));
         // The game-over rows are drawn at the size the screen lays them out at.
@@ -166,13 +162,10 @@ public class MenuArtTests
     [Fact]
     public void Each_wiggle_moves_and_ends_where_its_rest_pose_is()
     {
-        foreach (var (rest, wiggle) in new[] { ("round/unlock", "round/unlock-wiggle"), ("unlock-shortcut/rest", "unlock-shortcut/wiggle"), ("gift/closed", "gift/shake") })
-        {
-            var still = GameArtTests.Pixels(Art[rest]);
-            var frames = Art.Frames(wiggle);
-            Assert.Contains(frames, f => !GameArtTests.Pixels(f).SequenceEqual(still));
-            Assert.True(GameArtTests.Pixels(frames[^1]).SequenceEqual(still), $"{wiggle} does not end at rest");
-        }
+        var still = GameArtTests.Pixels(Art["round/unlock"]);
+        var frames = Art.Frames("round/unlock-wiggle");
+        Assert.Contains(frames, f => !GameArtTests.Pixels(f).SequenceEqual(still));
+        Assert.True(GameArtTests.Pixels(frames[^1]).SequenceEqual(still), "the unlock wiggle does not end at rest");
         // The game-over rows start at rest: the first frame is the still picture.
         Assert.Same(Art["game-over/gift-row"].texture, Art.Frames("game-over/gift-row-shake")[0].texture);
         Assert.Equal(Art["game-over/gift-row"].rect, Art.Frames("game-over/gift-row-shake")[0].rect);
