@@ -28,7 +28,7 @@ public class InputFrameBenchmark
     private void Frame(InputSystem input)
     {
         input.BeginFrame();
-        _sink += _playerInput.PlayerMovement.HorizontalMovement.ReadValue();
+        _sink += _playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>();
     }
 
     [GlobalCleanup]
