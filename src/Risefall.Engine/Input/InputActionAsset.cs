@@ -74,7 +74,7 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
     public InputActionMap? FindActionMap(string nameOrId, bool throwIfNotFound = false)
     {
         ArgumentNullException.ThrowIfNull(nameOrId);
-        bool isId = TryParseId(nameOrId, out var id);
+        bool isId = Guid.TryParse(nameOrId, out var id);
         foreach (var map in actionMaps)
             if (isId ? map.id == id : string.Equals(map.name, nameOrId, StringComparison.OrdinalIgnoreCase)) return map;
         return throwIfNotFound
@@ -108,8 +108,6 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
         action = null;
         return -1;
     }
-
-    internal static bool TryParseId(string text, out Guid id) => Guid.TryParse(text, out id);
 
     public override string ToString() => name;
 

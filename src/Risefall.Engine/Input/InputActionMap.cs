@@ -35,7 +35,7 @@ public sealed class InputActionMap
     public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false)
     {
         ArgumentNullException.ThrowIfNull(actionNameOrId);
-        bool isId = InputActionAsset.TryParseId(actionNameOrId, out var id);
+        bool isId = Guid.TryParse(actionNameOrId, out var id);
         foreach (var action in actions)
             if (isId ? action.id == id : string.Equals(action.name, actionNameOrId, StringComparison.OrdinalIgnoreCase)) return action;
         return throwIfNotFound
