@@ -70,31 +70,18 @@ public static class CharacterMenusBench
     private static void Build()
     {
         var sounds = GameSounds.set;
-        var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
-        sm.soundFXSource = Channel(sm.gameObject, "SoundFX");
-        sm.musicSource = Channel(sm.gameObject, "Music");
-        sm.userInterfaceBackSound = sounds.uiBack;
-        sm.userInterfaceSelectSound = sounds.uiSelect;
-        sm.userInterfaceForwardSound = sounds.uiForward;
+        SoundManager.Create(SoundManagerSetup.Of(sounds));
 
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var roster = new CharacterSO[RosterSize];
         for (int i = 0; i < RosterSize; i++)
         {
             var c = GameCharacters.roster[i % GameCharacters.roster.Count];
             roster[i] = new CharacterSO { characterId = i, characterName = c.name, baseCharacterSprite = c.portrait };
         }
-        gm.characterSOs = roster;
-        new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
-    }
-
-    private static AudioSource Channel(GameObject owner, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(owner.transform, false);
-        return go.AddComponent<AudioSource>();
+        GameManager.Create(new GameManagerSetup { roster = roster });
+        ScoreManager.Create();
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), "bench");
     }
 
     private static void Frames(HeadlessHost host, DrawList draw, int frames)

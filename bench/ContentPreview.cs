@@ -37,34 +37,28 @@ public static class ContentPreview
         }
 
         var things = new ContentPreviewSheet();
-        var p = art.platforms;
-        things.Row([p.normal, p.bounce.rest, .. p.bounce.bounce, p.breakable.intact, .. p.breakable.cracked], 4);
-        things.Row([.. p.breakable.breaking, p.start.rest], 4);
-        things.Row([.. p.start.vanish], 4);
-        things.Row([p.normalDouble, p.bounceDouble.rest, p.breakableDouble.intact], 4);
-        things.Row([.. art.walker.walk, .. art.walker.touched, art.walker.rising, art.walker.falling], 5);
-        things.Row([.. art.mushroom.walk, .. art.mushroom.touched, art.mushroom.rising, art.mushroom.falling], 5);
-        things.Row([.. art.pickups.coin, .. art.pickups.doublePoints.appear, .. art.pickups.doublePoints.idle], 5);
-        things.Row([.. art.pickups.slowDown.appear, .. art.pickups.slowDown.idle, .. art.pickups.speedUp.appear, .. art.pickups.speedUp.idle], 5);
-        things.Row([.. art.effects.spawnPortal], 5);
-        things.Row([.. art.effects.elimination, .. art.effects.pickUpSparkle], 5);
-        things.Row([.. art.effects.playerDeath], 5);
-        things.Row([art.spikes.floorStrip, art.walls.left, art.walls.right], 3);
-        things.Row([art.spikes.ceilingStrip], 3);
+        things.Row([W["platform/normal"], W["platform/bounce/rest"], .. W.Frames("platform/bounce"), W["platform/breakable/intact"], .. W.Frames("platform/breakable/cracked")], 4);
+        things.Row([.. W.Frames("platform/breakable/breaking"), W["platform/start/rest"]], 4);
+        things.Row([.. W.Frames("platform/start/vanish")], 4);
+        things.Row([W["platform/normal-double"], W["platform/bounce-double/rest"], W["platform/breakable-double/intact"]], 4);
+        things.Row([.. W.Frames("enemy/walker/walk"), .. W.Frames("enemy/walker/touched"), W["enemy/walker/rising"], W["enemy/walker/falling"]], 5);
+        things.Row([.. W.Frames("enemy/mushroom/walk"), .. W.Frames("enemy/mushroom/hop"), W["enemy/mushroom/rising"], W["enemy/mushroom/falling"]], 5);
+        things.Row([.. W.Frames("pickup/coin"), .. W.Frames("pickup/double-points/appear"), .. W.Frames("pickup/double-points/idle")], 5);
+        things.Row([.. W.Frames("pickup/slow-down/appear"), .. W.Frames("pickup/slow-down/idle"), .. W.Frames("pickup/speed-up/appear"), .. W.Frames("pickup/speed-up/idle")], 5);
+        things.Row([.. W.Frames("effect/spawn-portal")], 5);
+        things.Row([.. W.Frames("effect/elimination"), .. W.Frames("effect/pick-up")], 5);
+        things.Row([.. W.Frames("effect/player-death")], 5);
+        things.Row([W["spikes/floor-strip"], W["wall/left"], W["wall/right"]], 3);
+        things.Row([W["spikes/ceiling-strip"]], 3);
         Save(folder, "things", things.Render(backdrop));
 
         var zoom = new ContentPreviewSheet();
-        zoom.Row([p.normal, p.bounce.rest, p.breakable.intact], 8);
-        zoom.Row([.. p.bounce.bounce], 8);
-        zoom.Row([.. p.breakable.cracked, p.breakable.breaking[0]], 8);
+        zoom.Row([W["platform/normal"], W["platform/bounce/rest"], W["platform/breakable/intact"]], 8);
+        zoom.Row([.. W.Frames("platform/bounce")], 8);
+        zoom.Row([.. W.Frames("platform/breakable/cracked"), W.Frames("platform/breakable/breaking")[0]], 8);
         Save(folder, "platforms-zoom", zoom.Render(backdrop));
 
-        var ui = new ContentPreviewSheet();
-        ui.Row([art.ui.panel, art.ui.panelSmall], 3);
-        ui.Row([art.ui.button, art.ui.buttonPressed, art.ui.buttonSmall, art.ui.buttonSmallPressed], 3);
-        Save(folder, "interface", ui.Render(backdrop));
-
-        var layerTextures = art.backgroundLayers.Select(l => l.texture).ToList();
+        var layerTextures = BackgroundLayers(W).Select(l => l.texture).ToList();
         Save(folder, "scene-mockup", ContentPreviewSheet.Scene(layerTextures, 180, 320, MockUp(art), 3));
         Save(folder, "background", ContentPreviewSheet.Layered(layerTextures, 360, 400, 2, backdrop));
         Save(folder, "background-middle", ContentPreviewSheet.Tiled(layerTextures[1], 2, 2, 2, backdrop));
@@ -88,39 +82,41 @@ public static class ContentPreview
             ContentPreviewWav.Write(Path.Combine(folder, clip.name + ".wav"), clip, clip == sounds.music ? 2 : 1);
         }
 
-        Save(folder, "world-atlas", (art.worldAtlas.width, art.worldAtlas.height, art.worldAtlas.pixels));
-        Save(folder, "interface-atlas", (art.interfaceAtlas.width, art.interfaceAtlas.height, art.interfaceAtlas.pixels));
+        foreach (var atlas in W.atlases.Where(t => !t.repeat)) Save(folder, atlas.name, (atlas.width, atlas.height, atlas.pixels));
 
         clock.Restart();
         ContentPreviewMenus.Write(folder, (name, image) => Save(folder, name, image));
         Console.WriteLine($"menus previewed in {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
 
+    private static SpriteCatalogue W => GameArt.art;
+
+    internal static List<Sprite> BackgroundLayers(SpriteCatalogue art) => [.. GameArt.BackgroundLayers.Select(n => art[n])];
+
     /// <summary>A moment of play: walls, spikes, platforms of each kind, the player, enemies and pickups.</summary>
     private static List<(Sprite, int, int)> MockUp(ArtSet art)
     {
         var placed = new List<(Sprite, int, int)>();
-        for (int y = 0; y < 320; y += art.walls.left.rect.height)
+        for (int y = 0; y < 320; y += W["wall/left"].rect.height)
         {
-            placed.Add((art.walls.left, 0, y));
-            placed.Add((art.walls.right, 180 - art.walls.right.rect.width, y));
+            placed.Add((W["wall/left"], 0, y));
+            placed.Add((W["wall/right"], 180 - W["wall/right"].rect.width, y));
         }
-        placed.Add((art.spikes.ceilingStrip, 0, 0));
-        placed.Add((art.spikes.floorStrip, 0, 310));
-        var p = art.platforms;
-        placed.Add((p.normal, 30, 250));
-        placed.Add((p.bounce.rest, 105, 202));
-        placed.Add((p.breakable.intact, 60, 160));
-        placed.Add((p.normalDouble, 90, 110));
-        placed.Add((p.breakableDouble.cracked[1], 20, 60));
-        placed.Add((p.start.rest, 59, 290));
+        placed.Add((W["spikes/ceiling-strip"], 0, 0));
+        placed.Add((W["spikes/floor-strip"], 0, 310));
+        placed.Add((W["platform/normal"], 30, 250));
+        placed.Add((W["platform/bounce/rest"], 105, 202));
+        placed.Add((W["platform/breakable/intact"], 60, 160));
+        placed.Add((W["platform/normal-double"], 90, 110));
+        placed.Add((W.Frames("platform/breakable-double/cracked")[1], 20, 60));
+        placed.Add((W["platform/start/rest"], 59, 290));
         placed.Add((art.characters[0].idle[0], 38, 232));
         placed.Add((art.characters[5].fall[0], 120, 140));
-        placed.Add((art.walker.walk[0], 100, 94));
-        placed.Add((art.mushroom.walk[1], 70, 144));
-        placed.Add((art.pickups.coin[0], 140, 70));
-        placed.Add((art.pickups.speedUp.idle[0], 40, 120));
-        placed.Add((art.effects.spawnPortal[5], 20, 30));
+        placed.Add((W.Frames("enemy/walker/walk")[0], 100, 94));
+        placed.Add((W.Frames("enemy/mushroom/walk")[1], 70, 144));
+        placed.Add((W.Frames("pickup/coin")[0], 140, 70));
+        placed.Add((W.Frames("pickup/speed-up/idle")[0], 40, 120));
+        placed.Add((W.Frames("effect/spawn-portal")[5], 20, 30));
         return placed;
     }
 

@@ -17,27 +17,19 @@ internal static class ContentPreviewMenus
         MenuFont.Build();
         Console.WriteLine($"menu font built in {clock.Elapsed.TotalMilliseconds:F0} ms");
         uint backdrop = Palette.Pixel(Palette.IndexOf('v'));
+        // Every picture by name, a row for each group of names ("round/...", "icon/..."); the doors apart.
         var sheet = new ContentPreviewSheet();
-        var b = menu.buttons;
-        sheet.Row([b.primary.sprite, b.confirm.sprite, b.secondary.sprite, b.danger.sprite, b.ad.sprite, b.disabled.sprite,
-            menu.panel.sprite, menu.inset.sprite, menu.ribbon.sprite, menu.portraitFrame.sprite, menu.portraitFrameSelected.sprite,
-            menu.sliderFrame.sprite, menu.sliderFill.sprite, menu.adCard.sprite], 3);
-        var r = menu.round;
-        sheet.Row([r.pause, r.play, r.close, r.back, r.options, r.character, r.unlock, r.mode, r.confirm, r.playAgain], 3);
-        var o = menu.options;
-        sheet.Row([o.soundOn, o.soundOff, o.vibrationOn, o.vibrationOff, o.tutorial, o.erase], 3);
-        var i = menu.icons;
-        sheet.Row([i.coin, i.coins, i.heart, i.clock, i.lockIcon, i.egg, i.play, i.check, i.close, menu.adBadge, menu.lockOverlay, menu.newBest, menu.adClose], 3);
-        sheet.Row([menu.unlockButton.rest, .. menu.unlockButton.frames, menu.unlockShortcut.rest, .. menu.unlockShortcut.frames], 3);
-        sheet.Row([menu.gift.rest, .. menu.gift.frames, menu.glow], 3);
-        sheet.Row([menu.egg.rest, .. menu.egg.wobble], 3);
-        sheet.Row([.. menu.egg.blink], 3);
-        sheet.Row([menu.title, menu.studioLogo, menu.studioName, menu.adPicture], 3);
-        save("menu-sheet", sheet.Render(backdrop));
         var big = new ContentPreviewSheet();
-        big.Row([menu.shutters.top, menu.shutters.bottom, menu.shutters.left, menu.shutters.right, menu.curtain.sprite], 2);
+        foreach (var group in menu.sprites.GroupBy(Group))
+        {
+            var small = group.Where(s => s.rect.width < 90).ToArray();
+            for (int at = 0; at < small.Length; at += 14) sheet.Row(small[at..Math.Min(small.Length, at + 14)], 3);
+            var large = group.Where(s => s.rect.width >= 90).ToArray();
+            if (large.Length > 0) big.Row(large, 2);
+        }
+        save("menu-sheet", sheet.Render(backdrop));
         save("menu-sheet-large", big.Render(backdrop));
-        save("menu-atlas", (menu.atlas.width, menu.atlas.height, menu.atlas.pixels));
+        foreach (var atlas in menu.atlases) save(atlas.name, (atlas.width, atlas.height, atlas.pixels));
         ContentPreviewScreens.Write(save);
 
         clock.Restart();
@@ -50,5 +42,12 @@ internal static class ContentPreviewMenus
             Console.WriteLine($"  {clip.name,-18} {clip.length,6:F2} s  peak {peak:F3}/{budget:F2}");
             ContentPreviewWav.Write(Path.Combine(folder, clip.name + ".wav"), clip);
         }
+    }
+
+    /// <summary>"menu/round/close" and "menu/round/unlock-wiggle/2" are both of "round".</summary>
+    private static string Group(Risefall.Engine.Rendering.Sprite sprite)
+    {
+        var parts = sprite.name.Split('/');
+        return parts[0] == "menu" && parts.Length > 2 ? parts[1] : parts.Length > 1 && parts[0] != "menu" ? parts[0] : parts[^1];
     }
 }

@@ -16,14 +16,15 @@ namespace Risefall.Bench;
 /// </summary>
 internal static class ContentPreviewScreens
 {
-    private static MenuArtSet M => MenuArt.set;
+    private static SpriteCatalogue M => MenuArt.art;
+    private static SpriteCatalogue W => GameArt.art;
 
     public static void Write(Action<string, (int, int, uint[])> save)
     {
         var art = GameArt.set;
         var shaft = Backdrop(art, withPlayer: true);
         var emptyShaft = Backdrop(art, withPlayer: false);
-        var night = Solid(M.coverColor);
+        var night = Solid(MenuArt.coverColor);
 
         save("screen-main-menu", Shot(shaft, MainMenu));
         save("screen-hud-pause", Shot(shaft, HudAndPause));
@@ -37,7 +38,6 @@ internal static class ContentPreviewScreens
         save("screen-options-erase", Shot(shaft, c => Options(c, confirm: true)));
         save("screen-splash", Shot(night, Splash));
         save("screen-scene-cover", Shot(shaft, SceneCover));
-        save("screen-ad-card", Shot(emptyShaft, AdCard));
     }
 
     private static (int, int, uint[]) Shot(uint[] backdrop, Action<Canvas> build)
@@ -54,28 +54,28 @@ internal static class ContentPreviewScreens
 
     private static void MainMenu(Canvas c)
     {
-        Img(c, M.title, 0, 560);
-        Img(c, M.round.options, -430, 840);
+        Img(c, M["title"], 0, 560);
+        Img(c, M["round/options"], -430, 840);
         Coins(c, "250G");
         Label(c, "TAP TO PLAY", 0, -420, 900, 160, MenuFont.font, MenuFont.Size * 0.5f);
-        Img(c, M.round.character, -170, -700);
-        Img(c, M.unlockButton.frames[1], 170, -700);
+        Img(c, M["round/character"], -170, -700);
+        Img(c, M.Frames("round/unlock-wiggle")[1], 170, -700);
         Label(c, "CHARACTERS", -170, -820, 400, 60, null, 44);
         Label(c, "UNLOCK", 170, -820, 400, 60, null, 44);
     }
 
     private static void HudAndPause(Canvas c)
     {
-        Img(c, M.round.pause, -430, 840);
+        Img(c, M["round/pause"], -430, 840);
         Label(c, "27", 0, 800, 600, MenuFont.Size, MenuFont.font, MenuFont.Size);
-        var fps = Sliced(c, M.inset, 430, 870, 150, 80);
+        var fps = Sliced(c, M.Sliced("inset"), 430, 870, 150, 80);
         Label(fps, "60", 0, 0, 150, 80, null, 44, Palette.ColorOf(Palette.IndexOf('g')));
         Dim(c);
-        var panel = Sliced(c, M.panel, 0, 0, 760, 700);
+        var panel = Sliced(c, M.Sliced("panel"), 0, 0, 760, 700);
         Ribbon(panel, "PAUSED", 330);
         Label(panel, "2", 0, 20, 400, MenuFont.Size * 2, MenuFont.font, MenuFont.Size * 2);
         Label(panel, "GET READY", 0, -230, 700, 66, null, 44, Palette.ColorOf(Palette.IndexOf('i')));
-        Img(c, M.round.play, 0, -520);
+        Img(c, M["round/play"], 0, -520);
     }
 
     private static void GameOver(Canvas c, bool overlay)
@@ -83,86 +83,86 @@ internal static class ContentPreviewScreens
         Coins(c, "240G");
         Label(c, "SCORE", 0, 760, 600, 66, null, 44, Palette.ColorOf(Palette.IndexOf('i')));
         Label(c, "57", 0, 610, 800, MenuFont.Size * 2, MenuFont.font, MenuFont.Size * 2);
-        Img(c, M.newBest, 0, 440);
-        Reward(c, M.buttons.ad, M.icons.heart, "CONTINUE", 200, ad: true);
-        Reward(c, M.buttons.confirm, M.gift.frames[1], "FREE GIFT", 10);
-        Reward(c, M.buttons.primary, M.unlockShortcut.frames[0], "UNLOCK", -180);
-        var countdown = Reward(c, M.buttons.disabled, M.icons.clock, "FREE GIFT IN 05:07H", -370, labelSize: 40);
+        Img(c, M["new-best"], 0, 440);
+        Reward(c, M.Sliced("button/primary"), M["icon/heart"], "CONTINUE", 200, ad: true);
+        Reward(c, M.Sliced("button/confirm"), M.Frames("gift/shake")[1], "FREE GIFT", 10);
+        Reward(c, M.Sliced("button/primary"), M.Frames("unlock-shortcut/wiggle")[0], "UNLOCK", -180);
+        var countdown = Reward(c, M.Sliced("button/disabled"), M["icon/clock"], "FREE GIFT IN 05:07H", -370, labelSize: 40);
         countdown.gameObject.SetActive(false);
-        Img(c, M.round.playAgain, 0, -620);
+        Img(c, M["round/play-again"], 0, -620);
         if (!overlay) return;
         Dim(c);
-        var glow = Img(c, M.glow, 0, 120);
+        var glow = Img(c, M["glow"], 0, 120);
         glow.color = glow.color.WithAlpha(0.85f);
         glow.transform.localEulerAngles = new Vector3(0, 0, 15);
-        Img(c, M.icons.coin, 0, 120, 3f);
+        Img(c, M["icon/coin"], 0, 120, 3f);
         Label(c, "+73G", 0, -200, 900, MenuFont.Size * 2, MenuFont.font, MenuFont.Size * 2, Palette.ColorOf(Palette.IndexOf('y')));
     }
 
     private static void Unlock(Canvas c, ArtSet art, float doorsOpen)
     {
         Dim(c);
-        Img(c, M.round.close, -430, 840);
+        Img(c, M["round/close"], -430, 840);
         Coins(c, "140G");
         if (doorsOpen < 0f)
         {
             Label(c, "UNLOCKED CHARACTERS \n3 / 8", 0, 600, 1000, 160, null, 56);
-            Img(c, M.egg.wobble[2], 0, 140);
+            Img(c, M.Frames("egg/wobble")[2], 0, 140);
             Label(c, "40 COINS LEFT", 0, -300, 900, 80, null, 56, Palette.ColorOf(Palette.IndexOf('r')));
-            var buy = Sliced(c, M.buttons.primary, 0, -520, 560, 200);
-            Img(buy, M.icons.coin, -150, MenuArt.ButtonLabelLift, 2f);
+            var buy = Sliced(c, M.Sliced("button/primary"), 0, -520, 560, 200);
+            Img(buy, M["icon/coin"], -150, MenuArt.ButtonLabelLift, 2f);
             Label(buy, "100", 40, MenuArt.ButtonLabelLift, 300, 100, MenuFont.font, MenuFont.Size * 0.5f);
             return;
         }
-        var glow = Img(c, M.glow, 0, 140);
+        var glow = Img(c, M["glow"], 0, 140);
         glow.color = glow.color.WithAlpha(0.8f);
         Img(c, art.characters[5].portrait, 0, 140, 2f);
-        var name = Sliced(c, M.ribbon, 0, -130, 600, MenuArt.SizeOf(M.ribbon.sprite).Y);
+        var name = Sliced(c, M.Sliced("ribbon"), 0, -130, 600, MenuArt.SizeOf(M.Sliced("ribbon").sprite).Y);
         Label(name, "TUNDRA", 0, 12, 600, 100, MenuFont.font, MenuFont.Size * 0.5f);
-        var play = Sliced(c, M.buttons.confirm, 0, -520, 560, 200);
+        var play = Sliced(c, M.Sliced("button/confirm"), 0, -520, 560, 200);
         Label(play, "PLAY", 0, MenuArt.ButtonLabelLift, 560, 100, MenuFont.font, MenuFont.Size * 0.5f);
         float vertical = doorsOpen * 960f, horizontal = doorsOpen > 0f ? 1800f : 0f;
-        Door(c, M.shutters.top, ShutterSprites.topPivot, 0, vertical);
-        Door(c, M.shutters.bottom, ShutterSprites.bottomPivot, 0, -vertical);
-        Door(c, M.shutters.left, ShutterSprites.leftPivot, -horizontal, 0);
-        Door(c, M.shutters.right, ShutterSprites.rightPivot, horizontal, 0);
+        Door(c, M["shutter/top"], ShutterPainter.TopPivot, 0, vertical);
+        Door(c, M["shutter/bottom"], ShutterPainter.BottomPivot, 0, -vertical);
+        Door(c, M["shutter/left"], ShutterPainter.LeftPivot, -horizontal, 0);
+        Door(c, M["shutter/right"], ShutterPainter.RightPivot, horizontal, 0);
     }
 
     private static void Selection(Canvas c, ArtSet art)
     {
         Dim(c);
-        var panel = Sliced(c, M.panel, 0, 80, 1020, 1300);
+        var panel = Sliced(c, M.Sliced("panel"), 0, 80, 1020, 1300);
         Ribbon(panel, "CHARACTERS", 620);
         bool[] locked = [false, false, true, false, true, true, false, true];
         for (int i = 0; i < 8; i++)
         {
             float x = -372 + i % 4 * 248, y = 300 - i / 4 * 400;
-            var card = Sliced(panel, M.inset, x, y, 228, 330);
+            var card = Sliced(panel, M.Sliced("inset"), x, y, 228, 330);
             var portrait = Img(card, art.characters[i].portrait, 0, 40);
-            if (locked[i]) Img(card, M.lockOverlay, 0, 40);
-            Sliced(card, i == 3 ? M.portraitFrameSelected : M.portraitFrame, 0, 40, 208, 208);
+            if (locked[i]) Img(card, M["lock-overlay"], 0, 40);
+            Sliced(card, i == 3 ? M.Sliced("portrait-frame-selected") : M.Sliced("portrait-frame"), 0, 40, 208, 208);
             Label(card, CharacterName(i), 0, -110, 220, 60, null, 40, locked[i] ? Palette.ColorOf(Palette.IndexOf('l')) : Color.white);
             _ = portrait;
         }
-        var mode = Sliced(panel, M.buttons.secondary, 0, -360, 760, 170);
-        Img(mode, M.icons.play, -300, MenuArt.ButtonLabelLift, 1f).sprite = M.round.mode;
+        var mode = Sliced(panel, M.Sliced("button/secondary"), 0, -360, 760, 170);
+        Img(mode, M["icon/play"], -300, MenuArt.ButtonLabelLift, 1f).sprite = M["round/mode"];
         Label(mode, "NORMAL MODE", 40, MenuArt.ButtonLabelLift, 600, 80, null, 48);
-        Img(c, M.round.close, -430, 840);
-        var play = Sliced(c, M.buttons.primary, 0, -760, 600, 200);
-        Img(play, M.icons.play, -180, MenuArt.ButtonLabelLift, 2f);
+        Img(c, M["round/close"], -430, 840);
+        var play = Sliced(c, M.Sliced("button/primary"), 0, -760, 600, 200);
+        Img(play, M["icon/play"], -180, MenuArt.ButtonLabelLift, 2f);
         Label(play, "PLAY", 40, MenuArt.ButtonLabelLift, 400, 100, MenuFont.font, MenuFont.Size * 0.5f);
     }
 
     private static void Options(Canvas c, bool confirm)
     {
         Dim(c);
-        Img(c, M.round.close, -430, 840);
-        var panel = Sliced(c, M.panel, 0, 0, 860, 1000);
+        Img(c, M["round/close"], -430, 840);
+        var panel = Sliced(c, M.Sliced("panel"), 0, 0, 860, 1000);
         Ribbon(panel, "OPTIONS", 470);
         (Sprite sprite, string label)[] buttons =
         [
-            (M.options.soundOn, "SOUND"), (M.options.vibrationOff, "VIBRATION"),
-            (M.options.tutorial, "TUTORIAL"), (M.options.erase, "ERASE DATA"),
+            (M["option/sound-on"], "SOUND"), (M["option/vibration-off"], "VIBRATION"),
+            (M["option/tutorial"], "TUTORIAL"), (M["option/erase"], "ERASE DATA"),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -172,41 +172,26 @@ internal static class ContentPreviewScreens
         }
         if (!confirm) return;
         Dim(c);
-        var sub = Sliced(c, M.panel, 0, 0, 900, 700);
+        var sub = Sliced(c, M.Sliced("panel"), 0, 0, 900, 700);
         Ribbon(sub, "ERASE DATA", 310);
         Label(sub, "ALL COINS, CHARACTERS AND\nSCORES WILL BE LOST.\nARE YOU SURE?", 0, 80, 820, 300, null, 44);
-        var no = Sliced(sub, M.buttons.secondary, -200, -200, 340, 170);
+        var no = Sliced(sub, M.Sliced("button/secondary"), -200, -200, 340, 170);
         Label(no, "CANCEL", 0, MenuArt.ButtonLabelLift, 340, 80, null, 48);
-        var yes = Sliced(sub, M.buttons.danger, 200, -200, 340, 170);
+        var yes = Sliced(sub, M.Sliced("button/danger"), 200, -200, 340, 170);
         Label(yes, "ERASE", 0, MenuArt.ButtonLabelLift, 340, 80, null, 48);
     }
 
     private static void Splash(Canvas c)
     {
-        Img(c, M.studioLogo, 0, 140, 2f);
-        Img(c, M.studioName, 0, -280);
+        Img(c, M["studio/logo"], 0, 140, 2f);
+        Img(c, M["studio/name"], 0, -280);
     }
 
     private static void SceneCover(Canvas c)
     {
-        var cover = c.CreateImage("Cover", Vector2.Zero, Vector2.Zero, M.cover);
+        var cover = c.CreateImage("Cover", Vector2.Zero, Vector2.Zero, null, MenuArt.coverColor.WithAlpha(0.6f));
         cover.rectTransform!.Stretch();
-        cover.color = Color.white.WithAlpha(0.6f);
-        Img(c, M.title, 0, 560);
-    }
-
-    private static void AdCard(Canvas c)
-    {
-        var curtain = c.CreateImage("Curtain", Vector2.Zero, Vector2.Zero);
-        M.curtain.ApplyTo(curtain);
-        curtain.rectTransform!.Stretch();
-        var card = Sliced(c, M.adCard, 0, 0, 900, 1200);
-        Label(card, "TEST AD", 0, 510, 800, MenuFont.Size * 0.5f, MenuFont.font, MenuFont.Size * 0.5f);
-        Img(card, M.adPicture, 0, 100, 2f);
-        Label(card, "REWARD IN 3", 0, -380, 800, 80, null, 56, Palette.ColorOf(Palette.IndexOf('k')));
-        Img(card, M.adClose, 380, 510);
-        var badge = Img(card, M.adBadge, -340, -500);
-        _ = badge;
+        Img(c, M["title"], 0, 560);
     }
 
     // ---- pieces -------------------------------------------------------------------------------------
@@ -215,8 +200,8 @@ internal static class ContentPreviewScreens
 
     private static void Coins(Canvas c, string amount)
     {
-        var plate = Sliced(c, M.inset, 370, 850, 320, 110);
-        Img(plate, M.icons.coin, -100, 0);
+        var plate = Sliced(c, M.Sliced("inset"), 370, 850, 320, 110);
+        Img(plate, M["icon/coin"], -100, 0);
         Label(plate, amount, 40, 0, 240, 110, null, 66, Palette.ColorOf(Palette.IndexOf('y')));
     }
 
@@ -225,13 +210,14 @@ internal static class ContentPreviewScreens
         var button = Sliced(c, frame, 0, y, 720, 170);
         Img(button, icon, -270, MenuArt.ButtonLabelLift, icon.rect.width > 16 ? 1f : 2f);
         Label(button, label, 50, MenuArt.ButtonLabelLift, 560, 80, null, labelSize);
-        if (ad) Img(button, M.adBadge, 330, 70);
+        if (ad) Img(button, M["game-over/ad-mark"], 330, 70);
         return button.rectTransform!;
     }
 
     private static void Ribbon(Component parent, string title, float y)
     {
-        var ribbon = Sliced(parent, M.ribbon, 0, y, 640, MenuArt.SizeOf(M.ribbon.sprite).Y);
+        var frame = M.Sliced("ribbon");
+        var ribbon = Sliced(parent, frame, 0, y, 640, MenuArt.SizeOf(frame.sprite).Y);
         Label(ribbon, title, 0, 12, 640, 100, MenuFont.font, MenuFont.Size * 0.5f);
     }
 
@@ -243,7 +229,7 @@ internal static class ContentPreviewScreens
 
     private static void Dim(Canvas c)
     {
-        var dim = c.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, M.dimColor);
+        var dim = c.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, MenuArt.dimColor);
         dim.rectTransform!.Stretch();
     }
 
@@ -275,16 +261,16 @@ internal static class ContentPreviewScreens
     private static uint[] Backdrop(ArtSet art, bool withPlayer)
     {
         var placed = new List<(Sprite, int, int)>();
-        for (int y = 0; y < 320; y += art.walls.left.rect.height)
+        for (int y = 0; y < 320; y += W["wall/left"].rect.height)
         {
-            placed.Add((art.walls.left, 0, y));
-            placed.Add((art.walls.right, 180 - art.walls.right.rect.width, y));
+            placed.Add((W["wall/left"], 0, y));
+            placed.Add((W["wall/right"], 180 - W["wall/right"].rect.width, y));
         }
-        placed.Add((art.spikes.ceilingStrip, 0, 0));
-        placed.Add((art.spikes.floorStrip, 0, 310));
-        placed.Add((art.platforms.start.rest, 59, 200));
+        placed.Add((W["spikes/ceiling-strip"], 0, 0));
+        placed.Add((W["spikes/floor-strip"], 0, 310));
+        placed.Add((W["platform/start/rest"], 59, 200));
         if (withPlayer) placed.Add((art.characters[0].idle[0], 81, 182));
-        var layers = art.backgroundLayers.Select(l => l.texture).ToList();
+        var layers = ContentPreview.BackgroundLayers(W).Select(l => l.texture).ToList();
         return ContentPreviewSheet.Scene(layers, 180, 320, placed, 3).pixels;
     }
 

@@ -15,7 +15,7 @@ public static class GameIcon
     {
         if (size < 16) throw new ArgumentOutOfRangeException(nameof(size), "An icon is at least 16 pixels wide.");
         var portrait = GameArt.characters[0].portrait;
-        var back = MenuArt.set.coverColor;
+        var back = MenuArt.coverColor;
         var rgba = new byte[size * size * 4];
 
         // The portrait fills about four fifths of the square at the largest whole scale.

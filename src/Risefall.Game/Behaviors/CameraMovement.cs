@@ -1,6 +1,7 @@
 using Risefall.Engine.Core;
 using Risefall.Engine.Rendering;
 using Risefall.Engine.Timing;
+using Risefall.Game.Manager;
 using Risefall.Game.Settings;
 
 namespace Risefall.Game.Behaviors;
@@ -15,6 +16,8 @@ public sealed class CameraMovement : Behaviour
 
     public static CameraMovement? Instance;
 
+    static CameraMovement() => GameStatics.Register(typeof(CameraMovement));
+
     internal VirtualCamera? virtualCamera;
     internal CameraNoise? cameraNoise;
     internal float movementTime;
@@ -23,7 +26,7 @@ public sealed class CameraMovement : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
         virtualCamera = GetComponent<VirtualCamera>();
         cameraNoise = virtualCamera?.noise;
     }

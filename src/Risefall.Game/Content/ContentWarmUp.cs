@@ -23,7 +23,7 @@ public static class ContentWarmUp
     public static void Start()
     {
         if (Interlocked.Exchange(ref s_started, 1) != 0) return;
-        Run(static () => _ = MenuArt.set);
+        Run(static () => _ = MenuArt.art);
     }
 
     /// <summary>Starts making everything else, once per process; for the host to call after its first frame.</summary>

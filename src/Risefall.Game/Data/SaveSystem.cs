@@ -25,6 +25,8 @@ public static class SaveSystem
     /// next start finishes it.</summary>
     public static Func<bool>? eraseAlongside;
 
+    static SaveSystem() => GameStatics.Register(typeof(SaveSystem));
+
     // One session per running game (a new host starts from the file again).
     private static readonly ConditionalWeakTable<Runtime, SaveSession> s_sessions = new();
 

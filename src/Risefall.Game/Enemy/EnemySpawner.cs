@@ -12,17 +12,31 @@ public sealed class EnemySpawner : Behaviour
 {
     private const float FirstSpawnSpread = 10f;
 
-    public Prefab[] enemyPrefabArray = Array.Empty<Prefab>();
+    internal Prefab[] enemyPrefabArray { get; private set; } = Array.Empty<Prefab>();
     public readonly List<GameObject> enemyListInstances = new();
-    public Prefab? enemySpawnEffectPrefab;
-    public Transform[] rightSpawnPoints = Array.Empty<Transform>();
-    public Transform[] leftSpawnPoints = Array.Empty<Transform>();
+    internal Prefab? enemySpawnEffectPrefab { get; private set; }
+    internal Transform[] rightSpawnPoints { get; private set; } = Array.Empty<Transform>();
+    internal Transform[] leftSpawnPoints { get; private set; } = Array.Empty<Transform>();
     /// <summary>Range of the interval between spawns: x minimum, y maximum (seconds).</summary>
-    public Vector2 timeBtwnSpawns;
+    private Vector2 timeBtwnSpawns;
     public float timeNextEnemySpawn = 10f;
     internal ObjectPool<EnemySpawnObject>? enemySpawnObjectPool;
     internal int leftOrRightRandom;
     internal int randomPosition;
+
+    /// <summary>A spawner of <paramref name="enemies"/>, each coming in through <paramref name="spawnEffect"/> at a
+    /// point of <paramref name="left"/> or <paramref name="right"/>, every <paramref name="timeBtwnSpawns"/>
+    /// (x minimum, y maximum seconds).</summary>
+    public static EnemySpawner Create(Prefab[] enemies, Prefab spawnEffect, Transform[] left, Transform[] right, Vector2 timeBtwnSpawns)
+    {
+        var spawner = new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
+        spawner.enemyPrefabArray = enemies;
+        spawner.enemySpawnEffectPrefab = spawnEffect;
+        spawner.leftSpawnPoints = left;
+        spawner.rightSpawnPoints = right;
+        spawner.timeBtwnSpawns = timeBtwnSpawns;
+        return spawner;
+    }
 
     private readonly List<int> _disabledScratch = new();
     private readonly List<RuningBaseEnemy> _liveScratch = new();

@@ -24,20 +24,43 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     public static AdManager? Instance;
     public static bool initializedAds;
 
-    internal string androidGameId = "";
-    internal string iOSGameId = "";
-    internal bool testMode = true;
-    internal string androidAdUnitId = "";
-    internal string iOSAdUnitId = "";
-    internal string gameId = "";
-    internal string adUnitId = "";
-    internal GameOverMenu? gameOverMenu;
-    internal GameAdEnum gameAdType;
+    static AdManager() => GameStatics.Register(typeof(AdManager));
 
-    internal GameObject? adAnimationCanvas;
-    internal RectTransform? topImage;
-    internal float timeToCompleteAnimation;
-    internal Ease tweenTypeIn = Ease.OutQuart;
+    private string androidGameId = "";
+    private string iOSGameId = "";
+    private bool testMode = true;
+    private string androidAdUnitId = "";
+    private string iOSAdUnitId = "";
+    private string gameId = "";
+    private string adUnitId = "";
+    private GameOverMenu? gameOverMenu;
+    private GameAdEnum gameAdType;
+
+    /// <summary>The curtain's canvas, shown while a request runs.</summary>
+    internal GameObject? adAnimationCanvas { get; private set; }
+    /// <summary>The curtain that drops over the screen.</summary>
+    internal RectTransform? topImage { get; private set; }
+    private float timeToCompleteAnimation;
+    private Ease tweenTypeIn = Ease.OutQuart;
+
+    /// <summary>The ad manager on <paramref name="owner"/>, with the service's identifiers and the curtain
+    /// (its canvas and the image that drops) moved in <paramref name="timeToCompleteAnimation"/> seconds.</summary>
+    internal static AdManager Create(GameObject owner, AdIds ids, GameObject curtainCanvas, RectTransform curtain,
+        float timeToCompleteAnimation, Ease tweenTypeIn) => ManagerObject.Make<AdManager>(owner, ads =>
+    {
+        ads.androidGameId = ids.androidGameId;
+        ads.iOSGameId = ids.iOSGameId;
+        ads.androidAdUnitId = ids.androidAdUnitId;
+        ads.iOSAdUnitId = ids.iOSAdUnitId;
+        ads.testMode = ids.testMode;
+        ads.adAnimationCanvas = curtainCanvas;
+        ads.topImage = curtain;
+        ads.timeToCompleteAnimation = timeToCompleteAnimation;
+        ads.tweenTypeIn = tweenTypeIn;
+    });
+
+    /// <summary>The advertising service's identifiers of the game and of its rewarded unit, per platform.</summary>
+    internal readonly record struct AdIds(string androidGameId, string iOSGameId, string androidAdUnitId, string iOSAdUnitId, bool testMode);
 
     /// <summary>Where the one request stands.</summary>
     internal enum RequestStage

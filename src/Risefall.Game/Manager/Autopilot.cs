@@ -54,6 +54,8 @@ public sealed class Autopilot : Behaviour
     /// <summary>The autopilot installed in this run, if any.</summary>
     public static Autopilot? current;
 
+    static Autopilot() => GameStatics.Register(typeof(Autopilot));
+
     /// <summary>Makes an autopilot that survives scene loads.</summary>
     public static Autopilot Install(bool continueAfterDeath)
     {

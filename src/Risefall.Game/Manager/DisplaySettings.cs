@@ -24,6 +24,8 @@ public sealed class DisplaySettings : Behaviour
     /// <summary>Fired after either choice changes, however it was made.</summary>
     public static event Action? OnDisplaySettingsChange;
 
+    static DisplaySettings() => GameStatics.Register(typeof(DisplaySettings));
+
     public static bool fullScreen => Display.fullScreen;
 
     public static bool showFrameRate => FPSCounter.visible;
@@ -68,13 +70,6 @@ public sealed class DisplaySettings : Behaviour
         GameSettings.showFrameRate.Set(shown);
         Log.Info(shown ? "Frame rate shown." : "Frame rate hidden.");
         OnDisplaySettingsChange?.Invoke();
-    }
-
-    /// <summary>Hidden and no listeners, for a fresh host.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        OnDisplaySettingsChange = null;
     }
 
     // The counters of every scene show it.

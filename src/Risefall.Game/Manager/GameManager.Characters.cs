@@ -14,7 +14,7 @@ public sealed partial class GameManager
     public static string CHARACTER_UNLOCKED_ID => GameSettings.characterUnlocked.key;
 
     public List<CharacterData> unlockedCharacters = new();
-    public CharacterSO[] characterSOs = Array.Empty<CharacterSO>();
+    public CharacterSO[] characterSOs { get; private set; } = Array.Empty<CharacterSO>();
     internal int characterSelectedId;
     public bool allCharactersUnlocked;
 

@@ -32,23 +32,25 @@ public sealed partial class GameManager : Behaviour
 
     public static GameManager? Instance;
 
+    static GameManager() => GameStatics.Register(typeof(GameManager));
+
     public GameObject? playerGameObject;
     public GameStateEnum gameState;
     public GameStateEnum previousGameState;
 
-    internal float minSpeed;
-    internal float maxSpeed;
-    internal float maxSpeedTime;
+    internal float minSpeed { get; private set; }
+    internal float maxSpeed { get; private set; }
+    internal float maxSpeedTime { get; private set; }
 
     internal float actualTime;
     internal float timeFraction;
 
     /// <summary>The initial value of the distance at minimun speed.</summary>
-    internal float initialDistanceFactor;
+    private float initialDistanceFactor;
     /// <summary>Amount of extra distance between platforms for each amountOfDistanceFactor variable.</summary>
-    internal float unitIncreaseFactor;
+    private float unitIncreaseFactor;
     /// <summary>Amount of distance between platforms to add unit increase factor.</summary>
-    internal float amountOfDistanceFactor;
+    private float amountOfDistanceFactor;
 
     public float actualSpeed;
     public float timeBtwPlatforms;
@@ -56,24 +58,25 @@ public sealed partial class GameManager : Behaviour
     public bool isGameActivated;
     public bool isGameWaiting;
 
-    public float maxBounceSpeed;
-    public float minBounceSpeed;
-    public float deltaBounceSpeed;
-    public float maxTimeToDisapear;
-    public float minTimeToDisapear;
-    public float deltaTimeToDisapear;
+    public float maxBounceSpeed { get; private set; }
+    public float minBounceSpeed { get; private set; }
+    public float deltaBounceSpeed { get; private set; }
+    public float maxTimeToDisapear { get; private set; }
+    public float minTimeToDisapear { get; private set; }
+    public float deltaTimeToDisapear { get; private set; }
 
-    public Slider? slowDownTimeSlider;
+    public Slider? slowDownTimeSlider { get; private set; }
     public bool isScoreMultiplierActive;
-    public float scoreMultiplierTime;
+    public float scoreMultiplierTime { get; private set; }
     public bool isSpeedUpActive;
-    public float speedUpTime;
+    public float speedUpTime { get; private set; }
     public bool isSlowMotionActive;
-    public float slowdownPlatformsTime;
+    public float slowdownPlatformsTime { get; private set; }
 
-    internal float lastActualSpeed;
-    internal float lastTimeFraction;
-    internal float lastActualTime;
+    // The ramp as the slow-down found it, put back when it ends.
+    internal float lastActualSpeed { get; private set; }
+    internal float lastTimeFraction { get; private set; }
+    internal float lastActualTime { get; private set; }
 
     public GameObject? initialPlatform;
     public event Action? OnGameContinue;
@@ -89,11 +92,29 @@ public sealed partial class GameManager : Behaviour
     // and the player-enemy collision window.
     private GameManagerTasks? _tasks;
 
+    /// <summary>The game manager of a scene, made before the first frame: the mode of the setup installed,
+    /// the run at its start (the minimum speed, the first distance between platform rows).</summary>
+    public static GameManager Create(GameManagerSetup setup) => ManagerObject.Make<GameManager>("GameManager", gm =>
+    {
+        gm.ChangeGameMode(setup.maxSpeed, setup.minSpeed, setup.maxSpeedTime, setup.minBounceSpeed, setup.maxBounceSpeed,
+            setup.minTimeToDisapear, setup.maxTimeToDisapear);
+        gm.initialDistanceFactor = setup.initialDistanceFactor;
+        gm.amountOfDistanceFactor = setup.amountOfDistanceFactor;
+        gm.unitIncreaseFactor = setup.unitIncreaseFactor;
+        gm.actualSpeed = setup.minSpeed;
+        gm.distanceFactor = setup.initialDistanceFactor;
+        gm.timeBtwPlatforms = setup.initialDistanceFactor / setup.minSpeed;
+        gm.slowDownTimeSlider = setup.slowDownTimeSlider;
+        gm.scoreMultiplierTime = setup.scoreMultiplierTime;
+        gm.speedUpTime = setup.speedUpTime;
+        gm.slowdownPlatformsTime = setup.slowdownPlatformsTime;
+        gm.initialPlatform = setup.initialPlatform;
+        gm.characterSOs = setup.roster;
+    });
+
     protected override void Awake()
     {
-        if (!IsAlive(Instance)) Instance = this;
-        else GameObject.Destroy(gameObject);
-
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
         _tasks = gameObject.GetComponent<GameManagerTasks>() ?? gameObject.AddComponent<GameManagerTasks>();
         SetGameplayData();
         SetPlayerData();

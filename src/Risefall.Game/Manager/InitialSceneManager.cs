@@ -9,6 +9,7 @@ using Risefall.Engine.Tweening;
 using Risefall.Engine.UI;
 using Risefall.Game.Data;
 using Risefall.Game.Menus.Pause;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Game.Manager;
 
@@ -23,25 +24,48 @@ public sealed class InitialSceneManager : Behaviour
     private const int PollMilliseconds = 100;
     private const int SettleMilliseconds = 1000;
 
-    public string mainGameSceneName = "";
-    public string tutorialSceneName = "";
-    public PlayerData? playerData;
+    private string mainGameSceneName = "";
+    private string tutorialSceneName = "";
+    private PlayerData? playerData;
 
-    public CanvasGroup? zantrelText;
-    public RectTransform? zantrelLogo;
-    public float timeToEnterLogo;
-    public float timeToEnterText;
-    public float timeBtwnLogoText;
-    public float timeToExitInitialScene;
-    public float timeToDisapearObjects;
-    public Ease logoTweenType;
-    public bool animationEnded;
-    public float timeToActivateScene;
+    private CanvasGroup? zantrelText;
+    private RectTransform? zantrelLogo;
+    private float timeToEnterLogo;
+    private float timeToEnterText;
+    private float timeBtwnLogoText;
+    private float timeToExitInitialScene;
+    private float timeToDisapearObjects;
+    private Ease logoTweenType;
+    /// <summary>The splash animation has run to its end.</summary>
+    public bool animationEnded { get; private set; }
+    private float timeToActivateScene;
 
-    public AudioClip? logoEnterSound;
-    public float timeDelayLogoEnterSound;
-    public AudioClip? textEnterSound;
-    public float timeDelayTextEnterSound;
+    private AudioClip? logoEnterSound;
+    private float timeDelayLogoEnterSound;
+    private AudioClip? textEnterSound;
+    private float timeDelayTextEnterSound;
+
+    /// <summary>The splash's manager, animating the studio's <paramref name="logo"/> and <paramref name="name"/>
+    /// with their sounds at the splash's timings, and loading the main game or the tutorial.</summary>
+    public static InitialSceneManager Create(RectTransform logo, CanvasGroup name, AudioClip? logoEnterSound, AudioClip? textEnterSound) =>
+        ManagerObject.Make<InitialSceneManager>("InitialSceneManager", manager =>
+    {
+        manager.mainGameSceneName = SceneNames.MainGame;
+        manager.tutorialSceneName = SceneNames.Tutorial;
+        manager.zantrelText = name;
+        manager.zantrelLogo = logo;
+        manager.timeToEnterLogo = SplashScene.TimeToEnterLogo;
+        manager.timeToEnterText = SplashScene.TimeToEnterText;
+        manager.timeBtwnLogoText = SplashScene.TimeBtwnLogoText;
+        manager.timeToExitInitialScene = SplashScene.TimeToExitInitialScene;
+        manager.timeToDisapearObjects = SplashScene.TimeToDisapearObjects;
+        manager.logoTweenType = SplashScene.LogoTweenType;
+        manager.timeToActivateScene = SplashScene.TimeToActivateScene;
+        manager.logoEnterSound = logoEnterSound;
+        manager.timeDelayLogoEnterSound = SplashScene.TimeDelayLogoEnterSound;
+        manager.textEnterSound = textEnterSound;
+        manager.timeDelayTextEnterSound = SplashScene.TimeDelayTextEnterSound;
+    });
 
     /// <summary>A save was there when the splash began, so the player has seen it whole before.</summary>
     public bool canSkip { get; private set; }
@@ -130,7 +154,7 @@ public sealed class InitialSceneManager : Behaviour
         if (zantrelLogo != null)
         {
             Tween.Kill(zantrelLogo.gameObject);
-            zantrelLogo.anchoredPosition = new System.Numerics.Vector2(-1500f, 0f);
+            zantrelLogo.anchoredPosition = new System.Numerics.Vector2(SplashScene.LogoStartX, 0f);
             // The first run faded the logo out; without this the replay would slide in nothing.
             if (zantrelLogo.GetComponent<CanvasGroup>() is { } group) group.alpha = 1f;
         }

@@ -24,14 +24,36 @@ public sealed class NewSceneManager : Behaviour
 
     public static NewSceneManager? Instance;
 
-    public TapToPlayUI? tapToPlayUI;
-    public Image? backgroundImage;
-    public RectTransform? gameTitleText;
-    public float titleXDistance;
-    public float titleYDistance;
-    public float sceneEnterTransitionWaitTime;
-    public float sceneExitTransitionWaitTime;
+    static NewSceneManager() => GameStatics.Register(typeof(NewSceneManager));
+
+    private TapToPlayUI? tapToPlayUI;
+    /// <summary>The cover over every interface.</summary>
+    public Image? backgroundImage { get; private set; }
+    /// <summary>The title that slides across the cover.</summary>
+    public RectTransform? gameTitleText { get; private set; }
+    private float titleXDistance;
+    private float titleYDistance;
+    private float sceneEnterTransitionWaitTime;
+    private float sceneExitTransitionWaitTime;
     public string tutorialSceneName = "";
+
+    /// <summary>The scene manager of a scene: the cover and title it drives (none in a test that needs only
+    /// the scene changes), the main menu whose start sends the title away, and the distances and pauses
+    /// of the transition.</summary>
+    public static NewSceneManager Create(string tutorialSceneName, TapToPlayUI? tapToPlayUI = null, Image? cover = null,
+        RectTransform? title = null, float titleXDistance = 0f, float titleYDistance = 0f,
+        float sceneEnterTransitionWaitTime = 0f, float sceneExitTransitionWaitTime = 0f) =>
+        ManagerObject.Make<NewSceneManager>("NewSceneManager", manager =>
+    {
+        manager.tapToPlayUI = tapToPlayUI;
+        manager.backgroundImage = cover;
+        manager.gameTitleText = title;
+        manager.titleXDistance = titleXDistance;
+        manager.titleYDistance = titleYDistance;
+        manager.sceneEnterTransitionWaitTime = sceneEnterTransitionWaitTime;
+        manager.sceneExitTransitionWaitTime = sceneExitTransitionWaitTime;
+        manager.tutorialSceneName = tutorialSceneName;
+    });
 
     /// <summary>Set by the first load request of this scene; from then on the cover takes every hit and
     /// later requests are ignored.</summary>

@@ -20,6 +20,8 @@ public sealed class ScoreManager : Behaviour
 
     public static ScoreManager? Instance;
 
+    static ScoreManager() => GameStatics.Register(typeof(ScoreManager));
+
     private GameManager? gameManagerInstance;
     internal int scoreMultiplier = 1;
     internal int coinMultiplier = 1;
@@ -35,6 +37,8 @@ public sealed class ScoreManager : Behaviour
     public event Action<int, int, int, bool>? OnScoreSet;
     public event Action? OnScorePowerUpStart;
     public event Action? OnScorePowerUpEnd;
+
+    public static ScoreManager Create() => new GameObject("ScoreManager").AddComponent<ScoreManager>();
 
     protected override void Awake()
     {

@@ -11,14 +11,22 @@ public sealed class SetFPSManager : Behaviour
 {
     public static SetFPSManager? Instance;
 
-    public int targetFPS;
-    public float timeToSetFPS;
+    static SetFPSManager() => GameStatics.Register(typeof(SetFPSManager));
 
-    protected override void Start()
+    public int targetFPS;
+    private float timeToSetFPS;
+
+    /// <summary>The setter of a scene: <paramref name="targetFPS"/> at least, applied after <paramref name="timeToSetFPS"/> seconds.</summary>
+    public static SetFPSManager Create(int targetFPS, float timeToSetFPS) => ManagerObject.Make<SetFPSManager>("SetFPSManager", setter =>
     {
-        Instance = this;
-        StartCoroutine(SetFPSCorroutine());
-    }
+        setter.targetFPS = targetFPS;
+        setter.timeToSetFPS = timeToSetFPS;
+    });
+
+    // Each scene has its own; the one of a scene that has gone is destroyed and does not count.
+    protected override void Awake() => SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false);
+
+    protected override void Start() => StartCoroutine(SetFPSCorroutine());
 
     public void SetFPS() => StartCoroutine(SetFPSCorroutine());
 

@@ -16,34 +16,73 @@ public sealed class SoundManager : Behaviour
 
     public static SoundManager? Instance;
 
-    public bool allSoundsMuted;
-    public AudioSource? soundFXSource;
-    public AudioSource? musicSource;
-    public AudioSource? bounceSound;
-    public AudioSource? crackSound;
-    public float audioGeneralPitch = 1f;
+    static SoundManager() => GameStatics.Register(typeof(SoundManager));
 
-    public AudioClip? userInterfaceBackSound;
-    public AudioClip? userInterfaceSelectSound;
-    public AudioClip? userInterfaceForwardSound;
-    public AudioClip? userInterfaceRewardButtonSound;
+    /// <summary>The names of the four channels, as the recorded audio events show them.</summary>
+    public const string EffectsChannel = "SoundFX", MusicChannel = "Music", BounceChannel = "Bounce", CrackChannel = "Crack";
 
-    public float timeLastBounceSound;
-    public float timeBtwnBounceSound;
-    public float maxPitchBounceSound;
-    public float pitchBounceFactor;
-    public float actualPitchBounce;
+    public bool allSoundsMuted { get; private set; }
+    public AudioSource? soundFXSource { get; private set; }
+    public AudioSource? musicSource { get; private set; }
+    public AudioSource? bounceSound { get; private set; }
+    public AudioSource? crackSound { get; private set; }
+    public float audioGeneralPitch { get; private set; } = 1f;
 
-    public float maxPitchCrackSound;
-    public float actualPitchCrack;
+    private AudioClip? userInterfaceBackSound;
+    private AudioClip? userInterfaceSelectSound;
+    private AudioClip? userInterfaceForwardSound;
+    private AudioClip? userInterfaceRewardButtonSound;
 
-    public float normalMusicVolume;
-    public float minMusicVolume;
+    // A first bounce is never a quick one.
+    private float timeLastBounceSound = float.NegativeInfinity;
+    private float timeBtwnBounceSound;
+    private float maxPitchBounceSound;
+    private float pitchBounceFactor;
+    public float actualPitchBounce { get; private set; } = 1f;
 
-    public bool isMusicPlaying;
+    private float maxPitchCrackSound;
+    public float actualPitchCrack { get; private set; }
+
+    public float normalMusicVolume { get; private set; }
+    public float minMusicVolume { get; private set; }
+
+    private bool isMusicPlaying;
 
     /// <summary>The effect channels' volume at 100 %.</summary>
-    public float effectsBaseVolume = 1f;
+    private float effectsBaseVolume = 1f;
+
+    /// <summary>The sound manager with its four channels (effects and music, then bounce and crack), each made
+    /// at its level: the one way every scene and test makes it.</summary>
+    public static SoundManager Create(SoundManagerSetup setup) => ManagerObject.Make<SoundManager>("SoundManager", sm =>
+    {
+        var go = sm.gameObject;
+        sm.soundFXSource = Channel(go, EffectsChannel, setup.effectsVolume);
+        sm.musicSource = Channel(go, MusicChannel, setup.normalMusicVolume);
+        sm.musicSource.clip = setup.music;
+        sm.musicSource.loop = true;
+        sm.bounceSound = Channel(go, BounceChannel, setup.effectsVolume);
+        sm.crackSound = Channel(go, CrackChannel, setup.effectsVolume);
+        sm.userInterfaceBackSound = setup.uiBack;
+        sm.userInterfaceSelectSound = setup.uiSelect;
+        sm.userInterfaceForwardSound = setup.uiForward;
+        sm.userInterfaceRewardButtonSound = setup.uiReward;
+        sm.timeBtwnBounceSound = setup.timeBtwnBounceSound;
+        sm.pitchBounceFactor = setup.pitchBounceFactor;
+        sm.maxPitchBounceSound = setup.maxPitchBounceSound;
+        sm.maxPitchCrackSound = setup.maxPitchCrackSound;
+        sm.normalMusicVolume = setup.normalMusicVolume;
+        sm.minMusicVolume = setup.minMusicVolume;
+        sm.effectsBaseVolume = setup.effectsVolume;
+    });
+
+    private static AudioSource Channel(GameObject owner, string name, float volume)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(owner.transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.volume = volume;
+        return source;
+    }
 
     // The music's level before the player's volume: normal, lowered behind menus, or silenced.
     private float _musicLevel = -1f;

@@ -14,10 +14,13 @@ public sealed class VibrationManager : Behaviour
     public static VibrationManager? Instance;
     public static bool vibrationEnabled = true;
 
+    static VibrationManager() => GameStatics.Register(typeof(VibrationManager));
+
+    public static VibrationManager Create() => new GameObject("VibrationManager").AddComponent<VibrationManager>();
+
     protected override void Awake()
     {
-        if (!IsAlive(Instance)) Instance = this;
-        else GameObject.Destroy(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, keepAcrossLoads: false)) return;
         Haptics.Initialize();
         SetVibrationEnabled();
     }

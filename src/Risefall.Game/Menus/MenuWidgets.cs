@@ -15,7 +15,7 @@ namespace Risefall.Game.Menus;
 /// </summary>
 internal static class MenuWidgets
 {
-    public static MenuArtSet art => MenuArt.set;
+    public static SpriteCatalogue art => MenuArt.art;
 
     public static Color Ink(char key) => Palette.ColorOf(Palette.IndexOf(key));
 
@@ -83,7 +83,7 @@ internal static class MenuWidgets
     /// <summary>The whole canvas in the dim colour; it takes every hit, so nothing beneath it can be clicked.</summary>
     public static Image Dim(Component parent, string name)
     {
-        var dim = parent.CreateImage(name, Vector2.Zero, Vector2.Zero, null, art.dimColor);
+        var dim = parent.CreateImage(name, Vector2.Zero, Vector2.Zero, null, MenuArt.dimColor);
         dim.rectTransform!.Stretch();
         return dim;
     }
@@ -91,7 +91,8 @@ internal static class MenuWidgets
     /// <summary>A red ribbon with a title, across the top of a panel.</summary>
     public static Image Ribbon(Component parent, string title, float y, float width)
     {
-        var ribbon = Sliced(parent, "Ribbon", art.ribbon, new Vector2(0f, y), new Vector2(width, MenuArt.SizeOf(art.ribbon.sprite).Y));
+        var frame = art.Sliced("ribbon");
+        var ribbon = Sliced(parent, "Ribbon", frame, new Vector2(0f, y), new Vector2(width, MenuArt.SizeOf(frame.sprite).Y));
         BigLabel(ribbon, "Title", title, new Vector2(0f, 2f * MenuArt.UnitsPerPixel), new Vector2(width, MenuFont.Size), 0.5f);
         return ribbon;
     }

@@ -18,15 +18,33 @@ public class PlatformGenerator : Behaviour
 
     internal GameManager? gameManager;
 
-    public List<Prefab> platformList = new();
+    internal List<Prefab> platformList { get; private set; } = new();
     public List<PlatformPatternsSO> platformPatterns = new();
 
-    public Transform? leftLimit;
-    public int initialPoolSize;
-    public float platformSize;
+    /// <summary>Where pooled platforms wait, out of sight.</summary>
+    private Transform? leftLimit;
+    private int initialPoolSize;
+    private float platformSize;
 
     /// <summary>Chance that a spawn is a pattern rather than a single platform (0..1).</summary>
-    public float patternProbability;
+    private float patternProbability;
+
+    /// <summary>A generator on a new object (the one <paramref name="add"/> puts there, as the tutorial's, or
+    /// this kind): one template per platform kind, the patterns, where pooled platforms park, how many of
+    /// each are made ahead, the lane width and the chance of a pattern.</summary>
+    public static PlatformGenerator Create(List<Prefab> templates, List<PlatformPatternsSO> patterns, Transform leftLimit,
+        int initialPoolSize, float platformSize, float patternProbability, Func<GameObject, PlatformGenerator>? add = null)
+    {
+        var go = new GameObject("PlatformGenerator");
+        var generator = add?.Invoke(go) ?? go.AddComponent<PlatformGenerator>();
+        generator.platformList = templates;
+        generator.platformPatterns = patterns;
+        generator.leftLimit = leftLimit;
+        generator.initialPoolSize = initialPoolSize;
+        generator.platformSize = platformSize;
+        generator.patternProbability = patternProbability;
+        return generator;
+    }
 
     public float timeNextPlatform = 1f;
     public readonly Dictionary<int, Queue<GameObject>> objectPool = new();

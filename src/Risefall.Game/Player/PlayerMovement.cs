@@ -27,42 +27,67 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     internal static readonly string VerticalSpeedParameter = "VerticalSpeed";
     internal static readonly string IsGroundedParameter = "isGrounded";
 
-    internal Rigidbody2D? rb2D;
+    internal Rigidbody2D? rb2D { get; private set; }
     private PlayerInput? playerInput;
     public event Action? OnPlayerDeath;
-    internal TrailRenderer? speedUpTrail;
+    internal TrailRenderer? speedUpTrail { get; private set; }
 
-    internal float baseMoveSpeed;
-    internal float increasedMoveSpeed;
-    internal float maxFallSpeed;
+    private float baseMoveSpeed;
+    private float increasedMoveSpeed;
+    private float maxFallSpeed;
     internal float actualMoveSpeed;
     public float direction;
     internal bool isFacingRight = true;
 
     public bool isGrounded;
-    internal Transform? groundController;
+    internal Transform? groundController { get; private set; }
     internal Vector2 boxDimentions;
     internal Vector2 normalCharacterboxDimentions = new(0.38f, 0.1f);
-    internal Vector2 bigCharacterboxDimentions = new(0.7f, 0.1f);
-    internal LayerMask groundLayer;
+    private Vector2 bigCharacterboxDimentions = new(0.7f, 0.1f);
+    private LayerMask groundLayer;
 
-    internal PolygonCollider2D? normalPolygonCollider;
-    internal PolygonCollider2D? bigPolygonCollider;
+    internal PolygonCollider2D? normalPolygonCollider { get; private set; }
+    internal PolygonCollider2D? bigPolygonCollider { get; private set; }
 
     internal bool playerCanMove = true;
-    internal float loseControlBounceTime;
-    internal Vector2 bounceEnemySpeed;
+    private float loseControlBounceTime;
+    private Vector2 bounceEnemySpeed;
 
-    internal Prefab? particleEffect;
-    internal Animator? animator;
+    internal Prefab? particleEffect { get; private set; }
+    internal Animator? animator { get; private set; }
 
-    internal AudioClip? playerDeath;
-    internal AudioClip? playerBounce;
-    internal AudioClip? playerBounceEnemy;
+    private AudioClip? playerDeath;
+    private AudioClip? playerBounce;
+    private AudioClip? playerBounceEnemy;
 
     // Runs the knock-back, so that ending or restarting a speed-up (which stops all of this behaviour's
     // sequences) never strands the player without control.
     private PlayerMovementTasks? _tasks;
+
+    /// <summary>The player's controller on <paramref name="player"/>, over the parts and with the numbers of
+    /// <paramref name="setup"/>: the one way the scenes and the tests make it.</summary>
+    public static PlayerMovement Create(GameObject player, PlayerMovementSetup setup)
+    {
+        var pm = player.AddComponent<PlayerMovement>();
+        pm.rb2D = setup.rb2D;
+        pm.speedUpTrail = setup.speedUpTrail;
+        pm.animator = setup.animator;
+        pm.groundController = setup.groundController;
+        pm.groundLayer = setup.groundLayer;
+        pm.normalPolygonCollider = setup.normalPolygonCollider;
+        pm.bigPolygonCollider = setup.bigPolygonCollider;
+        pm.bigCharacterboxDimentions = setup.bigCharacterboxDimentions;
+        pm.particleEffect = setup.particleEffect;
+        pm.playerDeath = setup.playerDeath;
+        pm.playerBounce = setup.playerBounce;
+        pm.playerBounceEnemy = setup.playerBounceEnemy;
+        pm.baseMoveSpeed = setup.baseMoveSpeed;
+        pm.increasedMoveSpeed = setup.increasedMoveSpeed;
+        pm.maxFallSpeed = setup.maxFallSpeed;
+        pm.loseControlBounceTime = setup.loseControlBounceTime;
+        pm.bounceEnemySpeed = setup.bounceEnemySpeed;
+        return pm;
+    }
 
     internal PlayerInput? input => playerInput;
 

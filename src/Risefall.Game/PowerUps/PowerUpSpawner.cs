@@ -18,23 +18,41 @@ public sealed class PowerUpSpawner : Behaviour
     private const float FeedbackTime = 2f;
     private static readonly WaitForSeconds FeedbackWait = new(FeedbackTime);
 
-    public Prefab[] powerUpList = Array.Empty<Prefab>();
-    public Transform[] powerUpLocationsList = Array.Empty<Transform>();
-    public float minimumTimeToPowerUp;
-    public float maximumTimeToPowerUp;
+    private Prefab[] powerUpList = Array.Empty<Prefab>();
+    internal Transform[] powerUpLocationsList { get; private set; } = Array.Empty<Transform>();
+    internal float minimumTimeToPowerUp { get; private set; }
+    internal float maximumTimeToPowerUp { get; private set; }
     public readonly List<PowerUp> powerUpInstances = new();
     internal float lastPowerUpSpawnedIndex;
     internal float lastPowerUpLocationIndex;
     internal float timeToNextPowerUp;
     internal bool canSpawnPowerUp = true;
 
-    public Prefab? coinPrefab;
-    public float timeBtwnCoins;
-    public Prefab? textFeedback;
+    private Prefab? coinPrefab;
+    private float timeBtwnCoins;
+    private Prefab? textFeedback;
     internal Coin? coinInstance;
     internal GameObject? textFeedbackInstance;
     internal float timeToNextCoin;
     public bool canSpawnCoin = true;
+
+    /// <summary>The spawner on <paramref name="owner"/>: a power-up of <paramref name="powerUps"/> every
+    /// <paramref name="minimumTimeToPowerUp"/> to <paramref name="maximumTimeToPowerUp"/> seconds and a coin
+    /// every <paramref name="timeBtwnCoins"/>, each at one of <paramref name="locations"/>, with the text
+    /// that shows what a pickup gave.</summary>
+    public static PowerUpSpawner Create(GameObject owner, Prefab[] powerUps, Transform[] locations, float minimumTimeToPowerUp,
+        float maximumTimeToPowerUp, Prefab coin, float timeBtwnCoins, Prefab textFeedback)
+    {
+        var spawner = owner.AddComponent<PowerUpSpawner>();
+        spawner.powerUpList = powerUps;
+        spawner.powerUpLocationsList = locations;
+        spawner.minimumTimeToPowerUp = minimumTimeToPowerUp;
+        spawner.maximumTimeToPowerUp = maximumTimeToPowerUp;
+        spawner.coinPrefab = coin;
+        spawner.timeBtwnCoins = timeBtwnCoins;
+        spawner.textFeedback = textFeedback;
+        return spawner;
+    }
 
     protected override void Start()
     {

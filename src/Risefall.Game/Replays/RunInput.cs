@@ -9,6 +9,8 @@ public static class RunInput
     internal static RunRecorder? recorder;
     internal static ReplayPlayer? player;
 
+    static RunInput() => GameStatics.Register(typeof(RunInput));
+
     public static float Steer(float live)
     {
         var runtime = Runtime.Current;

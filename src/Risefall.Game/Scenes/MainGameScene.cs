@@ -57,9 +57,9 @@ public static class MainGameScene
 
         // ---- Character menus: selection (holding the mode selector) and unlock, kept across loads;
         // a reload's copies give way to the first ones. ----
-        CharacterSelectionMenuBuilder.Build(CharacterSelectionArt.FromMenuArt(MenuArt.set));
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
         yield return 0.15f;
-        CharacterUnlockMenuBuilder.Build(CharacterUnlockArt.FromMenuArt(MenuArt.set), CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, CharacterUnlockSounds.FromMenuSounds(MenuSounds.set), SceneNames.MainGame);
         // ---- end of the character menus ----
         yield return 0.3f;
 
@@ -106,58 +106,34 @@ public static class MainGameScene
         AdCurtainBuilder.Build();
     }
 
-    private static void GameManagerObject(SceneArt art, Slider slider, GameObject startPlatform)
-    {
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+    private static void GameManagerObject(SceneArt art, Slider slider, GameObject startPlatform) =>
         // Mode row 0; the mode selector installs it again on the first frame.
-        gm.ChangeGameMode(MainSceneTuning.MaxSpeed, MainSceneTuning.MinSpeed, MainSceneTuning.MaxSpeedTime,
-            MainSceneTuning.MinBounceSpeed, MainSceneTuning.MaxBounceSpeed,
-            MainSceneTuning.MinTimeToDisapear, MainSceneTuning.MaxTimeToDisapear);
-        gm.initialDistanceFactor = MainSceneTuning.InitialDistanceFactor;
-        gm.amountOfDistanceFactor = MainSceneTuning.AmountOfDistanceFactor;
-        gm.unitIncreaseFactor = MainSceneTuning.UnitIncreaseFactor;
-        gm.actualSpeed = MainSceneTuning.MinSpeed;
-        gm.distanceFactor = MainSceneTuning.InitialDistanceFactor;
-        gm.timeBtwPlatforms = MainSceneTuning.InitialDistanceFactor / MainSceneTuning.MinSpeed;
-        gm.slowDownTimeSlider = slider;
-        gm.scoreMultiplierTime = MainSceneTuning.ScoreMultiplierTime;
-        gm.speedUpTime = MainSceneTuning.SpeedUpTime;
-        gm.slowdownPlatformsTime = MainSceneTuning.SlowdownPlatformsTime;
-        gm.initialPlatform = startPlatform;
-        gm.characterSOs = art.characters;
-    }
+        GameManager.Create(new GameManagerSetup { roster = art.characters, slowDownTimeSlider = slider, initialPlatform = startPlatform });
 
     private static PlatformGenerator Generator(SceneArt art, Func<GameObject, PlatformGenerator>? addTutorialGenerator)
     {
-        var go = new GameObject("PlatformGenerator");
-        var generator = addTutorialGenerator?.Invoke(go) ?? go.AddComponent<PlatformGenerator>();
-        generator.platformList = PlatformTemplates.All(art);
-        generator.platformPatterns = PlatformPatternLibrary.All();
-        generator.leftLimit = SceneParts.Root("LeftLimit", -2f * MainSceneTuning.PlatformSize, MainSceneTuning.SpawnHeight).transform;
-        generator.initialPoolSize = MainSceneTuning.PlatformPoolSize;
-        generator.platformSize = MainSceneTuning.PlatformSize;
-        generator.patternProbability = MainSceneTuning.PatternProbability;
-        return generator;
+        var templates = PlatformTemplates.All(art);
+        var patterns = PlatformPatternLibrary.All();
+        var leftLimit = SceneParts.Root("LeftLimit", -2f * MainSceneTuning.PlatformSize, MainSceneTuning.SpawnHeight).transform;
+        return PlatformGenerator.Create(templates, patterns, leftLimit, MainSceneTuning.PlatformPoolSize, MainSceneTuning.PlatformSize,
+            MainSceneTuning.PatternProbability, addTutorialGenerator);
     }
 
     private static void Spawner(SceneArt art)
     {
-        var go = new GameObject("EnemySpawner");
-        var spawner = go.AddComponent<EnemySpawner>();
         var elimination = SceneParts.Effect("EliminationEffect", art.elimination, SortingOrders.Effect);
-        spawner.enemyPrefabArray = new[] { EnemyTemplates.Walker(art, elimination), EnemyTemplates.Mushroom(art, elimination) };
-        spawner.enemySpawnEffectPrefab = EnemyTemplates.SpawnEffect(art);
+        var enemies = new[] { EnemyTemplates.Walker(art, elimination), EnemyTemplates.Mushroom(art, elimination) };
+        var spawnEffect = EnemyTemplates.SpawnEffect(art);
         var heights = MainSceneTuning.SpawnPointHeights;
-        spawner.leftSpawnPoints = new Transform[heights.Length];
-        spawner.rightSpawnPoints = new Transform[heights.Length];
+        var left = new Transform[heights.Length];
+        var right = new Transform[heights.Length];
         for (int i = 0; i < heights.Length; i++)
         {
             // Left points face right (0°), right points face left (180° about y).
-            spawner.leftSpawnPoints[i] = SceneParts.Root("LeftSpawnPoint", -MainSceneTuning.SpawnPointX, heights[i]).transform;
-            var right = SceneParts.Root("RightSpawnPoint", MainSceneTuning.SpawnPointX, heights[i]).transform;
-            right.eulerAngles = new Vector3(0f, 180f, 0f);
-            spawner.rightSpawnPoints[i] = right;
+            left[i] = SceneParts.Root("LeftSpawnPoint", -MainSceneTuning.SpawnPointX, heights[i]).transform;
+            right[i] = SceneParts.Root("RightSpawnPoint", MainSceneTuning.SpawnPointX, heights[i]).transform;
+            right[i].eulerAngles = new Vector3(0f, 180f, 0f);
         }
-        spawner.timeBtwnSpawns = MainSceneTuning.TimeBtwnSpawns;
+        EnemySpawner.Create(enemies, spawnEffect, left, right, MainSceneTuning.TimeBtwnSpawns);
     }
 }

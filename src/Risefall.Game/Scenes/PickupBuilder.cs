@@ -11,17 +11,11 @@ internal static class PickupBuilder
     {
         // Out of sight below the shaft: the pooled instances are made here before they are moved.
         var go = SceneParts.Root("PowerUpSpawner", 0f, MainSceneTuning.SpawnHeight - 2f);
-        var spawner = go.AddComponent<PowerUpSpawner>();
-        spawner.powerUpList = PickupTemplates.PowerUps(art);
         var spots = MainSceneTuning.PickupLocations;
-        spawner.powerUpLocationsList = new Transform[spots.Length];
+        var locations = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
-            spawner.powerUpLocationsList[i] = SceneParts.Root("PickupLocation", spots[i].X, spots[i].Y).transform;
-        spawner.minimumTimeToPowerUp = MainSceneTuning.MinimumTimeToPowerUp;
-        spawner.maximumTimeToPowerUp = MainSceneTuning.MaximumTimeToPowerUp;
-        spawner.coinPrefab = PickupTemplates.Coin(art);
-        spawner.timeBtwnCoins = MainSceneTuning.TimeBtwnCoins;
-        spawner.textFeedback = PickupTemplates.FeedbackText(art);
-        return spawner;
+            locations[i] = SceneParts.Root("PickupLocation", spots[i].X, spots[i].Y).transform;
+        return PowerUpSpawner.Create(go, PickupTemplates.PowerUps(art), locations, MainSceneTuning.MinimumTimeToPowerUp,
+            MainSceneTuning.MaximumTimeToPowerUp, PickupTemplates.Coin(art), MainSceneTuning.TimeBtwnCoins, PickupTemplates.FeedbackText(art));
     }
 }

@@ -42,25 +42,20 @@ internal static class PlayerBuilder
         var animator = SceneParts.Animate(go, art.characters[0].animatorController);
         go.AddComponent<KeepOnScreen>().pushValue = MainSceneTuning.WrapPushValue;
 
-        var pm = go.AddComponent<PlayerMovement>();
-        pm.rb2D = rb;
-        pm.speedUpTrail = trail;
-        pm.baseMoveSpeed = MainSceneTuning.BaseMoveSpeed;
-        pm.increasedMoveSpeed = MainSceneTuning.IncreasedMoveSpeed;
-        pm.maxFallSpeed = MainSceneTuning.MaxFallSpeed;
-        pm.groundController = ground;
-        pm.groundLayer = SceneLayers.Surfaces;
-        pm.bigCharacterboxDimentions = MainSceneTuning.BigGroundBox;
-        pm.normalPolygonCollider = normal;
-        pm.bigPolygonCollider = big;
-        pm.loseControlBounceTime = MainSceneTuning.LoseControlBounceTime;
-        pm.bounceEnemySpeed = MainSceneTuning.BounceEnemySpeed;
-        pm.particleEffect = deathEffect;
-        pm.animator = animator;
-        pm.playerDeath = art.sounds.playerDeath;
-        pm.playerBounce = art.sounds.platformBounce;
-        pm.playerBounceEnemy = art.sounds.knockBack;
-        return pm;
+        return PlayerMovement.Create(go, new PlayerMovementSetup
+        {
+            rb2D = rb,
+            speedUpTrail = trail,
+            animator = animator,
+            groundController = ground,
+            groundLayer = SceneLayers.Surfaces,
+            normalPolygonCollider = normal,
+            bigPolygonCollider = big,
+            particleEffect = deathEffect,
+            playerDeath = art.sounds.playerDeath,
+            playerBounce = art.sounds.platformBounce,
+            playerBounceEnemy = art.sounds.knockBack,
+        });
     }
 
     /// <summary>A box with vertical sides and bevelled feet, centred at (0, centreY); disabled until the

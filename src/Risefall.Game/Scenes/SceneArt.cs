@@ -58,39 +58,44 @@ public sealed class SceneArt
 
     private static SceneArt FromContent()
     {
-        var art = GameArt.set;
+        var art = GameArt.art;
         var anim = GameAnimations.set;
-        var p = art.platforms;
-        var e = art.effects;
         return new SceneArt
         {
             characters = Roster(),
-            platformSprites = new[] { p.normal, p.bounce.rest, p.breakable.intact, p.normalDouble, p.bounceDouble.rest, p.breakableDouble.intact },
+            platformSprites = new[]
+            {
+                art["platform/normal"], art["platform/bounce/rest"], art["platform/breakable/intact"],
+                art["platform/normal-double"], art["platform/bounce-double/rest"], art["platform/breakable-double/intact"],
+            },
             platformControllers = new RuntimeAnimatorController?[]
             {
                 null, anim.bouncePlatform, anim.breakablePlatform, null, anim.bounceDoublePlatform, anim.breakableDoublePlatform,
             },
-            startPlatform = p.start.rest,
+            startPlatform = art["platform/start/rest"],
             startPlatformController = anim.startPlatform,
-            walkerSprite = art.walker.walk[0],
+            walkerSprite = art.Frames("enemy/walker/walk")[0],
             walkerController = anim.walkerEnemy,
-            mushroomSprite = art.mushroom.walk[0],
+            mushroomSprite = art.Frames("enemy/mushroom/walk")[0],
             mushroomController = anim.mushroomEnemy,
-            spawnEffectSprite = e.spawnPortal[0],
+            spawnEffectSprite = art.Frames("effect/spawn-portal")[0],
             spawnEffect = anim.spawnPortal,
-            elimination = OneShot(e.elimination[0], anim.elimination),
-            playerDeath = OneShot(e.playerDeath[0], anim.playerDeath),
-            pickUp = OneShot(e.pickUpSparkle[0], anim.pickUpSparkle),
-            powerUpSprites = new[] { art.pickups.doublePoints.appear[0], art.pickups.slowDown.appear[0], art.pickups.speedUp.appear[0] },
+            elimination = OneShot(art.Frames("effect/elimination")[0], anim.elimination),
+            playerDeath = OneShot(art.Frames("effect/player-death")[0], anim.playerDeath),
+            pickUp = OneShot(art.Frames("effect/pick-up")[0], anim.pickUpSparkle),
+            powerUpSprites = new[]
+            {
+                art.Frames("pickup/double-points/appear")[0], art.Frames("pickup/slow-down/appear")[0], art.Frames("pickup/speed-up/appear")[0],
+            },
             powerUpControllers = new RuntimeAnimatorController[] { anim.doublePointsPowerUp, anim.slowDownPowerUp, anim.speedUpPowerUp },
-            coinSprite = art.pickups.coin[0],
+            coinSprite = art.Frames("pickup/coin")[0],
             coinController = anim.coin,
             feedbackTextController = anim.feedbackText,
-            floorSpikes = art.spikes.floorTile,
-            ceilingSpikes = art.spikes.ceilingTile,
-            leftWall = art.walls.left,
-            rightWall = art.walls.right,
-            backgrounds = art.backgroundLayers,
+            floorSpikes = art["spikes-floor"],
+            ceilingSpikes = art["spikes-ceiling"],
+            leftWall = art["wall/left"],
+            rightWall = art["wall/right"],
+            backgrounds = GameArt.BackgroundLayers.Select(name => art[name]).ToArray(),
             sounds = GameSounds.set,
         };
     }

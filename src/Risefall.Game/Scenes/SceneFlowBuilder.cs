@@ -34,16 +34,8 @@ internal static class SceneFlowBuilder
         var title = art.Title(titleGroup);
         title.anchoredPosition = new Vector2(-TitleXDistance, TitleYDistance);
 
-        var manager = new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
-        manager.tapToPlayUI = tapToPlay;
-        manager.backgroundImage = cover;
-        manager.gameTitleText = title;
-        manager.titleXDistance = TitleXDistance;
-        manager.titleYDistance = TitleYDistance;
-        manager.sceneEnterTransitionWaitTime = SceneEnterWaitTime;
-        manager.sceneExitTransitionWaitTime = SceneExitWaitTime;
-        manager.tutorialSceneName = SceneNames.Tutorial;
-        return manager;
+        return NewSceneManager.Create(SceneNames.Tutorial, tapToPlay, cover, title, TitleXDistance, TitleYDistance,
+            SceneEnterWaitTime, SceneExitWaitTime);
     }
 
     /// <summary>The first <typeparamref name="T"/> in the scene of <paramref name="anyObject"/>, active or not

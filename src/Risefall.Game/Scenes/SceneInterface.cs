@@ -45,7 +45,7 @@ internal static class SceneInterface
         // ---- main menu, HUD, pause and options ----------------------------------------------------------
         var hud = HudBuilder.Build(canvas);
         var options = OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, OptionsSortingOrder),
-            OptionsMenuArt.FromMenuArt(MenuArt.set), SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
+            MenuArt.art, SceneNames.Tutorial, SceneNames.Splash, displayChoices: !App.isAndroid);
         PauseMenuBuilder.Build(UIBuilder.CreateCanvas("PauseCanvas", CanvasLayer.Scene, PauseSortingOrder), hud.pauseButton, options);
         var mainMenu = MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         RecordsMenuBuilder.Build(UIBuilder.CreateCanvas("RecordsCanvas", CanvasLayer.Scene, RecordsSortingOrder),

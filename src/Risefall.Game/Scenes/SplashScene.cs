@@ -54,22 +54,6 @@ public static class SplashScene
         name.blocksRaycasts = false;
         art.Name(nameElement);
 
-        var manager = new GameObject("InitialSceneManager").AddComponent<InitialSceneManager>();
-        manager.mainGameSceneName = SceneNames.MainGame;
-        manager.tutorialSceneName = SceneNames.Tutorial;
-        manager.zantrelText = name;
-        manager.zantrelLogo = logo;
-        manager.timeToEnterLogo = TimeToEnterLogo;
-        manager.timeToEnterText = TimeToEnterText;
-        manager.timeBtwnLogoText = TimeBtwnLogoText;
-        manager.timeToExitInitialScene = TimeToExitInitialScene;
-        manager.timeToDisapearObjects = TimeToDisapearObjects;
-        manager.logoTweenType = LogoTweenType;
-        manager.animationEnded = false;
-        manager.timeToActivateScene = TimeToActivateScene;
-        manager.logoEnterSound = art.logoEnter;
-        manager.timeDelayLogoEnterSound = TimeDelayLogoEnterSound;
-        manager.textEnterSound = art.textEnter;
-        manager.timeDelayTextEnterSound = TimeDelayTextEnterSound;
+        InitialSceneManager.Create(logo, name, art.logoEnter, art.textEnter);
     }
 }

@@ -17,7 +17,7 @@ internal sealed class SplashSceneArt
     public static SplashSceneArt current => s_current ??= new SplashSceneArt();
 
     /// <summary>The shaft's night: the cover and the splash share it, so the change between them is seamless.</summary>
-    public Color coverColor => MenuArt.set.coverColor;
+    public Color coverColor => MenuArt.coverColor;
 
     public AudioClip logoEnter => MenuSounds.set.logoEnter;
     public AudioClip textEnter => MenuSounds.set.textEnter;
@@ -25,7 +25,7 @@ internal sealed class SplashSceneArt
     /// <summary>The title "RISEFALL" in large pixel letters, on <paramref name="parent"/>.</summary>
     public RectTransform Title(Component parent)
     {
-        var sprite = MenuArt.set.title;
+        var sprite = MenuArt.art["title"];
         var image = parent.CreateImage("GameTitle", Vector2.Zero, MenuArt.SizeOf(sprite), sprite);
         image.raycastTarget = false;
         return image.rectTransform!;
@@ -34,7 +34,7 @@ internal sealed class SplashSceneArt
     /// <summary>The studio's logo on <paramref name="parent"/>.</summary>
     public RectTransform Logo(Component parent)
     {
-        var sprite = MenuArt.set.studioLogo;
+        var sprite = MenuArt.art["studio/logo"];
         var image = parent.CreateImage("StudioLogo", Vector2.Zero, Scaled(sprite, 1.5f), sprite);
         image.raycastTarget = false;
         return image.rectTransform!;
@@ -43,7 +43,7 @@ internal sealed class SplashSceneArt
     /// <summary>The studio's name lettering on <paramref name="parent"/>.</summary>
     public void Name(Component parent)
     {
-        var sprite = MenuArt.set.studioName;
+        var sprite = MenuArt.art["studio/name"];
         parent.CreateImage("Name", Vector2.Zero, MenuArt.SizeOf(sprite), sprite).raycastTarget = false;
     }
 

@@ -38,19 +38,7 @@ public static class TutorialScene
         var (right, left) = TutorialSceneWalls.Build();
         var ui = TutorialSceneInterface.Build();
 
-        var manager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        manager.tapToPlayTutorialObject = ui.startPrompt;
-        manager.tapToPlayTutorialAnimationObject = ui.startAnimation;
-        manager.tapToPlayUI = game.startScreen;
-        manager.rightControl = ui.rightControl;
-        manager.leftControl = ui.leftControl;
-        manager.initialPlatform = game.startPlatform;
-        manager.horizontalLimitsTutorialRight = right;
-        manager.horizontalLimitsTutorialLeft = left;
-        manager.tutorialInfoRight = ui.hintRight;
-        manager.tutorialInfoLeft = ui.hintLeft;
-        manager.playerMovement = game.player;
-        manager.playerExpectedDirection = InitialExpectedDirection;
+        var manager = TutorialManager.Create(game, ui, right, left);
         StartThroughTheTutorial(game.startScreen, manager, ui.startPrompt.GetComponent<RectTransform>());
         yield return 1f;
     }

@@ -6,6 +6,7 @@ using Risefall.Game.Menus.MainMenu;
 using Risefall.Game.Menus.Pause;
 using Risefall.Game.Platforms;
 using Risefall.Game.Player;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Game.Tutorial;
 
@@ -18,18 +19,41 @@ public sealed class TutorialManager : Behaviour
 {
     public static TutorialStateEnum actualTutorialState;
 
-    public GameObject? tapToPlayTutorialObject;
-    public GameObject? tapToPlayTutorialAnimationObject;
-    public TapToPlayUI? tapToPlayUI;
-    public GameObject? rightControl;
-    public GameObject? leftControl;
-    public InitialPlatform? initialPlatform;
-    public HorizontalLimitsTutorialInfo? horizontalLimitsTutorialRight;
-    public HorizontalLimitsTutorialInfo? horizontalLimitsTutorialLeft;
-    public GameObject? tutorialInfoRight;
-    public GameObject? tutorialInfoLeft;
-    public PlayerMovement? playerMovement;
+    static TutorialManager() => GameStatics.Register(typeof(TutorialManager));
+
+    /// <summary>The tutorial's own start prompt.</summary>
+    public GameObject? tapToPlayTutorialObject { get; private set; }
+    public GameObject? tapToPlayTutorialAnimationObject { get; private set; }
+    private TapToPlayUI? tapToPlayUI;
+    public GameObject? rightControl { get; private set; }
+    public GameObject? leftControl { get; private set; }
+    private InitialPlatform? initialPlatform;
+    public HorizontalLimitsTutorialInfo? horizontalLimitsTutorialRight { get; private set; }
+    public HorizontalLimitsTutorialInfo? horizontalLimitsTutorialLeft { get; private set; }
+    public GameObject? tutorialInfoRight { get; private set; }
+    public GameObject? tutorialInfoLeft { get; private set; }
+    public PlayerMovement? playerMovement { get; private set; }
     public float playerExpectedDirection;
+
+    /// <summary>The tutorial's manager over the game scene's objects, the tutorial's prompt, controls and
+    /// hints, and its two walls; no direction is asked for before the start platform has gone.</summary>
+    internal static TutorialManager Create(GameSceneObjects game, TutorialSceneInterface.Objects ui,
+        HorizontalLimitsTutorialInfo rightWall, HorizontalLimitsTutorialInfo leftWall) =>
+        ManagerObject.Make<TutorialManager>("TutorialManager", manager =>
+    {
+        manager.tapToPlayTutorialObject = ui.startPrompt;
+        manager.tapToPlayTutorialAnimationObject = ui.startAnimation;
+        manager.tapToPlayUI = game.startScreen;
+        manager.rightControl = ui.rightControl;
+        manager.leftControl = ui.leftControl;
+        manager.initialPlatform = game.startPlatform;
+        manager.horizontalLimitsTutorialRight = rightWall;
+        manager.horizontalLimitsTutorialLeft = leftWall;
+        manager.tutorialInfoRight = ui.hintRight;
+        manager.tutorialInfoLeft = ui.hintLeft;
+        manager.playerMovement = game.player;
+        manager.playerExpectedDirection = TutorialScene.InitialExpectedDirection;
+    });
 
     protected override void Start()
     {

@@ -22,7 +22,8 @@ namespace Risefall.Tests.Game;
 /// a shaking virtual camera, the player and the game manager with its slider and start platform. The
 /// player floats (no gravity) so that velocities stay as the code sets them. Frames are one physics step
 /// long unless a test says otherwise. <paramref name="configure"/> runs at the end of the build, before
-/// any creation step, to change what the editor would set. The scene has run one frame when the fixture
+/// any creation step, to change what the editor would set; <paramref name="game"/> changes what the game
+/// manager is made with. The scene has run one frame when the fixture
 /// is made, unless <paramref name="started"/> is false.
 /// </summary>
 internal sealed class GameFixture : IDisposable
@@ -61,17 +62,18 @@ internal sealed class GameFixture : IDisposable
         RewardClip = Clip("UIReward");
 
     public GameFixture(Action<GameFixture>? configure = null, float frameTime = Time.fixedDeltaTime,
-        IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true, string? dataFolder = null)
+        IPreferenceStore? preferences = null, IRandomSource? random = null, bool started = true, string? dataFolder = null,
+        SoundManagerSetup? sounds = null, Func<GameFixture, GameManagerSetup, GameManagerSetup>? game = null)
     {
         GameStatics.Reset();
         host = new HeadlessHost(frameTime: frameTime, preferenceStore: preferences, random: random, dataFolder: dataFolder);
         host.LoadScene("game", () =>
         {
-            BuildSound();
-            vibration = new GameObject("VibrationManager").AddComponent<VibrationManager>();
+            BuildSound(sounds);
+            vibration = VibrationManager.Create();
             BuildCameras();
             BuildPlayer();
-            BuildGameManager();
+            BuildGameManager(game);
             configure?.Invoke(this);
         });
         if (started) host.Step(); // every behaviour has had its first frame
@@ -94,38 +96,18 @@ internal sealed class GameFixture : IDisposable
 
     private static AudioClip Clip(string name) => AudioClip.Create(name, new float[441], 44100);
 
-    private void BuildSound()
+    /// <summary>The sound manager's clips and levels unless a test passes its own.</summary>
+    public static readonly SoundManagerSetup Sounds = new()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Channel(string name)
-        {
-            var c = new GameObject(name);
-            c.transform.SetParent(go.transform, false);
-            return c.AddComponent<AudioSource>();
-        }
-        soundFX = Channel("SoundFX");
-        music = Channel("Music");
-        music.clip = MusicClip;
-        music.loop = true;
-        bounce = Channel("Bounce");
-        crack = Channel("Crack");
-        sound = go.AddComponent<SoundManager>();
-        sound.soundFXSource = soundFX;
-        sound.musicSource = music;
-        sound.bounceSound = bounce;
-        sound.crackSound = crack;
-        sound.userInterfaceBackSound = BackClip;
-        sound.userInterfaceSelectSound = SelectClip;
-        sound.userInterfaceForwardSound = ForwardClip;
-        sound.userInterfaceRewardButtonSound = RewardClip;
-        sound.timeLastBounceSound = -100f;
-        sound.timeBtwnBounceSound = 0.5f;
-        sound.maxPitchBounceSound = 1.5f;
-        sound.pitchBounceFactor = 0.1f;
-        sound.actualPitchBounce = 1f;
-        sound.maxPitchCrackSound = 1.5f;
-        sound.normalMusicVolume = 0.8f;
-        sound.minMusicVolume = 0.3f;
+        music = MusicClip, uiBack = BackClip, uiSelect = SelectClip, uiForward = ForwardClip, uiReward = RewardClip,
+        effectsVolume = 1f, normalMusicVolume = 0.8f, minMusicVolume = 0.3f,
+        timeBtwnBounceSound = 0.5f, pitchBounceFactor = 0.1f, maxPitchBounceSound = 1.5f, maxPitchCrackSound = 1.5f,
+    };
+
+    private void BuildSound(SoundManagerSetup? setup)
+    {
+        sound = SoundManager.Create(setup ?? Sounds);
+        (soundFX, music, bounce, crack) = (sound.soundFXSource!, sound.musicSource!, sound.bounceSound!, sound.crackSound!);
     }
 
     private void BuildCameras()
@@ -168,62 +150,50 @@ internal sealed class GameFixture : IDisposable
         feet.transform.SetParent(playerObject.transform, false);
         feet.transform.localPosition = new Vector3(0f, -0.45f, 0f);
 
-        player = playerObject.AddComponent<PlayerMovement>();
-        player.rb2D = body;
-        player.speedUpTrail = trail;
-        player.animator = animator;
-        player.groundController = feet.transform;
-        player.groundLayer = LayerMask.Of(GroundLayer);
-        player.normalPolygonCollider = normalCollider;
-        player.bigPolygonCollider = bigCollider;
-        player.baseMoveSpeed = 6f;
-        player.increasedMoveSpeed = 9f;
-        player.maxFallSpeed = -14f;
-        player.loseControlBounceTime = 0.35f;
-        player.bounceEnemySpeed = new Vector2(6f, 8f);
-        player.playerDeath = DeathClip;
-        player.playerBounce = BounceClip;
-        player.playerBounceEnemy = EnemyHitClip;
-        player.particleEffect = new Prefab("DeathEffect", () =>
+        // The game's speeds, fall limit and knock-back.
+        player = PlayerMovement.Create(playerObject, new PlayerMovementSetup
         {
-            var fx = new GameObject("DeathEffect");
-            effects.Add(fx);
-            onEffectBuilt?.Invoke();
-            return fx;
+            rb2D = body,
+            speedUpTrail = trail,
+            animator = animator,
+            groundController = feet.transform,
+            groundLayer = LayerMask.Of(GroundLayer),
+            normalPolygonCollider = normalCollider,
+            bigPolygonCollider = bigCollider,
+            playerDeath = DeathClip,
+            playerBounce = BounceClip,
+            playerBounceEnemy = EnemyHitClip,
+            particleEffect = new Prefab("DeathEffect", () =>
+            {
+                var fx = new GameObject("DeathEffect");
+                effects.Add(fx);
+                onEffectBuilt?.Invoke();
+                return fx;
+            }),
         });
     }
 
     /// <summary>Runs while the death effect is being made, to see what had happened by then.</summary>
     public Action? onEffectBuilt;
 
-    private void BuildGameManager()
+    private void BuildGameManager(Func<GameFixture, GameManagerSetup, GameManagerSetup>? game)
     {
         var sliderObject = new GameObject("SlowDownSlider");
         slider = sliderObject.AddComponent<Slider>();
         initialPlatformObject = new GameObject("InitialPlatform");
         initialPlatform = initialPlatformObject.AddComponent<InitialPlatform>();
 
-        var go = new GameObject("GameManager");
-        gm = go.AddComponent<GameManager>();
-        gm.characterSOs = new[] { character };
-        gm.slowDownTimeSlider = slider;
-        gm.initialPlatform = initialPlatformObject;
-        gm.minSpeed = 2f;
-        gm.maxSpeed = 6f;
-        gm.maxSpeedTime = 120f;
-        gm.actualSpeed = 2f;
-        gm.distanceFactor = 3f;
-        gm.timeBtwPlatforms = 1.5f;
-        gm.initialDistanceFactor = 2.5f;
-        gm.amountOfDistanceFactor = 1f;
-        gm.unitIncreaseFactor = 0.25f;
-        gm.minBounceSpeed = 12.5f;
-        gm.maxBounceSpeed = 15f;
-        gm.minTimeToDisapear = 0.4f;
-        gm.maxTimeToDisapear = 0.75f;
-        gm.speedUpTime = 1f;
-        gm.slowdownPlatformsTime = 1f;
-        gm.scoreMultiplierTime = 1f;
+        var setup = new GameManagerSetup
+        {
+            roster = new[] { character },
+            slowDownTimeSlider = slider,
+            initialPlatform = initialPlatformObject,
+            minSpeed = 2f, maxSpeed = 6f, maxSpeedTime = 120f,
+            initialDistanceFactor = 2.5f, amountOfDistanceFactor = 1f, unitIncreaseFactor = 0.25f,
+            minBounceSpeed = 12.5f, maxBounceSpeed = 15f, minTimeToDisapear = 0.4f, maxTimeToDisapear = 0.75f,
+            speedUpTime = 1f, slowdownPlatformsTime = 1f, scoreMultiplierTime = 1f,
+        };
+        gm = GameManager.Create(game?.Invoke(this, setup) ?? setup);
     }
 
     /// <summary>An object whose per-frame step runs <paramref name="onUpdate"/> (step 3 of the frame).</summary>

@@ -1,5 +1,6 @@
 using Risefall.Engine.Animation;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Game.Content.Animations;
@@ -16,13 +17,13 @@ internal static class EnemyAnimations
     /// <summary>Vertical speed (units per second) beyond which an enemy off the ground shows rising or falling.</summary>
     public const float AirThreshold = 0.1f;
 
-    public static AnimatorController Walker(EnemySprites art)
+    public static AnimatorController Walker(SpriteCatalogue art)
     {
         var c = new AnimatorController("Walker Enemy");
         c.AddFloat(AnimatorParameters.VerticalSpeed);
         c.AddBool(AnimatorParameters.isGrounded);
         c.AddTrigger(AnimatorParameters.ElementTouched);
-        var clips = ClipsFor(art, "Walker");
+        var clips = ClipsFor(art, "enemy/walker", "touched", "Walker");
         var walk = c.AddState(Walk, clips[0]);
         var touched = c.AddState(Touched, clips[1]);
         var rising = c.AddState(Rising, clips[2]);
@@ -46,10 +47,10 @@ internal static class EnemyAnimations
         return c;
     }
 
-    public static AnimatorOverrideController Mushroom(AnimatorController walker, EnemySprites art)
+    public static AnimatorOverrideController Mushroom(AnimatorController walker, SpriteCatalogue art)
     {
         var o = new AnimatorOverrideController(walker, "Mushroom Enemy");
-        var clips = ClipsFor(art, "Mushroom");
+        var clips = ClipsFor(art, "enemy/mushroom", "hop", "Mushroom");
         o["Walker Walk"] = clips[0];
         o["Walker Touched"] = clips[1];
         o["Walker Rising"] = clips[2];
@@ -57,11 +58,14 @@ internal static class EnemyAnimations
         return o;
     }
 
-    private static AnimationClip[] ClipsFor(EnemySprites art, string who) =>
+    /// <summary>An enemy's clips from its pictures under <paramref name="name"/>: the walk, its reaction
+    /// when it touches something (<paramref name="touched"/>: the mushroom's is the squash of a hop) and its
+    /// poses in the air.</summary>
+    private static AnimationClip[] ClipsFor(SpriteCatalogue art, string name, string touched, string who) =>
     [
-        Clips.Loop($"{who} Walk", art.walk, 8f),
-        Clips.Once($"{who} Touched", art.touched, 12f),
-        Clips.Still($"{who} Rising", art.rising),
-        Clips.Still($"{who} Falling", art.falling),
+        Clips.Loop($"{who} Walk", art.Frames(name + "/walk"), 8f),
+        Clips.Once($"{who} Touched", art.Frames($"{name}/{touched}"), 12f),
+        Clips.Still($"{who} Rising", art[name + "/rising"]),
+        Clips.Still($"{who} Falling", art[name + "/falling"]),
     ];
 }

@@ -25,30 +25,31 @@ public static class GameAnimations
         for (int i = 0; i < characters.Length; i++)
             characters[i] = PlayerAnimations.Override(player, CharacterLooks.all[i].name, art.characters[i]);
 
-        var bounce = PlatformAnimations.Bounce(art.platforms.bounce);
-        var breakable = PlatformAnimations.Breakable(art.platforms.breakable);
-        var walker = EnemyAnimations.Walker(art.walker);
-        var powerUp = PickupAnimations.PowerUp(art.pickups.doublePoints);
+        var w = art.art;
+        var bounce = PlatformAnimations.Bounce(w);
+        var breakable = PlatformAnimations.Breakable(w);
+        var walker = EnemyAnimations.Walker(w);
+        var powerUp = PickupAnimations.PowerUp(w, "double-points");
         return new AnimationSet
         {
             player = player,
             characters = characters,
             bouncePlatform = bounce,
-            bounceDoublePlatform = PlatformAnimations.BounceDouble(bounce, art.platforms.bounceDouble),
+            bounceDoublePlatform = PlatformAnimations.BounceDouble(bounce, w),
             breakablePlatform = breakable,
-            breakableDoublePlatform = PlatformAnimations.BreakableDouble(breakable, art.platforms.breakableDouble),
-            startPlatform = PlatformAnimations.Start(art.platforms.start),
+            breakableDoublePlatform = PlatformAnimations.BreakableDouble(breakable, w),
+            startPlatform = PlatformAnimations.Start(w),
             walkerEnemy = walker,
-            mushroomEnemy = EnemyAnimations.Mushroom(walker, art.mushroom),
+            mushroomEnemy = EnemyAnimations.Mushroom(walker, w),
             doublePointsPowerUp = powerUp,
-            slowDownPowerUp = PickupAnimations.PowerUpVariant(powerUp, "Slow Down", art.pickups.slowDown),
-            speedUpPowerUp = PickupAnimations.PowerUpVariant(powerUp, "Speed Up", art.pickups.speedUp),
+            slowDownPowerUp = PickupAnimations.PowerUpVariant(powerUp, "Slow Down", w, "slow-down"),
+            speedUpPowerUp = PickupAnimations.PowerUpVariant(powerUp, "Speed Up", w, "speed-up"),
             feedbackText = PickupAnimations.FeedbackText(),
-            coin = PickupAnimations.Coin(art.pickups.coin),
-            spawnPortal = EffectAnimations.Looping("Spawn Portal", art.effects.spawnPortal, 12f),
-            elimination = EffectAnimations.OneShot("Elimination", art.effects.elimination, 14f),
-            playerDeath = EffectAnimations.OneShot("Player Death", art.effects.playerDeath, 14f),
-            pickUpSparkle = EffectAnimations.OneShot("Pick Up Sparkle", art.effects.pickUpSparkle, 14f),
+            coin = PickupAnimations.Coin(w.Frames("pickup/coin")),
+            spawnPortal = EffectAnimations.Looping("Spawn Portal", w.Frames("effect/spawn-portal"), 12f),
+            elimination = EffectAnimations.OneShot("Elimination", w.Frames("effect/elimination"), 14f),
+            playerDeath = EffectAnimations.OneShot("Player Death", w.Frames("effect/player-death"), 14f),
+            pickUpSparkle = EffectAnimations.OneShot("Pick Up Sparkle", w.Frames("effect/pick-up"), 14f),
         };
     }
 }

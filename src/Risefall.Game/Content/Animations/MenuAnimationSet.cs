@@ -3,7 +3,7 @@ using Risefall.Engine.Animation;
 namespace Risefall.Game.Content.Animations;
 
 /// <summary>The interface's animator controllers that need nothing from the menus, built once from a
-/// <see cref="MenuArtSet"/>. The egg's controller is made by <see cref="MenuAnimations.Egg"/>, since the
+/// <see cref="MenuArt.art"/>. The egg's controller is made by <see cref="MenuAnimations.Egg"/>, since the
 /// menu attaches its own behaviour to it.</summary>
 public sealed class MenuAnimationSet
 {

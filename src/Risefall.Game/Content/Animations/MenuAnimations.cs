@@ -1,6 +1,7 @@
 using Risefall.Engine.Animation;
 using Risefall.Engine.Rendering;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Interface;
 using Risefall.Game.Content.Sounds;
 
@@ -19,15 +20,18 @@ public static class MenuAnimations
     /// <summary>The egg's two idle turns, chosen by "RandomAnimation" 0 and 1.</summary>
     public const string EggWobble = "Wobble", EggBlink = "Blink";
 
-    private static readonly Lazy<MenuAnimationSet> s_set = new(() => Build(MenuArt.set));
+    private static readonly Lazy<MenuAnimationSet> s_set = new(() => Build(MenuArt.art));
 
     public static MenuAnimationSet set => s_set.Value;
 
-    public static MenuAnimationSet Build(MenuArtSet art) => new()
+    public static MenuAnimationSet Build(SpriteCatalogue art) => new()
     {
-        unlockButton = WhileTrue("Unlock Button", MenuAnimatorParameters.CanUnlock, false, Wiggle, art.unlockButton, IconButtonPainter.Wiggle),
-        gift = WhileTrue("Gift", MenuAnimatorParameters.CanGetGift, true, Shake, art.gift, Seconds(GiftPainter.Shake)),
-        unlockShortcut = WhileTrue("Unlock Shortcut", MenuAnimatorParameters.CanUnlockCharacter, true, Wiggle, art.unlockShortcut, IconButtonPainter.Wiggle),
+        unlockButton = WhileTrue("Unlock Button", MenuAnimatorParameters.CanUnlock, false, Wiggle,
+            art["round/unlock"], art.Frames("round/unlock-wiggle"), Seconds(IconButtonPainter.Wiggle)),
+        gift = WhileTrue("Gift", MenuAnimatorParameters.CanGetGift, true, Shake,
+            art["gift/closed"], art.Frames("gift/shake"), Seconds(GiftPainter.Shake)),
+        unlockShortcut = WhileTrue("Unlock Shortcut", MenuAnimatorParameters.CanUnlockCharacter, true, Wiggle,
+            art["unlock-shortcut/rest"], art.Frames("unlock-shortcut/wiggle"), Seconds(IconButtonPainter.Wiggle)),
     };
 
     /// <summary>
@@ -37,15 +41,18 @@ public static class MenuAnimations
     /// by <paramref name="idleEnterBehaviour"/> is attached to both idle states; without one the egg
     /// only wobbles.
     /// </summary>
-    public static AnimatorController Egg(Func<StateBehaviour>? idleEnterBehaviour = null) => Egg(MenuArt.set.egg, idleEnterBehaviour);
+    public static AnimatorController Egg(Func<StateBehaviour>? idleEnterBehaviour = null) =>
+        Egg(MenuArt.art.Frames("egg/wobble"), MenuArt.art.Frames("egg/blink"), idleEnterBehaviour);
 
-    public static AnimatorController Egg(EggSprites art, Func<StateBehaviour>? idleEnterBehaviour = null)
+    /// <summary>The same over the frames of the two turns, each beginning and ending on the egg at rest.</summary>
+    public static AnimatorController Egg(IReadOnlyList<Sprite> wobbleFrames, IReadOnlyList<Sprite> blinkFrames, Func<StateBehaviour>? idleEnterBehaviour = null)
     {
-        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(wobbleFrames);
+        ArgumentNullException.ThrowIfNull(blinkFrames);
         var c = new AnimatorController("Unlock Egg");
         c.AddInt(MenuAnimatorParameters.RandomAnimation);
-        var wobble = c.AddState(EggWobble, Clip("Egg Wobble", art.wobble, Seconds(EggPainter.Wobble), loop: false));
-        var blink = c.AddState(EggBlink, Clip("Egg Blink", art.blink, Seconds(EggPainter.Blink), loop: false));
+        var wobble = c.AddState(EggWobble, Clip("Egg Wobble", wobbleFrames, Seconds(EggPainter.Wobble), loop: false));
+        var blink = c.AddState(EggBlink, Clip("Egg Blink", blinkFrames, Seconds(EggPainter.Blink), loop: false));
         AnimatorState[] idles = [wobble, blink];
         foreach (var from in idles)
         {
@@ -59,15 +66,12 @@ public static class MenuAnimations
 
     /// <summary>Still at rest; while <paramref name="parameter"/> is true, the frames loop.</summary>
     private static AnimatorController WhileTrue(string name, string parameter, bool startsTrue, string activeName,
-        WiggleSprites art, (int lean, float seconds)[] poses) => WhileTrue(name, parameter, startsTrue, activeName, art, Seconds(poses));
-
-    private static AnimatorController WhileTrue(string name, string parameter, bool startsTrue, string activeName,
-        WiggleSprites art, float[] seconds)
+        Sprite rest, IReadOnlyList<Sprite> frames, float[] seconds)
     {
         var c = new AnimatorController(name);
         c.AddBool(parameter, startsTrue);
-        var idle = c.AddState(Idle, Clips.Still(name + " Idle", art.rest));
-        var active = c.AddState(activeName, Clip($"{name} {activeName}", art.frames, seconds, loop: true));
+        var idle = c.AddState(Idle, Clips.Still(name + " Idle", rest));
+        var active = c.AddState(activeName, Clip($"{name} {activeName}", frames, seconds, loop: true));
         idle.AddTransition(active).AddCondition(AnimatorConditionMode.If, 0, parameter);
         active.AddTransition(idle).AddCondition(AnimatorConditionMode.IfNot, 0, parameter);
         return c;

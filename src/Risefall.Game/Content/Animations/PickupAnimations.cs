@@ -1,6 +1,7 @@
 using Risefall.Engine.Animation;
 using Risefall.Engine.Rendering;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Game.Content.Animations;
@@ -19,21 +20,21 @@ internal static class PickupAnimations
 
     /// <summary>Appearing (held on its last frame until told), then on "Activate" the idle glint.
     /// A power-up taken from its pool starts over in the appearing state.</summary>
-    public static AnimatorController PowerUp(PowerUpSprites art)
+    public static AnimatorController PowerUp(SpriteCatalogue art, string kind)
     {
         var c = new AnimatorController("Power Up");
         c.AddTrigger(AnimatorParameters.Activate);
-        c.AddState(Appearing, Clips.Once("Power Up Appearing", art.appear, 10f));
-        var idle = c.AddState(Idle, Clips.Loop("Power Up Idle", art.idle, 6f));
+        c.AddState(Appearing, Clips.Once("Power Up Appearing", art.Frames($"pickup/{kind}/appear"), 10f));
+        var idle = c.AddState(Idle, Clips.Loop("Power Up Idle", art.Frames($"pickup/{kind}/idle"), 6f));
         c.AddAnyStateTransition(idle).AddCondition(AnimatorConditionMode.If, 0, AnimatorParameters.Activate);
         return c;
     }
 
-    public static AnimatorOverrideController PowerUpVariant(AnimatorController first, string name, PowerUpSprites art)
+    public static AnimatorOverrideController PowerUpVariant(AnimatorController first, string name, SpriteCatalogue art, string kind)
     {
         var o = new AnimatorOverrideController(first, name);
-        o["Power Up Appearing"] = Clips.Once(name + " Appearing", art.appear, 10f);
-        o["Power Up Idle"] = Clips.Loop(name + " Idle", art.idle, 6f);
+        o["Power Up Appearing"] = Clips.Once(name + " Appearing", art.Frames($"pickup/{kind}/appear"), 10f);
+        o["Power Up Idle"] = Clips.Loop(name + " Idle", art.Frames($"pickup/{kind}/idle"), 6f);
         return o;
     }
 

@@ -1,5 +1,6 @@
 using Risefall.Engine.Animation;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Game.Content.Animations;
@@ -16,33 +17,33 @@ internal static class PlatformAnimations
     public const string Vanishing = "Vanishing", Gone = "Gone";
 
     /// <summary>Rest, and on "Bounce" the squash-and-spring, from the top again if a bounce comes mid-way.</summary>
-    public static AnimatorController Bounce(BouncePadSprites art)
+    public static AnimatorController Bounce(SpriteCatalogue art)
     {
         var c = new AnimatorController("Bounce Platform");
         c.AddTrigger(AnimatorParameters.Bounce);
-        var rest = c.AddState(Rest, Clips.Still("Bounce Rest", art.rest));
-        var bounce = c.AddState(Bouncing, Clips.Once("Bounce", art.bounce, 20f));
+        var rest = c.AddState(Rest, Clips.Still("Bounce Rest", art["platform/bounce/rest"]));
+        var bounce = c.AddState(Bouncing, Clips.Once("Bounce", art.Frames("platform/bounce"), 20f));
         c.AddAnyStateTransition(bounce).AddCondition(AnimatorConditionMode.If, 0, AnimatorParameters.Bounce);
         bounce.AddTransition(rest).WithExitTime(1f);
         return c;
     }
 
-    public static AnimatorOverrideController BounceDouble(AnimatorController single, BouncePadSprites art)
+    public static AnimatorOverrideController BounceDouble(AnimatorController single, SpriteCatalogue art)
     {
         var o = new AnimatorOverrideController(single, "Bounce Double Platform");
-        o["Bounce Rest"] = Clips.Still("Bounce Double Rest", art.rest);
-        o["Bounce"] = Clips.Once("Bounce Double", art.bounce, 20f);
+        o["Bounce Rest"] = Clips.Still("Bounce Double Rest", art["platform/bounce-double/rest"]);
+        o["Bounce"] = Clips.Once("Bounce Double", art.Frames("platform/bounce-double"), 20f);
         return o;
     }
 
     /// <summary>"Enable" restores it whole, "Disable" cracks it, "Destroy" breaks it apart and then shows nothing.</summary>
-    public static AnimatorController Breakable(BreakableSprites art)
+    public static AnimatorController Breakable(SpriteCatalogue art)
     {
         var c = new AnimatorController("Breakable Platform");
         c.AddTrigger(AnimatorParameters.Enable);
         c.AddTrigger(AnimatorParameters.Disable);
         c.AddTrigger(AnimatorParameters.Destroy);
-        var clips = BreakableClips(art, "");
+        var clips = BreakableClips(art, "platform/breakable", "");
         var intact = c.AddState(Intact, clips[0]);
         var cracking = c.AddState(Cracking, clips[1]);
         var breaking = c.AddState(Breaking, clips[2]);
@@ -54,10 +55,10 @@ internal static class PlatformAnimations
         return c;
     }
 
-    public static AnimatorOverrideController BreakableDouble(AnimatorController single, BreakableSprites art)
+    public static AnimatorOverrideController BreakableDouble(AnimatorController single, SpriteCatalogue art)
     {
         var o = new AnimatorOverrideController(single, "Breakable Double Platform");
-        var clips = BreakableClips(art, " Double");
+        var clips = BreakableClips(art, "platform/breakable-double", " Double");
         o["Breakable Intact"] = clips[0];
         o["Breakable Cracking"] = clips[1];
         o["Breakable Breaking"] = clips[2];
@@ -65,20 +66,20 @@ internal static class PlatformAnimations
     }
 
     /// <summary>The cracks spread over a third of a second and stay; the break takes a third of a second.</summary>
-    private static AnimationClip[] BreakableClips(BreakableSprites art, string variant) =>
+    private static AnimationClip[] BreakableClips(SpriteCatalogue art, string name, string variant) =>
     [
-        Clips.Still($"Breakable{variant} Intact", art.intact),
-        Clips.Once($"Breakable{variant} Cracking", art.cracked, 9f),
-        Clips.Once($"Breakable{variant} Breaking", art.breaking, 12f),
+        Clips.Still($"Breakable{variant} Intact", art[name + "/intact"]),
+        Clips.Once($"Breakable{variant} Cracking", art.Frames(name + "/cracked"), 9f),
+        Clips.Once($"Breakable{variant} Breaking", art.Frames(name + "/breaking"), 12f),
     ];
 
     /// <summary>Rest, and on "Disapear" the lights go out and the deck crumbles away.</summary>
-    public static AnimatorController Start(StartPlatformSprites art)
+    public static AnimatorController Start(SpriteCatalogue art)
     {
         var c = new AnimatorController("Start Platform");
         c.AddTrigger(AnimatorParameters.Disapear);
-        c.AddState(Rest, Clips.Still("Start Rest", art.rest));
-        var vanish = c.AddState(Vanishing, Clips.Once("Start Vanish", art.vanish, 10f));
+        c.AddState(Rest, Clips.Still("Start Rest", art["platform/start/rest"]));
+        var vanish = c.AddState(Vanishing, Clips.Once("Start Vanish", art.Frames("platform/start/vanish"), 10f));
         var gone = c.AddState(Gone, Clips.Nothing("Start Gone"));
         c.AddAnyStateTransition(vanish).AddCondition(AnimatorConditionMode.If, 0, AnimatorParameters.Disapear);
         vanish.AddTransition(gone).WithExitTime(1f);

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Risefall.Engine.Rendering;
 using Risefall.Game.Content.Figures;
-using Risefall.Game.Content.Interface;
 using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Game.Content.Art;
 
 /// <summary>
-/// The game's pictures, drawn on first use: world art on one atlas, interface art on another, and the
-/// repeating textures (backgrounds, spike tiles) on their own. 20 texture pixels make one world unit.
+/// The game's pictures, drawn on first use and found by name in <see cref="art"/>: world art on one
+/// atlas, the portraits on another, and the repeating textures (backgrounds, spike tiles) on their own.
+/// 20 texture pixels make one world unit. A new picture is one line here (or in
+/// <see cref="PlatformArtBuilder"/>), with its painter.
 /// </summary>
 public static class GameArt
 {
@@ -18,122 +19,82 @@ public static class GameArt
 
     public static ArtSet set => s_set.Value;
 
+    /// <summary>Every world picture by name ("platform/bounce/rest", frames "enemy/walker/walk"); the
+    /// names are the sprites' own.</summary>
+    public static SpriteCatalogue art => set.art;
+
     public static IReadOnlyList<CharacterSprites> characters => set.characters;
-    public static PlatformSprites platforms => set.platforms;
-    public static EnemySprites walker => set.walker;
-    public static EnemySprites mushroom => set.mushroom;
-    public static PickupSprites pickups => set.pickups;
-    public static EffectSprites effects => set.effects;
-    public static SpikeSprites spikes => set.spikes;
-    public static WallSprites walls => set.walls;
-    public static InterfaceSprites ui => set.ui;
-    public static IReadOnlyList<Sprite> backgroundLayers => set.backgroundLayers;
+
+    /// <summary>The scrolling background layers, far to near, each on a repeating texture of its own.</summary>
+    public static readonly IReadOnlyList<string> BackgroundLayers = ["background-far", "background-middle", "background-near"];
 
     /// <summary>Draws everything afresh (the cached <see cref="set"/> is made this way once).</summary>
     public static ArtSet Build()
     {
         var world = new AtlasPacker("world-atlas", 512, 256, PixelsPerUnit);
         var ui = new AtlasPacker("interface-atlas", 256, 256, PixelsPerUnit);
+        var art = new SpriteCatalogueBuilder("world");
 
-        var characters = CharacterArtBuilder.Build(world, ui);
-        var platforms = PlatformArtBuilder.Build(world);
-        var walker = new EnemySprites(
-            world.AddFrames("enemy/walker/walk", EnemyPainter.BeetleWalk()),
-            world.AddFrames("enemy/walker/touched", EnemyPainter.BeetleTouched()),
-            world.Add("enemy/walker/rising", EnemyPainter.BeetleRising()),
-            world.Add("enemy/walker/falling", EnemyPainter.BeetleFalling()));
-        var mushroom = new EnemySprites(
-            world.AddFrames("enemy/mushroom/walk", EnemyPainter.ShroomWalk()),
-            world.AddFrames("enemy/mushroom/hop", EnemyPainter.ShroomHop()),
-            world.Add("enemy/mushroom/rising", EnemyPainter.ShroomRising()),
-            world.Add("enemy/mushroom/falling", EnemyPainter.ShroomFalling()));
-        var pickups = new PickupSprites(
-            world.AddFrames("pickup/coin", PickupPainter.CoinSpin()),
-            PowerUp(world, "double-points", PowerUpKind.DoublePoints),
-            PowerUp(world, "slow-down", PowerUpKind.SlowDown),
-            PowerUp(world, "speed-up", PowerUpKind.SpeedUp));
-        var effects = new EffectSprites(
-            world.AddFrames("effect/spawn-portal", EffectPainter.Portal(8)),
-            world.AddFrames("effect/elimination", EffectPainter.Puff()),
-            WithCalmFlash(world.AddFrames("effect/player-death", EffectPainter.Burst()), EffectPainter.BurstFlashFrame),
-            world.AddFrames("effect/pick-up", EffectPainter.Sparkle()));
+        var characters = CharacterArtBuilder.Build(art, world, ui);
+        art.OnAtlas(world, "");
+        PlatformArtBuilder.Build(art);
+        art.AddFrames("enemy/walker/walk", EnemyPainter.BeetleWalk());
+        art.AddFrames("enemy/walker/touched", EnemyPainter.BeetleTouched());
+        art.Add("enemy/walker/rising", EnemyPainter.BeetleRising());
+        art.Add("enemy/walker/falling", EnemyPainter.BeetleFalling());
+        art.AddFrames("enemy/mushroom/walk", EnemyPainter.ShroomWalk());
+        art.AddFrames("enemy/mushroom/hop", EnemyPainter.ShroomHop());
+        art.Add("enemy/mushroom/rising", EnemyPainter.ShroomRising());
+        art.Add("enemy/mushroom/falling", EnemyPainter.ShroomFalling());
+        art.AddFrames("pickup/coin", PickupPainter.CoinSpin());
+        PowerUp(art, "double-points", PowerUpKind.DoublePoints);
+        PowerUp(art, "slow-down", PowerUpKind.SlowDown);
+        PowerUp(art, "speed-up", PowerUpKind.SpeedUp);
+        art.AddFrames("effect/spawn-portal", EffectPainter.Portal(8));
+        art.AddFrames("effect/elimination", EffectPainter.Puff());
+        WithCalmFlash(art.AddFrames("effect/player-death", EffectPainter.Burst()), EffectPainter.BurstFlashFrame);
+        art.AddFrames("effect/pick-up", EffectPainter.Sparkle());
 
+        // Spikes: one-unit tiles on repeating textures (drawn wider than a unit they make a row), and
+        // strips one view wide on the atlas. Floor spikes point up, ceiling spikes down.
         var floorTile = BackdropPainter.SpikeTile();
-        var ceilingTile = floorTile.FlipY();
         var floorStripImage = Tiled(floorTile, BackdropPainter.ViewWidth / floorTile.width);
-        var repeating = new List<Texture2D>();
-        var spikes = new SpikeSprites(
-            Repeating(repeating, "spikes-floor", floorTile),
-            Repeating(repeating, "spikes-ceiling", ceilingTile),
-            world.Add("spikes/floor-strip", floorStripImage),
-            world.Add("spikes/ceiling-strip", floorStripImage.FlipY()));
+        Repeating(art, "spikes-floor", floorTile);
+        Repeating(art, "spikes-ceiling", floorTile.FlipY());
+        art.Add("spikes/floor-strip", floorStripImage);
+        art.Add("spikes/ceiling-strip", floorStripImage.FlipY());
+        // One piece of each wall; pieces stack end to end without a seam.
         var wall = WallPainter.LeftPiece();
-        var walls = new WallSprites(world.Add("wall/left", wall), world.Add("wall/right", wall.FlipX()));
-        var layers = new[]
-        {
-            Repeating(repeating, "background-far", BackdropPainter.Far()),
-            Repeating(repeating, "background-middle", BackdropPainter.Middle()),
-            Repeating(repeating, "background-near", BackdropPainter.Near()),
-        };
+        art.Add("wall/left", wall);
+        art.Add("wall/right", wall.FlipX());
+        Repeating(art, "background-far", BackdropPainter.Far());
+        Repeating(art, "background-middle", BackdropPainter.Middle());
+        Repeating(art, "background-near", BackdropPainter.Near());
 
-        var interfaceSprites = new InterfaceSprites(
-            ui.Add("ui/panel", InterfacePainter.Panel(150, 110)),
-            ui.Add("ui/panel-small", InterfacePainter.Panel(100, 60)),
-            ui.Add("ui/button", InterfacePainter.Button(64, 20, pressed: false)),
-            ui.Add("ui/button-pressed", InterfacePainter.Button(64, 20, pressed: true)),
-            ui.Add("ui/button-small", InterfacePainter.Button(20, 20, pressed: false)),
-            ui.Add("ui/button-small-pressed", InterfacePainter.Button(20, 20, pressed: true)));
-
-        var sprites = new List<Sprite>(world.sprites);
-        sprites.AddRange(ui.sprites);
-        var worldTexture = world.Finish();
-        var uiTexture = ui.Finish();
-        var textures = new List<Texture2D> { worldTexture, uiTexture };
-        textures.AddRange(repeating);
-        return new ArtSet
-        {
-            worldAtlas = worldTexture,
-            interfaceAtlas = uiTexture,
-            characters = characters,
-            platforms = platforms,
-            walker = walker,
-            mushroom = mushroom,
-            pickups = pickups,
-            effects = effects,
-            spikes = spikes,
-            walls = walls,
-            ui = interfaceSprites,
-            backgroundLayers = layers,
-            atlasSprites = sprites,
-            textures = textures,
-        };
+        return new ArtSet { art = art.Finish(), characters = characters };
     }
 
-    private static PowerUpSprites PowerUp(AtlasPacker atlas, string name, PowerUpKind kind)
+    /// <summary>A power-up: the appearing frames (it cannot be taken yet) and the idle glint it shows after.</summary>
+    private static void PowerUp(SpriteCatalogueBuilder art, string name, PowerUpKind kind)
     {
         var idle = new PixelImage[4];
         for (int i = 0; i < idle.Length; i++) idle[i] = PickupPainter.PowerUp(kind, i);
-        return new PowerUpSprites(
-            WithCalmFlash(atlas.AddFrames($"pickup/{name}/appear", PickupPainter.PowerUpAppear(kind)), PickupPainter.AppearFlashFrame),
-            atlas.AddFrames($"pickup/{name}/idle", idle));
+        WithCalmFlash(art.AddFrames($"pickup/{name}/appear", PickupPainter.PowerUpAppear(kind)), PickupPainter.AppearFlashFrame);
+        art.AddFrames($"pickup/{name}/idle", idle);
     }
 
     // Without flashes the white frame shows the frame after it (or before it, at the end).
-    private static Sprite[] WithCalmFlash(Sprite[] frames, int flash)
-    {
-        frames[flash].flashStandIn = frames[flash + 1 < frames.Length ? flash + 1 : flash - 1];
-        return frames;
-    }
+    private static void WithCalmFlash(IReadOnlyList<Sprite> frames, int flash) =>
+        frames[flash].flashStandIn = frames[flash + 1 < frames.Count ? flash + 1 : flash - 1];
 
     /// <summary>A picture on a texture of its own that wraps, with a sprite covering it.</summary>
-    private static Sprite Repeating(List<Texture2D> textures, string name, PixelImage image)
+    private static void Repeating(SpriteCatalogueBuilder art, string name, PixelImage image)
     {
         var texture = new Texture2D(name, image.width, image.height) { repeat = true };
         for (int y = 0; y < image.height; y++)
             for (int x = 0; x < image.width; x++) texture.pixels[y * image.width + x] = Palette.Pixel(image[x, y]);
         texture.MarkChanged();
-        textures.Add(texture);
-        return new Sprite(name, texture, PixelsPerUnit, new Vector2(0.5f, 0.5f));
+        art.AddOnOwnTexture(name, new Sprite(name, texture, PixelsPerUnit, new Vector2(0.5f, 0.5f)));
     }
 
     private static PixelImage Tiled(PixelImage tile, int count)

@@ -16,9 +16,6 @@ public readonly record struct ButtonStyle(char face, char lit, char lip)
     /// <summary>Close, erase, no.</summary>
     public static readonly ButtonStyle Danger = new('r', 'o', 'R');
 
-    /// <summary>A reward that costs an advertisement.</summary>
-    public static readonly ButtonStyle Ad = new('M', 'm', 'v');
-
     /// <summary>Not available (yet): the free gift's countdown, a toggle that is off.</summary>
     public static readonly ButtonStyle Disabled = new('s', 'S', 'n');
 }

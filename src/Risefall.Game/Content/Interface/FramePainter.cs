@@ -4,7 +4,7 @@ namespace Risefall.Game.Content.Interface;
 
 /// <summary>
 /// The frames the menus stretch to size (nine-sliced): a sunken inset for readouts, a ribbon for titles,
-/// the portrait frames of the selection grid, the slider and the ad card. Each has its border in
+/// the portrait frames of the selection grid and the slider. Each has its border in
 /// <see cref="Border"/> pixels, and every row and column between the borders is the same, so any size is
 /// drawn without smearing.
 /// </summary>
@@ -91,22 +91,6 @@ internal static class FramePainter
         c.Fill(0, 5, 8, 1, 'C');
         return c.ToImage();
     }
-
-    /// <summary>The simulated advertisement's card: white, with a blue header band for its title.</summary>
-    public static PixelImage AdCard()
-    {
-        var c = new PixelCanvas(32, 40);
-        c.Fill(1, 1, 30, 38, 'w');
-        c.Fill(1, 1, 30, 15, 'C');
-        c.Fill(1, 1, 30, 1, 'c');
-        c.Fill(1, 16, 30, 1, 'k');
-        c.Fill(1, 37, 30, 2, 'i');
-        c.Fill(30, 17, 1, 20, 'i');
-        ButtonPainter.Frame(c, 'k');
-        return c.ToImage();
-    }
-
-    public static readonly Border AdCardBorder = new(6, 6, 6, 18);
 
     /// <summary>A dim veil over a portrait (three pixels in four ink) with a padlock in the middle.</summary>
     public static PixelImage LockOverlay(int size, PixelImage padlock)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Risefall.Engine.Core;
 using Risefall.Engine.Rendering;
 using Risefall.Engine.UI;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Game.Content.Interface;
 
@@ -19,13 +21,20 @@ public static class MenuArt
     /// <summary>How far above a button's middle its label belongs: the lip under the face is not face.</summary>
     public const float ButtonLabelLift = ButtonPainter.LipRows * UnitsPerPixel / 2f;
 
-    private static readonly Lazy<MenuArtSet> s_set = new(Build);
+    private static readonly Lazy<SpriteCatalogue> s_art = new(Build);
 
-    public static MenuArtSet set => s_set.Value;
+    /// <summary>Every interface picture by name (see <see cref="MenuArtBuilder"/> for the names).</summary>
+    public static SpriteCatalogue art => s_art.Value;
+
+    /// <summary>The scene cover's colour: the shaft's night.</summary>
+    public static Color coverColor => Palette.ColorOf(Palette.IndexOf('n'));
+
+    /// <summary>Laid over the screen behind a menu panel or the coins-earned overlay.</summary>
+    public static Color dimColor => Palette.ColorOf(Palette.IndexOf('k')).WithAlpha(0.72f);
 
     /// <summary>The size in canvas units that shows every pixel of <paramref name="sprite"/> square.</summary>
     public static Vector2 SizeOf(Sprite sprite) => new(sprite.rect.width * UnitsPerPixel, sprite.rect.height * UnitsPerPixel);
 
-    /// <summary>Draws everything afresh (the cached <see cref="set"/> is made this way once).</summary>
-    public static MenuArtSet Build() => MenuArtBuilder.Build();
+    /// <summary>Draws everything afresh (the cached <see cref="art"/> is made this way once).</summary>
+    public static SpriteCatalogue Build() => MenuArtBuilder.Build();
 }

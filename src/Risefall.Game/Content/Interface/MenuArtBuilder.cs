@@ -5,148 +5,119 @@ using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Game.Content.Interface;
 
-/// <summary>Paints every interface picture onto the menu atlas, in a fixed order so that a build gives
-/// the same atlas every time.</summary>
+/// <summary>Paints every interface picture and registers it by name, in a fixed order so that a build
+/// gives the same atlases every time. A new picture is one line here, with its painter.</summary>
 internal static class MenuArtBuilder
 {
     public const int AtlasWidth = 1024, AtlasHeight = 768;
 
     private static readonly Border ButtonBorder = new(3, ButtonPainter.LipRows + 2, 3, 3);
 
-    public static MenuArtSet Build()
+    /// <summary>Room for two by two square buttons and their gutters.</summary>
+    private const int DisplayAtlasSide = 2 * (ButtonPainter.SquareSize + ButtonPainter.LipRows + 4);
+
+    public static SpriteCatalogue Build()
     {
-        var atlas = new AtlasPacker("menu-atlas", AtlasWidth, AtlasHeight, GameArt.PixelsPerUnit);
-        SlicedSprite Sliced(string name, PixelImage image, Border border) => new(atlas.Add(name, image), border);
-        SlicedSprite Button(string name, ButtonStyle style) => Sliced("menu/button/" + name, ButtonPainter.Rect(16, 16, style), ButtonBorder);
+        var art = new SpriteCatalogueBuilder("menu");
+        art.OnAtlas(new AtlasPacker("menu-atlas", AtlasWidth, AtlasHeight, GameArt.PixelsPerUnit), "menu/");
+        void Button(string name, ButtonStyle style) => art.AddSliced("button/" + name, ButtonPainter.Rect(16, 16, style), ButtonBorder);
 
         // The big pictures first, while the shelves are empty.
         var (shutterLeft, shutterRight) = ShutterPainter.Horizontal();
         var (shutterTop, shutterBottom) = ShutterPainter.Vertical();
-        var shutters = new ShutterSprites(
-            atlas.Add("menu/shutter/top", shutterTop),
-            atlas.Add("menu/shutter/bottom", shutterBottom),
-            atlas.Add("menu/shutter/left", shutterLeft),
-            atlas.Add("menu/shutter/right", shutterRight));
-        // All but one column sit in the side borders: at the canvas width nothing stretches sideways.
-        var curtain = Sliced("menu/ad/curtain", CurtainPainter.Curtain(),
-            new Border(CurtainPainter.Width / 2 - 1, CurtainPainter.HemRows, CurtainPainter.Width / 2, CurtainPainter.RodRows));
-        var glow = atlas.Add("menu/glow", GlowPainter.Sunburst());
-        var title = atlas.Add("menu/title", TitlePainter.Title());
-        var studioLogo = atlas.Add("menu/studio/logo", StudioPainter.Logo());
-        var studioName = atlas.Add("menu/studio/name", StudioPainter.NameArt());
-        var egg = new EggSprites(
-            atlas.Add("menu/egg/rest", EggPainter.Rest()),
-            atlas.AddFrames("menu/egg/wobble", EggPainter.WobbleFrames()),
-            atlas.AddFrames("menu/egg/blink", EggPainter.BlinkFrames()));
+        art.Add("shutter/top", shutterTop);
+        art.Add("shutter/bottom", shutterBottom);
+        art.Add("shutter/left", shutterLeft);
+        art.Add("shutter/right", shutterRight);
+        art.Add("glow", GlowPainter.Sunburst());
+        art.Add("title", TitlePainter.Title());
+        art.Add("studio/logo", StudioPainter.Logo());
+        art.Add("studio/name", StudioPainter.NameArt());
+        art.Add("egg/rest", EggPainter.Rest());
+        art.AddFrames("egg/wobble", EggPainter.WobbleFrames());
+        art.AddFrames("egg/blink", EggPainter.BlinkFrames());
 
-        var buttons = new ButtonFrames(
-            Button("primary", ButtonStyle.Primary),
-            Button("confirm", ButtonStyle.Confirm),
-            Button("secondary", ButtonStyle.Secondary),
-            Button("danger", ButtonStyle.Danger),
-            Button("ad", ButtonStyle.Ad),
-            Button("disabled", ButtonStyle.Disabled));
+        Button("primary", ButtonStyle.Primary);
+        Button("confirm", ButtonStyle.Confirm);
+        Button("secondary", ButtonStyle.Secondary);
+        Button("danger", ButtonStyle.Danger);
+        Button("disabled", ButtonStyle.Disabled);
 
         PixelImage Icon(string name, string grid) => MenuIcons.Icon(name, grid);
-        Sprite RoundButton(string name, ButtonStyle style, string grid) =>
-            atlas.Add("menu/round/" + name, IconButtonPainter.Round(style, Icon(name, grid)));
-        var round = new RoundButtonSprites(
-            RoundButton("pause", ButtonStyle.Secondary, MenuIcons.Pause),
-            RoundButton("play", ButtonStyle.Confirm, MenuIcons.Play),
-            RoundButton("close", ButtonStyle.Danger, MenuIcons.Close),
-            RoundButton("back", ButtonStyle.Secondary, MenuIcons.Back),
-            RoundButton("options", ButtonStyle.Secondary, MenuIcons.Gear),
-            RoundButton("character", ButtonStyle.Secondary, MenuIcons.Character),
-            atlas.Add("menu/round/unlock", IconButtonPainter.Round(ButtonStyle.Primary, IconButtonPainter.LeaningIcon("egg", MenuIcons.Egg, 0))),
-            RoundButton("mode", ButtonStyle.Secondary, MenuIcons.Mode),
-            RoundButton("confirm", ButtonStyle.Confirm, MenuIcons.Check),
-            atlas.Add("menu/round/play-again", IconButtonPainter.Round(ButtonStyle.Primary, BigPlay(), ButtonPainter.BigRoundSize)));
+        void RoundButton(string name, ButtonStyle style, string grid) =>
+            art.Add("round/" + name, IconButtonPainter.Round(style, Icon(name, grid)));
+        RoundButton("pause", ButtonStyle.Secondary, MenuIcons.Pause);
+        RoundButton("play", ButtonStyle.Confirm, MenuIcons.Play);
+        RoundButton("close", ButtonStyle.Danger, MenuIcons.Close);
+        RoundButton("back", ButtonStyle.Secondary, MenuIcons.Back);
+        RoundButton("options", ButtonStyle.Secondary, MenuIcons.Gear);
+        RoundButton("character", ButtonStyle.Secondary, MenuIcons.Character);
+        art.Add("round/unlock", IconButtonPainter.Round(ButtonStyle.Primary, IconButtonPainter.LeaningIcon("egg", MenuIcons.Egg, 0)));
+        RoundButton("mode", ButtonStyle.Secondary, MenuIcons.Mode);
+        RoundButton("confirm", ButtonStyle.Confirm, MenuIcons.Check);
+        art.Add("round/play-again", IconButtonPainter.Round(ButtonStyle.Primary, BigPlay(), ButtonPainter.BigRoundSize));
 
-        Sprite Square(string name, ButtonStyle style, string grid) =>
-            atlas.Add("menu/option/" + name, IconButtonPainter.Square(style, MenuIcons.LargeIcon(name, grid)));
-        var options = new OptionButtonSprites(
-            Square("sound-on", ButtonStyle.Secondary, MenuIcons.SoundOn),
-            Square("sound-off", ButtonStyle.Disabled, MenuIcons.SoundOff),
-            Square("vibration-on", ButtonStyle.Secondary, MenuIcons.VibrationOn),
-            Square("vibration-off", ButtonStyle.Disabled, MenuIcons.VibrationOff),
-            Square("tutorial", ButtonStyle.Secondary, MenuIcons.Help),
-            Square("erase", ButtonStyle.Danger, MenuIcons.Erase));
+        void Square(string name, ButtonStyle style, string grid) =>
+            art.Add("option/" + name, IconButtonPainter.Square(style, MenuIcons.LargeIcon(name, grid)));
+        Square("sound-on", ButtonStyle.Secondary, MenuIcons.SoundOn);
+        Square("sound-off", ButtonStyle.Disabled, MenuIcons.SoundOff);
+        Square("vibration-on", ButtonStyle.Secondary, MenuIcons.VibrationOn);
+        Square("vibration-off", ButtonStyle.Disabled, MenuIcons.VibrationOff);
+        Square("tutorial", ButtonStyle.Secondary, MenuIcons.Help);
+        Square("erase", ButtonStyle.Danger, MenuIcons.Erase);
 
         var padlock = Icon("lock", MenuIcons.Lock);
-        var icons = new MenuIconSprites(
-            atlas.Add("menu/icon/coin", PickupPainter.CoinSpin()[0]),
-            atlas.Add("menu/icon/coins", Icon("coins", MenuIcons.Coins)),
-            atlas.Add("menu/icon/heart", Icon("heart", MenuIcons.Heart)),
-            atlas.Add("menu/icon/clock", Icon("clock", MenuIcons.Clock)),
-            atlas.Add("menu/icon/lock", padlock),
-            atlas.Add("menu/icon/egg", Icon("egg", MenuIcons.Egg)),
-            atlas.Add("menu/icon/play", Icon("play", MenuIcons.Play)),
-            atlas.Add("menu/icon/check", Icon("check", MenuIcons.Check)),
-            atlas.Add("menu/icon/close", Icon("close", MenuIcons.Close)));
+        art.Add("icon/coin", PickupPainter.CoinSpin()[0]);
+        art.Add("icon/coins", Icon("coins", MenuIcons.Coins));
+        art.Add("icon/heart", Icon("heart", MenuIcons.Heart));
+        art.Add("icon/clock", Icon("clock", MenuIcons.Clock));
+        art.Add("icon/lock", padlock);
+        art.Add("icon/egg", Icon("egg", MenuIcons.Egg));
+        art.Add("icon/play", Icon("play", MenuIcons.Play));
+        art.Add("icon/check", Icon("check", MenuIcons.Check));
+        art.Add("icon/close", Icon("close", MenuIcons.Close));
 
-        var unlockButton = new WiggleSprites(round.unlock,
-            atlas.AddFrames("menu/round/unlock-wiggle", IconButtonPainter.RoundWiggle(ButtonStyle.Primary, "egg", MenuIcons.Egg)));
-        var unlockShortcut = new WiggleSprites(
-            atlas.Add("menu/unlock-shortcut/rest", IconButtonPainter.IconAtRest("egg", MenuIcons.Egg)),
-            atlas.AddFrames("menu/unlock-shortcut/wiggle", IconButtonPainter.IconWiggle("egg", MenuIcons.Egg)));
-        var gift = new WiggleSprites(atlas.Add("menu/gift/closed", GiftPainter.Closed()),
-            atlas.AddFrames("menu/gift/shake", GiftPainter.ShakeFrames()));
+        art.AddFrames("round/unlock-wiggle", IconButtonPainter.RoundWiggle(ButtonStyle.Primary, "egg", MenuIcons.Egg));
+        art.Add("unlock-shortcut/rest", IconButtonPainter.IconAtRest("egg", MenuIcons.Egg));
+        art.AddFrames("unlock-shortcut/wiggle", IconButtonPainter.IconWiggle("egg", MenuIcons.Egg));
+        art.Add("gift/closed", GiftPainter.Closed());
+        art.AddFrames("gift/shake", GiftPainter.ShakeFrames());
 
-        var panel = Sliced("menu/panel", InterfacePainter.Panel(16, 16), Border.All(5));
-        var inset = Sliced("menu/inset", FramePainter.Inset(), Border.All(4));
-        var ribbon = Sliced("menu/ribbon", FramePainter.Ribbon(), FramePainter.RibbonBorder);
-        var portraitFrame = Sliced("menu/portrait-frame", FramePainter.PortraitFrame(selected: false), FramePainter.PortraitBorder);
-        var portraitFrameSelected = Sliced("menu/portrait-frame-selected", FramePainter.PortraitFrame(selected: true), FramePainter.PortraitBorder);
-        var lockOverlay = atlas.Add("menu/lock-overlay", FramePainter.LockOverlay(28, padlock));
-        var sliderFrame = Sliced("menu/slider/frame", FramePainter.SliderFrame(), Border.All(4));
-        var sliderFill = Sliced("menu/slider/fill", FramePainter.SliderFill(), new Border(0, 2, 0, 2));
-        var newBest = atlas.Add("menu/new-best", BadgePainter.NewBest());
-        var adBadge = atlas.Add("menu/ad/badge", BadgePainter.AdBadge());
-        var adCard = Sliced("menu/ad/card", FramePainter.AdCard(), FramePainter.AdCardBorder);
-        var adPicture = atlas.Add("menu/ad/picture", BadgePainter.AdPicture());
-        var adClose = atlas.Add("menu/ad/close", BadgePainter.SmallClose());
-        var cover = atlas.Add("menu/cover", new PixelCanvas(4, 4).Fill(0, 0, 4, 4, CoverKey).ToImage());
+        art.AddSliced("panel", InterfacePainter.Panel(16, 16), Border.All(5));
+        art.AddSliced("inset", FramePainter.Inset(), Border.All(4));
+        art.AddSliced("ribbon", FramePainter.Ribbon(), FramePainter.RibbonBorder);
+        art.AddSliced("portrait-frame", FramePainter.PortraitFrame(selected: false), FramePainter.PortraitBorder);
+        art.AddSliced("portrait-frame-selected", FramePainter.PortraitFrame(selected: true), FramePainter.PortraitBorder);
+        art.Add("lock-overlay", FramePainter.LockOverlay(28, padlock));
+        art.AddSliced("slider/frame", FramePainter.SliderFrame(), Border.All(4));
+        art.AddSliced("slider/fill", FramePainter.SliderFill(), new Border(0, 2, 0, 2));
+        art.Add("new-best", BadgePainter.NewBest());
 
-        var sprites = atlas.sprites.ToArray();
-        var texture = atlas.Finish();
-        return new MenuArtSet
-        {
-            atlas = texture,
-            buttons = buttons,
-            panel = panel,
-            inset = inset,
-            ribbon = ribbon,
-            round = round,
-            options = options,
-            icons = icons,
-            adBadge = adBadge,
-            unlockButton = unlockButton,
-            unlockShortcut = unlockShortcut,
-            gift = gift,
-            egg = egg,
-            shutters = shutters,
-            glow = glow,
-            portraitFrame = portraitFrame,
-            portraitFrameSelected = portraitFrameSelected,
-            lockOverlay = lockOverlay,
-            sliderFrame = sliderFrame,
-            sliderFill = sliderFill,
-            newBest = newBest,
-            title = title,
-            studioLogo = studioLogo,
-            studioName = studioName,
-            curtain = curtain,
-            adCard = adCard,
-            adPicture = adPicture,
-            adClose = adClose,
-            cover = cover,
-            coverColor = Palette.ColorOf(Palette.IndexOf(CoverKey)),
-            dimColor = Palette.ColorOf(Palette.IndexOf('k')).WithAlpha(0.72f),
-            sprites = sprites,
-        };
+        // The desktop's display choices, drawn like the sound and vibration buttons.
+        art.OnAtlas(new AtlasPacker("display-options-atlas", DisplayAtlasSide, DisplayAtlasSide, GameArt.PixelsPerUnit), "menu/");
+        Square("full-screen-on", ButtonStyle.Secondary, MenuIcons.FullScreen);
+        Square("full-screen-off", ButtonStyle.Disabled, MenuIcons.StruckOut(MenuIcons.FullScreen));
+        Square("frame-rate-on", ButtonStyle.Secondary, MenuIcons.FrameRate);
+        Square("frame-rate-off", ButtonStyle.Disabled, MenuIcons.StruckOut(MenuIcons.FrameRate));
+
+        // The game-over screen's rows and the advertisements' curtain, drawn at their own scale.
+        art.OnAtlas(new AtlasPacker("game-over-atlas", 512, 256, GameArt.PixelsPerUnit), "");
+        var giftRow = GameOverPainter.GiftRowShake();
+        var eggRow = GameOverPainter.EggWiggle();
+        art.Add("game-over/row", GameOverPainter.Row());
+        art.Add("game-over/gift-row", giftRow[0]);
+        art.AddFrames("game-over/gift-row-shake", giftRow);
+        art.Add("game-over/unlock-button", GameOverPainter.UnlockButton());
+        art.Add("game-over/egg", eggRow[0]);
+        art.AddFrames("game-over/egg-wiggle", eggRow);
+        art.Add("game-over/countdown", GameOverPainter.Countdown());
+        art.Add("game-over/ad-mark", GameOverPainter.AdMark());
+        art.Add("game-over/glow", GameOverPainter.Glow());
+        art.Add("game-over/play", GameOverPainter.Play());
+        art.Add("game-over/curtain", GameOverPainter.Curtain());
+
+        return art.Finish();
     }
-
-    private const char CoverKey = 'n';
 
     /// <summary>A play triangle for the big button, 16 wide and 20 tall, with its shadow.</summary>
     private static PixelImage BigPlay()

@@ -295,6 +295,54 @@ internal static class MenuIcons
         .YYYYYYYYYY.
         """;
 
+    /// <summary>Four corners pushed out to the monitor's edges.</summary>
+    public const string FullScreen = """
+        wwww....wwww
+        www......www
+        ww.w....w.ww
+        w...w..w...w
+        ............
+        ............
+        ............
+        ............
+        w...w..w...w
+        ww.w....w.ww
+        www......www
+        wwww....wwww
+        """;
+
+    /// <summary>A gauge with its needle high.</summary>
+    public const string FrameRate = """
+        ............
+        ....wwww....
+        ..ww....ww..
+        .w..w..w..w.
+        .w.......yw.
+        w.......y..w
+        w.w....y.w.w
+        w.....y....w
+        w....ww....w
+        .w...ww...w.
+        ..wwwwwwww..
+        ............
+        """;
+
+    /// <summary>The drawing with a red stroke from its top-right to its bottom-left corner, two pixels
+    /// wide, as the other "off" icons have.</summary>
+    public static string StruckOut(string grid)
+    {
+        var rows = grid.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var cells = Array.ConvertAll(rows, r => r.ToCharArray());
+        int n = cells.Length;
+        for (int y = 0; y < n; y++)
+        {
+            int x = n - 1 - y;
+            cells[y][x] = 'r';
+            if (x > 0) cells[y][x - 1] = 'r';
+        }
+        return string.Join('\n', Array.ConvertAll(cells, c => new string(c)));
+    }
+
     /// <summary>The drawing with its ink shadow one pixel below.</summary>
     public static PixelImage Icon(string name, string grid, char shadow = 'k') =>
         PixelArt.Parse(name, grid.Replace('#', 'w')).WithShadow(shadow);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Game.Content.Interface;
@@ -6,10 +7,19 @@ namespace Risefall.Game.Content.Interface;
 /// The four doors of the unlock reveal. Each pair is painted as one closed picture of the whole canvas and
 /// cut in two, so closed doors meet without a seam: the top and bottom doors meet on a hazard band, and
 /// the side doors, which close over them, join into one gold "?" medallion.
+/// Closed, the top and bottom doors (180 x 160 pixels: the canvas width and half its height) meet at the
+/// middle of the canvas, and so do the side doors (90 x 320), which belong over the other two. Give each
+/// door's element the pivot on its meeting edge (<see cref="TopPivot"/> ...) at the canvas centre, so
+/// anchored 0 closes it.
 /// </summary>
 internal static class ShutterPainter
 {
     public const int Width = 180, Height = 320;
+
+    public static readonly Vector2 TopPivot = new(0.5f, 0f);
+    public static readonly Vector2 BottomPivot = new(0.5f, 1f);
+    public static readonly Vector2 LeftPivot = new(1f, 0.5f);
+    public static readonly Vector2 RightPivot = new(0f, 0.5f);
 
     /// <summary>Top door (its meeting edge along its bottom) and bottom door (along its top).</summary>
     public static (PixelImage top, PixelImage bottom) Vertical()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Risefall.Engine.Core;
 using Risefall.Engine.Tweening;
 using Risefall.Engine.UI;
+using Risefall.Game.Content.Interface;
 using Risefall.Game.Manager;
 using Risefall.Game.Menus.GameOver;
 
@@ -32,7 +33,7 @@ public static class AdCurtainBuilder
         var catcher = canvas.CreateImage("HitCatcher", Vector2.Zero, Vector2.Zero, null, Color.clear);
         catcher.rectTransform!.Stretch();
 
-        var top = canvas.CreateImage("TopImage", new Vector2(0, 3000), new Vector2(1080, 1920), GameOverArt.sprites.curtain);
+        var top = canvas.CreateImage("TopImage", new Vector2(0, 3000), new Vector2(1080, 1920), MenuArt.art["game-over/curtain"]);
         top.raycastTarget = false;
         var label = top.CreateText("Label", new Vector2(0, 0), new Vector2(1000, 120), "LOADING AD...", 72f,
             color: GameOverMenuBuilder.Key('i'));
@@ -41,16 +42,7 @@ public static class AdCurtainBuilder
         label.effectDistance = new Vector2(6, -6);
         canvas.gameObject.SetActive(false);
 
-        var ads = go.AddComponent<AdManager>();
-        ads.androidGameId = AndroidGameId;
-        ads.iOSGameId = IOSGameId;
-        ads.androidAdUnitId = AndroidAdUnitId;
-        ads.iOSAdUnitId = IOSAdUnitId;
-        ads.testMode = TestMode;
-        ads.adAnimationCanvas = canvas.gameObject;
-        ads.topImage = top.rectTransform;
-        ads.timeToCompleteAnimation = TimeToCompleteAnimation;
-        ads.tweenTypeIn = TweenTypeIn;
-        return ads;
+        return AdManager.Create(go, new AdManager.AdIds(AndroidGameId, IOSGameId, AndroidAdUnitId, IOSAdUnitId, TestMode),
+            canvas.gameObject, top.rectTransform!, TimeToCompleteAnimation, TweenTypeIn);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Risefall.Engine.Core;
+using Risefall.Engine.Rendering;
 using Risefall.Engine.Tweening;
 using Risefall.Engine.UI;
 using Risefall.Game.Content.Interface;
@@ -35,8 +36,9 @@ public static class CharacterSelectionMenuBuilder
     private static readonly Vector2 CellSize = new(228f, 330f), CellSpacing = new(20f, 50f);
     private const int Columns = 4;
     private static readonly Vector2 PortraitAt = new(0f, 40f), FrameSize = new(208f, 208f);
+    private static readonly Color Ink = Color.white, Shadow = MenuWidgets.Ink('k');
 
-    public static CharacterSelectionMenuUI Build(CharacterSelectionArt art)
+    public static CharacterSelectionMenuUI Build(SpriteCatalogue art)
     {
         var canvas = UIBuilder.CreateCanvas(RootName, CanvasLayer.Menus, MenuSortingOrder);
         var menu = canvas.gameObject.AddComponent<CharacterSelectionMenuUI>();
@@ -48,18 +50,19 @@ public static class CharacterSelectionMenuBuilder
         menu.characterSelectionCanvas = root.gameObject;
 
         // The backdrop takes every hit, so nothing of the scene beneath can be clicked while the menu is up.
-        var panel = root.CreateImage("CharacterSelectionPanel", Vector2.Zero, Vector2.Zero, null, art.dim.WithAlpha(0f));
+        var panel = root.CreateImage("CharacterSelectionPanel", Vector2.Zero, Vector2.Zero, null, MenuArt.dimColor.WithAlpha(0f));
         panel.rectTransform!.Stretch();
         menu.characterSelectionPanel = panel.rectTransform;
 
         var content = root.CreatePanel("CharacterSelectionContent");
         content.alpha = 0f;
         menu.characterSelectionContent = content;
-        var frame = content.Frame("Frame", PanelAt, PanelSize, art.panel);
+        var frame = content.Frame("Frame", PanelAt, PanelSize, art.Sliced("panel"));
+        var ribbonFrame = art.Sliced("ribbon");
         frame.raycastTarget = false;
-        var ribbon = frame.Frame("Ribbon", new Vector2(0f, 620f), new Vector2(640f, MenuArt.SizeOf(art.ribbon.sprite).Y), art.ribbon);
+        var ribbon = frame.Frame("Ribbon", new Vector2(0f, 620f), new Vector2(640f, MenuArt.SizeOf(ribbonFrame.sprite).Y), ribbonFrame);
         ribbon.raycastTarget = false;
-        ribbon.Label("Title", new Vector2(0f, 12f), new Vector2(640f, 100f), "CHARACTERS", MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
+        ribbon.Label("Title", new Vector2(0f, 12f), new Vector2(640f, 100f), "CHARACTERS", MenuFont.Size * 0.5f, Ink, Shadow, MenuFont.font);
         var grid = frame.CreateElement(GridName, new Vector2(0f, 110f), new Vector2(PanelSize.X, 800f));
         var layout = grid.gameObject.AddComponent<CharacterButtonGrid>();
         layout.columns = Columns;
@@ -67,30 +70,30 @@ public static class CharacterSelectionMenuBuilder
         layout.spacing = CellSpacing;
         menu.contentParent = grid.transform;
 
-        var close = root.PictureButton(CloseButtonName, art.closeButton);
+        var close = root.PictureButton(CloseButtonName, art["round/close"]);
         close.Rect().RestAt(CloseAt).anchoredPosition = new Vector2(-CharacterSelectionMenuUI.HiddenOffset, 0f);
         close.onClick += menu.CloseCharacterSelectionMenu;
         menu.closeCharacterSelectionMenuButton = close.Rect();
 
-        var mode = root.FramedButton(ModeButtonName, new Vector2(760f, 170f), art.modeButton);
+        var mode = root.FramedButton(ModeButtonName, new Vector2(760f, 170f), art.Sliced("button/secondary"));
         mode.Rect().RestAt(ModeAt).anchoredPosition = new Vector2(CharacterSelectionMenuUI.HiddenOffset, 0f);
-        mode.Picture("Icon", new Vector2(-300f, MenuArt.ButtonLabelLift), art.modeIcon, 0.75f);
+        mode.Picture("Icon", new Vector2(-300f, MenuArt.ButtonLabelLift), art["round/mode"], 0.75f);
         modes.gameModeText = mode.Label("Text", new Vector2(45f, MenuArt.ButtonLabelLift), new Vector2(600f, 80f),
-            GameModifierUI.NormalModeName, 48f, art.ink, art.shadow);
+            GameModifierUI.NormalModeName, 48f, Ink, Shadow);
         modes.gameModeAmount = 3;
         mode.onClick += modes.ButtonChangeMode;
         menu.gameModeSelectionButton = mode.Rect();
 
-        var play = root.FramedButton(PlayButtonName, new Vector2(600f, 200f), art.playButton);
+        var play = root.FramedButton(PlayButtonName, new Vector2(600f, 200f), art.Sliced("button/primary"));
         play.Rect().RestAt(PlayAt).anchoredPosition = new Vector2(0f, -CharacterSelectionMenuUI.HiddenOffset);
-        play.Picture("Icon", new Vector2(-180f, MenuArt.ButtonLabelLift), art.playIcon, 1f);
-        play.Label("Text", new Vector2(40f, MenuArt.ButtonLabelLift), new Vector2(400f, 100f), "PLAY", MenuFont.Size * 0.5f, art.ink, art.shadow, art.headingFont);
+        play.Picture("Icon", new Vector2(-180f, MenuArt.ButtonLabelLift), art["icon/play"], 1f);
+        play.Label("Text", new Vector2(40f, MenuArt.ButtonLabelLift), new Vector2(400f, 100f), "PLAY", MenuFont.Size * 0.5f, Ink, Shadow, MenuFont.font);
         play.onClick += menu.PlayWithSelectedCharacter;
         menu.playWithSelectedCharacterButton = play.Rect();
 
         menu.characterSelectionButton = ButtonTemplate(art);
-        menu.characterBorder = art.frame.sprite;
-        menu.characterBorderSelected = art.frameSelected.sprite;
+        menu.characterBorder = art.Sliced("portrait-frame").sprite;
+        menu.characterBorderSelected = art.Sliced("portrait-frame-selected").sprite;
         menu.timeToCompleteAnimation = TimeToCompleteAnimation;
         menu.finalAlpha = FinalAlpha;
         menu.tweenTypeIn = TweenTypeIn;
@@ -102,23 +105,30 @@ public static class CharacterSelectionMenuBuilder
 
     /// <summary>One portrait button: the card that takes the click, the portrait, the lock over it, the
     /// frame over both (normal to start) and the name.</summary>
-    public static Prefab ButtonTemplate(CharacterSelectionArt art) => new("CharacterSelectionButton", () =>
+    public static Prefab ButtonTemplate(SpriteCatalogue art)
+    {
+        SlicedSprite card = art.Sliced("inset"), frame = art.Sliced("portrait-frame");
+        Sprite frameSelected = art.Sliced("portrait-frame-selected").sprite, lockOverlay = art["lock-overlay"];
+        return new("CharacterSelectionButton", () => PortraitButton(card, frame, frameSelected, lockOverlay));
+    }
+
+    private static GameObject PortraitButton(SlicedSprite cardFrame, SlicedSprite frame, Sprite frameSelected, Sprite lockOverlay)
     {
         var go = new GameObject("CharacterSelectionButton");
         var rt = go.AddComponent<RectTransform>();
         rt.sizeDelta = CellSize;
         var card = go.AddComponent<Image>();
-        art.card.ApplyTo(card);
+        cardFrame.ApplyTo(card);
         var button = go.AddComponent<Button>();
         button.targetGraphic = card;
 
-        var portrait = rt.CreateImage("Portrait", PortraitAt, MenuArt.SizeOf(art.lockOverlay));
+        var portrait = rt.CreateImage("Portrait", PortraitAt, MenuArt.SizeOf(lockOverlay));
         portrait.raycastTarget = false;
-        var lockImage = rt.Picture("Lock", PortraitAt, art.lockOverlay);
+        var lockImage = rt.Picture("Lock", PortraitAt, lockOverlay);
         lockImage.enabled = false;
-        var border = rt.Frame("Frame", PortraitAt, FrameSize, art.frame);
+        var border = rt.Frame("Frame", PortraitAt, FrameSize, frame);
         border.raycastTarget = false;
-        var name = rt.Label("Name", new Vector2(0f, -110f), new Vector2(220f, 60f), "", 40f, art.ink, art.shadow);
+        var name = rt.Label("Name", new Vector2(0f, -110f), new Vector2(220f, 60f), "", 40f, Ink, Shadow);
 
         var selection = go.AddComponent<CharacterSelectionButton>();
         selection.button = button;
@@ -126,8 +136,8 @@ public static class CharacterSelectionMenuBuilder
         selection.characterImage = portrait;
         selection.characterLockedImage = lockImage;
         selection.characterBorder = border;
-        selection.characterBorderSelected = art.frameSelected.sprite;
+        selection.characterBorderSelected = frameSelected;
         button.onClick += selection.SelectCharacter;
         return go;
-    });
+    }
 }

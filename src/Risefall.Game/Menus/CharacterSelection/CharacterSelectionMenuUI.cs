@@ -22,6 +22,8 @@ public sealed class CharacterSelectionMenuUI : Behaviour
 
     public static CharacterSelectionMenuUI? Instance;
 
+    static CharacterSelectionMenuUI() => GameStatics.Register(typeof(CharacterSelectionMenuUI));
+
     public Prefab? characterSelectionButton;
     public Transform? contentParent;
     public GameModifierUI? gameModifierUI;

@@ -36,6 +36,8 @@ public sealed class CharacterUnlockMenu : Behaviour
 
     public static CharacterUnlockMenu? Instance;
 
+    static CharacterUnlockMenu() => GameStatics.Register(typeof(CharacterUnlockMenu));
+
     /// <summary>The menu's root; inactive while the menu is closed.</summary>
     public GameObject? characterUnlockCanvas;
     public RectTransform? characterUnlockButtonContainer;

@@ -1,4 +1,5 @@
 using Risefall.Engine.Animation;
+using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 
 namespace Risefall.Game.Menus.GameOver;
@@ -11,11 +12,13 @@ internal static class GameOverAnimations
     public const string CanUnlockCharacter = "CanUnlockCharacter";
     public const string Idle = "Idle", Shake = "Shake", Wiggle = "Wiggle";
 
-    public static AnimatorController Gift(GameOverSprites art) =>
-        WhileTrue("Game Over Gift", CanGetGift, Shake, Clips.Loop("Gift Shake", art.giftRowShake, 14f), Clips.Still("Gift Idle", art.giftRow));
+    public static AnimatorController Gift(SpriteCatalogue art) =>
+        WhileTrue("Game Over Gift", CanGetGift, Shake, Clips.Loop("Gift Shake", art.Frames("game-over/gift-row-shake"), 14f),
+            Clips.Still("Gift Idle", art["game-over/gift-row"]));
 
-    public static AnimatorController Unlock(GameOverSprites art) =>
-        WhileTrue("Game Over Unlock", CanUnlockCharacter, Wiggle, Clips.Loop("Egg Wiggle", art.eggWiggle, 10f), Clips.Still("Egg Idle", art.egg));
+    public static AnimatorController Unlock(SpriteCatalogue art) =>
+        WhileTrue("Game Over Unlock", CanUnlockCharacter, Wiggle, Clips.Loop("Egg Wiggle", art.Frames("game-over/egg-wiggle"), 10f),
+            Clips.Still("Egg Idle", art["game-over/egg"]));
 
     private static AnimatorController WhileTrue(string name, string parameter, string movingState, AnimationClip moving, AnimationClip still)
     {

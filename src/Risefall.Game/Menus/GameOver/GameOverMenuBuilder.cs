@@ -4,6 +4,7 @@ using Risefall.Engine.Core;
 using Risefall.Engine.Rendering;
 using Risefall.Engine.UI;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Interface;
 using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 using Risefall.Game.Menus.Notices;
@@ -32,7 +33,7 @@ public static class GameOverMenuBuilder
     // Layout: slot centres on the 1080 x 1920 canvas (origin at the centre, y up).
     private const float TitleY = 780f, BestY = 640f, ScoreY = 470f, MoneyY = 300f;
     private const float ContinueY = 100f, GiftY = -90f, ThirdRowY = -280f, PlayY = -600f, NoticeY = -420f;
-    private const float RowW = GameOverArt.RowWidth * GameOverArt.Scale, RowH = GameOverArt.RowHeight * GameOverArt.Scale;
+    private const float RowW = GameOverPainter.RowWidth * GameOverPainter.Scale, RowH = GameOverPainter.RowHeight * GameOverPainter.Scale;
     private const float LabelSize = 66f, SmallLabelSize = 44f;
 
     public static readonly Vector3 FinalTextScale = new(1.15f, 1.15f, 1f);
@@ -41,7 +42,7 @@ public static class GameOverMenuBuilder
     /// the in-game objects hidden while it shows.</summary>
     public static GameOverMenu Build(Component canvas, string mainGameSceneName, params GameObject[] objectsToDisable)
     {
-        var art = GameOverArt.sprites;
+        var art = MenuArt.art;
         var sounds = GameSounds.set;
 
         var controllerRect = canvas.CreateElement("GameOverMenuController", Vector2.Zero, Vector2.Zero);
@@ -62,20 +63,20 @@ public static class GameOverMenuBuilder
         menu.moneyText = SlotText(root, "Money", MoneyY, 88f, Key('y'));
         menu.moneyText.alignment = TextAnchor.MiddleLeft;
         menu.moneyText.rectTransform!.sizeDelta = new Vector2(420, 110);
-        var coin = menu.moneyText.CreateImage("Coin", Vector2.Zero, new Vector2(GameOverMenu.MoneyCoinSize, GameOverMenu.MoneyCoinSize), GameArt.pickups.coin[0]);
+        var coin = menu.moneyText.CreateImage("Coin", Vector2.Zero, new Vector2(GameOverMenu.MoneyCoinSize, GameOverMenu.MoneyCoinSize), GameArt.art.Frames("pickup/coin")[0]);
         coin.raycastTarget = false;
         coin.preserveAspect = true;
         menu.moneyCoin = coin.rectTransform;
 
         // Continue, after an advertisement.
-        var continueRow = Row(root, "Continue", ContinueY, art.row, "CONTINUE", adMark: art.adMark);
+        var continueRow = Row(root, "Continue", ContinueY, art["game-over/row"], "CONTINUE", adMark: art["game-over/ad-mark"]);
         menu.continueObject = continueRow.obj;
         menu.continueAddImageContainer = continueRow.container;
         menu.continueButton = continueRow.button;
         menu.continueButton.onClick += menu.ContinueGameButton;
 
         // The free gift with its shaking box, and the countdown shown instead while it is not due.
-        var giftRow = Row(root, "FreeGift", GiftY, art.giftRow, "FREE GIFT", labelX: 50f);
+        var giftRow = Row(root, "FreeGift", GiftY, art["game-over/gift-row"], "FREE GIFT", labelX: 50f);
         menu.freeGiftObject = giftRow.obj;
         menu.freeGiftImageContainer = giftRow.container;
         menu.freeGiftButton = giftRow.button;
@@ -83,14 +84,14 @@ public static class GameOverMenuBuilder
         menu.freeGiftButton.onClick += menu.FreeGiftButton;
 
         var countdownSlot = Slot(root, "TimeToFreeGiftSlot", GiftY);
-        var countdown = countdownSlot.CreateImage("TimeToFreeGift", Vector2.Zero, new Vector2(RowW, RowH), art.countdown);
+        var countdown = countdownSlot.CreateImage("TimeToFreeGift", Vector2.Zero, new Vector2(RowW, RowH), art["game-over/countdown"]);
         countdown.raycastTarget = false;
         menu.timeToFreeGiftObject = countdown.gameObject;
         menu.timeToFreeGiftText = countdown.CreateText("TimeToFreeGiftText", new Vector2(50, 0), new Vector2(RowW - 140, RowH),
             "FREE GIFT IN NEXT RUN", SmallLabelSize, color: Key('i'));
 
         // The tutorial reward, where the free gift would be.
-        var tutorialRow = Row(root, "TutorialReward", GiftY, art.giftRow, "+150G REWARD", labelX: 50f);
+        var tutorialRow = Row(root, "TutorialReward", GiftY, art["game-over/gift-row"], "+150G REWARD", labelX: 50f);
         menu.tutorialRewardObject = tutorialRow.obj;
         menu.freeGiftTutorialImageContainer = tutorialRow.container;
         menu.tutorialRewardButton = tutorialRow.button;
@@ -99,7 +100,7 @@ public static class GameOverMenuBuilder
         tutorialRow.obj.GetComponent<RectTransform>()!.anchoredX = -InitialXValue;
 
         // Earn coins after an advertisement, or the unlock shortcut when the coins pay for one.
-        var earnRow = Row(root, "EarnCoins", ThirdRowY, art.row, "EARN COINS", adMark: art.adMark);
+        var earnRow = Row(root, "EarnCoins", ThirdRowY, art["game-over/row"], "EARN COINS", adMark: art["game-over/ad-mark"]);
         menu.earnCoinsObject = earnRow.obj;
         menu.earnCoinsAddImageContainer = earnRow.container;
         menu.earnCoinsButton = earnRow.button;
@@ -112,13 +113,13 @@ public static class GameOverMenuBuilder
         unlock.button.onClick += menu.OpenCharacterUnlockMenu;
 
         // The two play buttons come up from below the screen.
-        var playAgain = PlayButton(root, "PlayAgainButton", "PLAY AGAIN", art.play);
+        var playAgain = PlayButton(root, "PlayAgainButton", "PLAY AGAIN", art["game-over/play"]);
         menu.playAgainButtonObject = playAgain.gameObject;
         playAgain.onClick += menu.PlayAgain;
-        var playTutorial = PlayButton(root, "PlayButtonTutorial", "PLAY", art.play);
+        var playTutorial = PlayButton(root, "PlayButtonTutorial", "PLAY", art["game-over/play"]);
         playTutorial.interactable = false; // the tutorial reward enables it
         // Why it is greyed, under it while it is.
-        var why = playTutorial.CreateText("TakeRewardFirst", new Vector2(0, -GameOverArt.PlayHeight * GameOverArt.Scale / 2f - 56f),
+        var why = playTutorial.CreateText("TakeRewardFirst", new Vector2(0, -GameOverPainter.PlayHeight * GameOverPainter.Scale / 2f - 56f),
             new Vector2(1000, 70), GameOverMenu.TAKE_REWARD_FIRST, SmallLabelSize, color: Key('i'));
         why.raycastTarget = false;
         Shadow(why, 6f);
@@ -151,13 +152,13 @@ public static class GameOverMenuBuilder
     }
 
     /// <summary>The coins-earned overlay: a dim, a spinning glow and the "+N" text, both popping from nothing.</summary>
-    private static void BuildCoinsEarnedScreen(RectTransform parent, GameOverMenu menu, GameOverSprites art)
+    private static void BuildCoinsEarnedScreen(RectTransform parent, GameOverMenu menu, SpriteCatalogue art)
     {
         var screen = parent.CreatePanel("CoinsEarnedScreen");
         screen.alpha = 0f;
         var dim = screen.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, Ink(0.7f));
         dim.rectTransform!.Stretch();
-        var glow = screen.CreateImage("SpinGlow", new Vector2(0, 120), new Vector2(GameOverArt.GlowSize * 20f, GameOverArt.GlowSize * 20f), art.glow,
+        var glow = screen.CreateImage("SpinGlow", new Vector2(0, 120), new Vector2(GameOverPainter.GlowSize * 20f, GameOverPainter.GlowSize * 20f), art["game-over/glow"],
             Key('y').WithAlpha(0.4f));
         glow.raycastTarget = false;
         glow.transform.localScale = Vector3.Zero;
@@ -194,16 +195,16 @@ public static class GameOverMenuBuilder
     }
 
     /// <summary>The unlock shortcut: the wiggling egg on the row's own object, the button beside it.</summary>
-    private static RowParts UnlockRow(Component root, GameOverSprites art)
+    private static RowParts UnlockRow(Component root, SpriteCatalogue art)
     {
         var slot = Slot(root, "UnlockCharacterSlot", ThirdRowY);
-        var egg = slot.CreateImage("UnlockCharacter", Vector2.Zero, new Vector2(RowW, RowH), art.egg);
+        var egg = slot.CreateImage("UnlockCharacter", Vector2.Zero, new Vector2(RowW, RowH), art["game-over/egg"]);
         egg.raycastTarget = false;
         egg.gameObject.AddComponent<Animator>().runtimeAnimatorController = GameOverAnimations.Unlock(art);
-        float buttonW = GameOverArt.UnlockButtonWidth * GameOverArt.Scale;
+        float buttonW = GameOverPainter.UnlockButtonWidth * GameOverPainter.Scale;
         float buttonX = RowW * 0.5f - buttonW * 0.5f;
         var container = egg.CreateElement("UnlockCharacterImageContainer", new Vector2(buttonX, 0), new Vector2(buttonW, RowH));
-        var button = container.CreateButton("UnlockCharacterButton", Vector2.Zero, new Vector2(buttonW, RowH), art.unlockButton);
+        var button = container.CreateButton("UnlockCharacterButton", Vector2.Zero, new Vector2(buttonW, RowH), art["game-over/unlock-button"]);
         var text = button.CreateText("Label", new Vector2(0, 4), new Vector2(buttonW - 40, RowH), "UNLOCK  100G", 58f, color: Key('k'));
         text.effect = TextEffect.Shadow;
         text.effectColor = Key('e');
@@ -214,7 +215,7 @@ public static class GameOverMenuBuilder
     private static Button PlayButton(Component root, string name, string label, Sprite sprite)
     {
         var slot = Slot(root, name + "Slot", PlayY);
-        var size = new Vector2(GameOverArt.PlayWidth * GameOverArt.Scale, GameOverArt.PlayHeight * GameOverArt.Scale);
+        var size = new Vector2(GameOverPainter.PlayWidth * GameOverPainter.Scale, GameOverPainter.PlayHeight * GameOverPainter.Scale);
         var button = slot.CreateButton(name, new Vector2(0, PlayButtonStartY), size, sprite);
         var text = button.CreateText("Label", new Vector2(0, 6), size, label, 92f, color: Key('k'));
         text.effect = TextEffect.Shadow;

@@ -17,6 +17,9 @@ public sealed class FPSCounter : Behaviour
     private static bool s_visible;
     private static readonly List<FPSCounter> s_counters = new();
 
+    // A fresh host: hidden, and no counters of a host that has gone.
+    static FPSCounter() => GameStatics.Register(typeof(FPSCounter), static () => s_counters.Clear());
+
     /// <summary>Shows or hides the counter in this scene and in every scene after it.</summary>
     public static bool visible
     {
@@ -47,13 +50,6 @@ public sealed class FPSCounter : Behaviour
     }
 
     protected override void OnDestroy() => s_counters.Remove(this);
-
-    /// <summary>Hidden, for a fresh host.</summary>
-    internal static void ResetStatics()
-    {
-        s_visible = false;
-        s_counters.Clear();
-    }
 
     private void ApplyVisibility()
     {

@@ -15,9 +15,7 @@ internal static class FrameRateBuilder
 
     public static void Build()
     {
-        var setter = new GameObject("SetFPSManager").AddComponent<SetFPSManager>();
-        setter.targetFPS = TargetFPS;
-        setter.timeToSetFPS = TimeToSetFPS;
+        SetFPSManager.Create(TargetFPS, TimeToSetFPS);
 
         // Above the cover, so the rate shows through scene changes too; it takes no hits.
         var canvas = UIBuilder.CreateCanvas(FPSCounter.ObjectName, CanvasLayer.Cover, sortingOrder: 10);

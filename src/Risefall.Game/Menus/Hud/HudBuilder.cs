@@ -43,7 +43,7 @@ public static class HudBuilder
         scoreUI.scoreText = score;
 
         // The pause keys (P unless rebound) and the pad's Start pause too, beside the back key.
-        var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art.round.pause, PauseButtonPosition,
+        var pause = MenuWidgets.SpriteButton(root, PauseButtonName, MenuWidgets.art["round/pause"], PauseButtonPosition,
             ControlBindings.current.Shortcut(Key.GamepadStart, GameControl.Pause));
 
         root.gameObject.SetActive(false);
@@ -55,14 +55,15 @@ public static class HudBuilder
     {
         var art = MenuWidgets.art;
         var frame = canvas.CreateImage(SlowDownSliderName, SliderPosition, SliderSize);
-        art.sliderFrame.ApplyTo(frame);
+        var sliderFrame = art.Sliced("slider/frame");
+        sliderFrame.ApplyTo(frame);
         frame.raycastTarget = false;
-        float inset = art.sliderFrame.border.left * MenuArt.UnitsPerPixel;
+        float inset = sliderFrame.border.left * MenuArt.UnitsPerPixel;
         var track = frame.CreateElement("Track", Vector2.Zero, new Vector2(-2f * inset, -2f * inset));
         track.anchorMin = Vector2.Zero;
         track.anchorMax = Vector2.One;
         var fill = track.CreateImage("Fill", Vector2.Zero, Vector2.Zero);
-        art.sliderFill.ApplyTo(fill);
+        art.Sliced("slider/fill").ApplyTo(fill);
         fill.raycastTarget = false;
         fill.rectTransform!.Stretch();
         var slider = frame.gameObject.AddComponent<Slider>();

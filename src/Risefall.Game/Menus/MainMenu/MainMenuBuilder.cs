@@ -85,16 +85,16 @@ public static class MainMenuBuilder
 
         // The coin total: the plate rests at anchored 0 in its slot and slides right, off the canvas.
         var coinSlot = MenuWidgets.Slot(root, "CoinsSlot", CoinsPosition, CoinsSize);
-        var plate = MenuWidgets.Sliced(coinSlot, CoinsName, art.inset, Vector2.Zero, CoinsSize);
-        MenuWidgets.Picture(plate, "Coin", art.icons.coin, new Vector2(-CoinsSize.X / 2f + 55f, 0f), 1f);
+        var plate = MenuWidgets.Sliced(coinSlot, CoinsName, art.Sliced("inset"), Vector2.Zero, CoinsSize);
+        MenuWidgets.Picture(plate, "Coin", art["icon/coin"], new Vector2(-CoinsSize.X / 2f + 55f, 0f), 1f);
         var coins = MenuWidgets.SmallLabel(plate, CoinLabelName, "0G", new Vector2(40f, 0f), new Vector2(230f, CoinsSize.Y), 66f, MenuWidgets.Ink('y'));
 
-        var optionsButton = MenuWidgets.SpriteButton(root, OptionsButtonName, art.round.options, OptionsPosition);
+        var optionsButton = MenuWidgets.SpriteButton(root, OptionsButtonName, art["round/options"], OptionsPosition);
         optionsButton.onClick += ui.OpenOptionsMenu;
 
-        var selection = LabelledButton(root, SelectionButtonName, art.round.character, SelectionPosition, "CHARACTERS");
+        var selection = LabelledButton(root, SelectionButtonName, art["round/character"], SelectionPosition, "CHARACTERS");
         selection.onClick += ui.CharacterSelectionOpenMenu;
-        var unlock = LabelledButton(root, UnlockButtonName, art.unlockButton.rest, UnlockPosition, "UNLOCK");
+        var unlock = LabelledButton(root, UnlockButtonName, art["round/unlock"], UnlockPosition, "UNLOCK");
         unlock.gameObject.AddComponent<Animator>().runtimeAnimatorController = MenuAnimations.set.unlockButton;
         unlock.onClick += ui.OpenCharacterUnlockMenu;
 
@@ -129,11 +129,11 @@ public static class MainMenuBuilder
     {
         var art = MenuWidgets.art;
         var dim = MenuWidgets.Dim(root, QuitPanelName);
-        var panel = MenuWidgets.Sliced(dim, "Panel", art.panel, Vector2.Zero, QuitPanelSize);
+        var panel = MenuWidgets.Sliced(dim, "Panel", art.Sliced("panel"), Vector2.Zero, QuitPanelSize);
         MenuWidgets.BigLabel(panel, "Question", QuitQuestion, new Vector2(0f, 110f), new Vector2(760f, MenuFont.Size * 0.6f), 0.6f);
-        var no = MenuWidgets.FrameButton(panel, QuitNoName, art.buttons.secondary, new Vector2(-180f, -120f), QuitButtonSize, "NO", 60f);
+        var no = MenuWidgets.FrameButton(panel, QuitNoName, art.Sliced("button/secondary"), new Vector2(-180f, -120f), QuitButtonSize, "NO", 60f);
         no.onClick += ui.CloseQuitMenu;
-        var yes = MenuWidgets.FrameButton(panel, QuitYesName, art.buttons.danger, new Vector2(180f, -120f), QuitButtonSize, "YES", 60f);
+        var yes = MenuWidgets.FrameButton(panel, QuitYesName, art.Sliced("button/danger"), new Vector2(180f, -120f), QuitButtonSize, "YES", 60f);
         yes.onClick += ui.QuitGame;
         dim.gameObject.SetActive(false);
         ui.quitPanel = dim.gameObject;

@@ -25,7 +25,7 @@ public static class MenuNoticeBuilder
         group.alpha = 0f;
         group.blocksRaycasts = false;
         group.interactable = false;
-        MenuWidgets.Sliced(shown, "Panel", MenuWidgets.art.panel, Vector2.Zero, area);
+        MenuWidgets.Sliced(shown, "Panel", MenuWidgets.art.Sliced("panel"), Vector2.Zero, area);
         var label = MenuWidgets.SmallLabel(shown, "Text", "", new Vector2(0f, 4f), new Vector2(area.X - 60f, area.Y), FontSize,
             MenuWidgets.Ink('w'));
         label.raycastTarget = false;

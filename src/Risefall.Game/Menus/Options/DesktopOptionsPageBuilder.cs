@@ -25,6 +25,7 @@ public static class DesktopOptionsPageBuilder
     public const string GhostButtonName = "GhostButton";
     public const string MusicValueName = "MusicVolumeValue", EffectsValueName = "EffectsVolumeValue", SpeedValueName = "GameSpeedValue";
     public const string ResetControlsName = "ResetControlsButton";
+    private static readonly Color Ink = Color.white, Shadow = MenuWidgets.Ink('k');
 
     /// <summary>The name of a control's key slot button, e.g. "KeySlotPause1".</summary>
     public static string SlotName(GameControl control, int slot) => $"KeySlot{control}{slot}";
@@ -45,16 +46,16 @@ public static class DesktopOptionsPageBuilder
     private static readonly Vector2 WideSize = new(420f, 120f);
     private const float LabelX = -250f, LabelWidth = 380f, LabelFont = 40f, ValueFont = 44f, KeyFont = 30f;
 
-    public static DesktopOptionsPage Build(Component root, OptionsMenuArt art)
+    public static DesktopOptionsPage Build(Component root, SpriteCatalogue art)
     {
         var pageRoot = root.CreateElement(PageName, Vector2.Zero, Vector2.Zero);
         pageRoot.Stretch();
         var page = pageRoot.gameObject.AddComponent<DesktopOptionsPage>();
         page.page = pageRoot.gameObject;
 
-        var dim = pageRoot.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, art.dim);
+        var dim = pageRoot.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, MenuArt.dimColor);
         dim.rectTransform!.Stretch();
-        var panel = MenuWidgets.Sliced(pageRoot, "Panel", art.panel, new Vector2(0f, -40f), PanelSize);
+        var panel = MenuWidgets.Sliced(pageRoot, "Panel", art.Sliced("panel"), new Vector2(0f, -40f), PanelSize);
         Ribbon(panel, art, "DESKTOP", PanelSize.Y / 2f - 20f, 640f);
 
         float y = PanelSize.Y / 2f - 190f;
@@ -64,26 +65,26 @@ public static class DesktopOptionsPageBuilder
         y -= 120f;
         page.speedValue = Stepper(panel, art, "GAME SPEED", y, SpeedDownName, SpeedValueName, SpeedUpName, page.ChangeSpeed).value;
         y -= 120f;
-        Label(panel, art, "MotionLabel", "REDUCED MOTION", new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
+        Label(panel, "MotionLabel", "REDUCED MOTION", new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
         var motion = Wide(panel, art, MotionButtonName, new Vector2(250f, y), new Vector2(330f, 100f), "OFF", ValueFont);
         motion.button.onClick += page.ToggleMotion;
         motion.button.onAdjust += _ => page.ToggleMotion();
         page.motionValue = motion.label;
         y -= 110f;
-        Label(panel, art, "GhostLabel", "GHOST", new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
+        Label(panel, "GhostLabel", "GHOST", new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
         var ghost = Wide(panel, art, GhostButtonName, new Vector2(250f, y), new Vector2(330f, 100f), "OFF", ValueFont);
         ghost.button.onClick += page.ToggleGhost;
         ghost.button.onAdjust += _ => page.ToggleGhost();
         page.ghostValue = ghost.label;
 
         y -= 130f;
-        Label(panel, art, "ControlsHeading", "CONTROLS", new Vector2(0f, y), new Vector2(800f, 60f), ValueFont, TextAnchor.MiddleCenter);
+        Label(panel, "ControlsHeading", "CONTROLS", new Vector2(0f, y), new Vector2(800f, 60f), ValueFont, TextAnchor.MiddleCenter);
         y -= 100f;
         var labels = new Text[KeyBindings.controls.Count][];
         for (int c = 0; c < KeyBindings.controls.Count; c++, y -= 110f)
         {
             var control = KeyBindings.controls[c];
-            Label(panel, art, $"{control}Label", ControlText(control), new Vector2(LabelX - 20f, y), new Vector2(LabelWidth - 40f, 60f), LabelFont, TextAnchor.MiddleLeft);
+            Label(panel, $"{control}Label", ControlText(control), new Vector2(LabelX - 20f, y), new Vector2(LabelWidth - 40f, 60f), LabelFont, TextAnchor.MiddleLeft);
             labels[c] = new Text[KeyBindings.SlotsPerControl];
             for (int s = 0; s < KeyBindings.SlotsPerControl; s++)
             {
@@ -94,7 +95,7 @@ public static class DesktopOptionsPageBuilder
             }
         }
         page.keyLabels = labels;
-        var hint = Label(panel, art, "ControlsHint", "", new Vector2(0f, y + 20f), new Vector2(880f, 50f), 30f, TextAnchor.MiddleCenter);
+        var hint = Label(panel, "ControlsHint", "", new Vector2(0f, y + 20f), new Vector2(880f, 50f), 30f, TextAnchor.MiddleCenter);
         hint.color = Palette.ColorOf(Palette.IndexOf('i'));
         page.controlsHint = hint;
         y -= 70f;
@@ -102,7 +103,7 @@ public static class DesktopOptionsPageBuilder
         reset.button.onClick += page.ResetControls;
 
         var slotRect = pageRoot.CreateElement("CloseSlot", OptionsMenuBuilder.CloseButtonPosition, new Vector2(168f, 180f));
-        var close = slotRect.CreateImage(CloseButtonName, Vector2.Zero, new Vector2(168f, 180f), art.closeButton);
+        var close = slotRect.CreateImage(CloseButtonName, Vector2.Zero, new Vector2(168f, 180f), art["round/close"]);
         var closeButton = close.gameObject.AddComponent<Button>();
         closeButton.targetGraphic = close;
         closeButton.onClick += page.Close;
@@ -113,16 +114,16 @@ public static class DesktopOptionsPageBuilder
 
     /// <summary>"-", the value and "+". The value takes the focus, and left and right change it; the two
     /// buttons are the mouse's way.</summary>
-    private static (Text value, Button focus) Stepper(Component panel, OptionsMenuArt art, string text, float y, string downName,
+    private static (Text value, Button focus) Stepper(Component panel, SpriteCatalogue art, string text, float y, string downName,
         string valueName, string upName, Action<int> change)
     {
-        Label(panel, art, text + "Label", text, new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
+        Label(panel, text + "Label", text, new Vector2(LabelX, y), new Vector2(LabelWidth, 60f), LabelFont, TextAnchor.MiddleLeft);
         var down = Wide(panel, art, downName, new Vector2(60f, y), StepSize, "-", ValueFont).button;
         down.onClick += () => change(-1);
         down.focusable = false;
         // Clear, but taking hits: the focus needs a button the pointer could reach.
         var valueArea = panel.CreateImage(valueName, new Vector2(220f, y), new Vector2(200f, StepSize.Y), null, Color.white.WithAlpha(0f));
-        var value = Label(valueArea, art, "Text", "", Vector2.Zero, new Vector2(200f, 60f), ValueFont, TextAnchor.MiddleCenter);
+        var value = Label(valueArea, "Text", "", Vector2.Zero, new Vector2(200f, 60f), ValueFont, TextAnchor.MiddleCenter);
         var focus = valueArea.gameObject.AddComponent<Button>();
         focus.targetGraphic = valueArea;
         focus.pressedColor = Color.white;
@@ -133,31 +134,32 @@ public static class DesktopOptionsPageBuilder
         return (value, focus);
     }
 
-    private static (Button button, Text label) Wide(Component parent, OptionsMenuArt art, string name, Vector2 position, Vector2 size, string text, float font)
+    private static (Button button, Text label) Wide(Component parent, SpriteCatalogue art, string name, Vector2 position, Vector2 size, string text, float font)
     {
         var image = parent.CreateImage(name, position, size);
-        art.cancelButton.ApplyTo(image);
+        art.Sliced("button/secondary").ApplyTo(image);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        var label = Label(image, art, "Text", text, new Vector2(0f, MenuArt.ButtonLabelLift), size, font, TextAnchor.MiddleCenter);
+        var label = Label(image, "Text", text, new Vector2(0f, MenuArt.ButtonLabelLift), size, font, TextAnchor.MiddleCenter);
         return (button, label);
     }
 
-    private static Text Label(Component parent, OptionsMenuArt art, string name, string text, Vector2 position, Vector2 size, float fontSize, TextAnchor anchor)
+    private static Text Label(Component parent, string name, string text, Vector2 position, Vector2 size, float fontSize, TextAnchor anchor)
     {
-        var label = parent.CreateText(name, position, size, text, fontSize, anchor, art.ink);
+        var label = parent.CreateText(name, position, size, text, fontSize, anchor, Ink);
         label.effect = TextEffect.Shadow;
-        label.effectColor = art.shadow;
+        label.effectColor = Shadow;
         label.effectDistance = new Vector2(0f, -MathF.Round(fontSize / 11f));
         return label;
     }
 
-    private static void Ribbon(Component parent, OptionsMenuArt art, string title, float y, float width)
+    private static void Ribbon(Component parent, SpriteCatalogue art, string title, float y, float width)
     {
-        float height = MenuArt.SizeOf(art.ribbon.sprite).Y;
-        var ribbon = MenuWidgets.Sliced(parent, "Ribbon", art.ribbon, new Vector2(0f, y), new Vector2(width, height));
+        var frame = art.Sliced("ribbon");
+        float height = MenuArt.SizeOf(frame.sprite).Y;
+        var ribbon = MenuWidgets.Sliced(parent, "Ribbon", frame, new Vector2(0f, y), new Vector2(width, height));
         var label = ribbon.CreateText("Title", new Vector2(0f, 2f * MenuArt.UnitsPerPixel), new Vector2(width, MenuFont.Size), title,
-            MenuFont.Size * 0.5f, TextAnchor.MiddleCenter, art.ink);
-        if (art.headingFont != null) label.font = art.headingFont;
+            MenuFont.Size * 0.5f, TextAnchor.MiddleCenter, Ink);
+        label.font = MenuFont.font;
     }
 }

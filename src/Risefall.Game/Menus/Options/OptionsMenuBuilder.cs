@@ -48,10 +48,11 @@ public static class OptionsMenuBuilder
     private static readonly Vector2 ConfirmationSize = new(880f, 720f);
     private static readonly Vector2 WideButtonSize = new(330f, 150f);
     private const float ColumnX = 185f, LabelFont = 44f, HintFont = 32f, BodyFont = 44f;
+    private static readonly Color Ink = Color.white, Shadow = MenuWidgets.Ink('k');
 
     /// <param name="canvas">The canvas the menu goes on.</param>
     /// <param name="displayChoices">Offer full screen and the frame-rate label (the desktop).</param>
-    public static OptionsMenu Build(Component canvas, OptionsMenuArt art, string tutorialSceneName, string initialSceneName, bool displayChoices)
+    public static OptionsMenu Build(Component canvas, SpriteCatalogue art, string tutorialSceneName, string initialSceneName, bool displayChoices)
     {
         var controller = canvas.CreateElement(ControllerName, Vector2.Zero, Vector2.Zero);
         controller.Stretch();
@@ -62,51 +63,51 @@ public static class OptionsMenuBuilder
         var root = controller.CreateElement(RootName, Vector2.Zero, Vector2.Zero);
         root.Stretch();
         var faded = root.CreatePanel("OptionsMenuPanel");
-        Dim(faded, art);
-        var panel = Sliced(faded, "Panel", art.panel, new Vector2(0f, -20f), PanelSize);
+        Dim(faded);
+        var panel = Sliced(faded, "Panel", art.Sliced("panel"), new Vector2(0f, -20f), PanelSize);
         Ribbon(panel, art, "OPTIONS", PanelSize.Y / 2f - 20f, 640f);
 
         float[] rows = displayChoices ? [370f, 10f, -350f] : [250f, -190f];
         int row = 0;
-        var sound = Square(panel, art, SoundButtonName, art.soundOn, new Vector2(-ColumnX, rows[row]), "SOUND", null);
-        var vibration = Square(panel, art, VibrationButtonName, art.vibrationOn, new Vector2(ColumnX, rows[row]), "VIBRATION", null);
+        var sound = Square(panel, SoundButtonName, art["option/sound-on"], new Vector2(-ColumnX, rows[row]), "SOUND", null);
+        var vibration = Square(panel, VibrationButtonName, art["option/vibration-on"], new Vector2(ColumnX, rows[row]), "VIBRATION", null);
         sound.onClick += menu.MuteAllSoundButton;
         vibration.onClick += menu.ChangeVibrationStateButton;
         menu.muteSoundsImage = sound.GetComponent<Image>();
-        menu.soundOn = art.soundOn;
-        menu.soundOff = art.soundOff;
+        menu.soundOn = art["option/sound-on"];
+        menu.soundOff = art["option/sound-off"];
         menu.vibrationImage = vibration.GetComponent<Image>();
-        menu.vibrationOn = art.vibrationOn;
-        menu.vibrationOff = art.vibrationOff;
+        menu.vibrationOn = art["option/vibration-on"];
+        menu.vibrationOff = art["option/vibration-off"];
 
         if (displayChoices)
         {
             row++;
-            var full = Square(panel, art, FullScreenButtonName, art.fullScreenOff, new Vector2(-ColumnX, rows[row]), "FULL SCREEN", "F11, ALT+ENTER");
-            var rate = Square(panel, art, FrameRateButtonName, art.frameRateOff, new Vector2(ColumnX, rows[row]), "FRAME RATE", "F3");
+            var full = Square(panel, FullScreenButtonName, art["option/full-screen-off"], new Vector2(-ColumnX, rows[row]), "FULL SCREEN", "F11, ALT+ENTER");
+            var rate = Square(panel, FrameRateButtonName, art["option/frame-rate-off"], new Vector2(ColumnX, rows[row]), "FRAME RATE", "F3");
             full.onClick += menu.FullScreenButton;
             rate.onClick += menu.FrameRateButton;
             menu.fullScreenImage = full.GetComponent<Image>();
-            menu.fullScreenOn = art.fullScreenOn;
-            menu.fullScreenOff = art.fullScreenOff;
+            menu.fullScreenOn = art["option/full-screen-on"];
+            menu.fullScreenOff = art["option/full-screen-off"];
             menu.frameRateImage = rate.GetComponent<Image>();
-            menu.frameRateOn = art.frameRateOn;
-            menu.frameRateOff = art.frameRateOff;
+            menu.frameRateOn = art["option/frame-rate-on"];
+            menu.frameRateOff = art["option/frame-rate-off"];
         }
 
         row++;
-        Square(panel, art, TutorialButtonName, art.tutorial, new Vector2(-ColumnX, rows[row]), "TUTORIAL", null).onClick += menu.OpenTutorialConfirmationButton;
-        Square(panel, art, ResetButtonName, art.erase, new Vector2(ColumnX, rows[row]), "ERASE DATA", null).onClick += menu.OpenResetDataButton;
+        Square(panel, TutorialButtonName, art["option/tutorial"], new Vector2(-ColumnX, rows[row]), "TUTORIAL", null).onClick += menu.OpenTutorialConfirmationButton;
+        Square(panel, ResetButtonName, art["option/erase"], new Vector2(ColumnX, rows[row]), "ERASE DATA", null).onClick += menu.OpenResetDataButton;
 
         var slot = root.CreateElement("CloseSlot", CloseButtonPosition, RoundButtonSize);
-        var close = Round(slot, CloseButtonName, art.closeButton, Vector2.Zero);
+        var close = Round(slot, CloseButtonName, art["round/close"], Vector2.Zero);
         close.onClick += menu.CloseOptionsMenu;
 
         if (displayChoices)
         {
             // The desktop's page: volumes, speed, motion and keys, over the first page.
             // Below the panel: last in reading order, after every setting of the first page.
-            var more = Wide(faded, art, DesktopOptionsPageBuilder.OpenButtonName, art.cancelButton, new Vector2(0f, -20f - PanelSize.Y / 2f - 110f), "MORE");
+            var more = Wide(faded, DesktopOptionsPageBuilder.OpenButtonName, art.Sliced("button/secondary"), new Vector2(0f, -20f - PanelSize.Y / 2f - 110f), "MORE");
             menu.desktopPage = DesktopOptionsPageBuilder.Build(root, art);
             more.onClick += menu.OpenDesktopPage;
         }
@@ -132,37 +133,37 @@ public static class OptionsMenuBuilder
         return menu;
     }
 
-    private static void BuildTutorialConfirmation(Component root, OptionsMenuArt art, OptionsMenu menu)
+    private static void BuildTutorialConfirmation(Component root, SpriteCatalogue art, OptionsMenu menu)
     {
         var (group, container) = Confirmation(root, art, TutorialPanelName);
-        Body(container, art, "Question", TutorialQuestion);
-        var decline = Round(container, TutorialDeclineName, art.closeButton, new Vector2(-ColumnX, -200f));
+        Body(container, "Question", TutorialQuestion);
+        var decline = Round(container, TutorialDeclineName, art["round/close"], new Vector2(-ColumnX, -200f));
         decline.onClick += menu.CloseTutorialConfirmationButton;
         menu.tutorialDeclineButton = decline;
-        Round(container, TutorialAcceptName, art.acceptButton, new Vector2(ColumnX, -200f)).onClick += menu.PlayTutorialButton;
+        Round(container, TutorialAcceptName, art["round/confirm"], new Vector2(ColumnX, -200f)).onClick += menu.PlayTutorialButton;
         menu.tutorialConfirmationPanel = group;
         menu.tutorialConfirmationButtonContainer = container;
     }
 
-    private static void BuildResetConfirmation(Component root, OptionsMenuArt art, OptionsMenu menu)
+    private static void BuildResetConfirmation(Component root, SpriteCatalogue art, OptionsMenu menu)
     {
         var (group, container) = Confirmation(root, art, ResetPanelName);
-        var text = Body(container, art, "Message", InitialResetDataText);
+        var text = Body(container, "Message", InitialResetDataText);
         var spot = new Vector2(ColumnX, -220f);
-        var cancel = Wide(container, art, ResetCancelName, art.cancelButton, new Vector2(-ColumnX, spot.Y), "CANCEL");
+        var cancel = Wide(container, ResetCancelName, art.Sliced("button/secondary"), new Vector2(-ColumnX, spot.Y), "CANCEL");
         cancel.onClick += menu.CloseResetDataButton;
         menu.resetCancelButton = cancel;
-        var first = Wide(container, art, ResetFirstStepName, art.dangerButton, spot, "ERASE");
+        var first = Wide(container, ResetFirstStepName, art.Sliced("button/danger"), spot, "ERASE");
         first.onClick += menu.ConfirmResetPlayerDataButton;
-        var final = Wide(container, art, ResetFinalName, art.dangerButton, spot, "ERASE ALL");
+        var final = Wide(container, ResetFinalName, art.Sliced("button/danger"), spot, "ERASE ALL");
         final.onClick += menu.ResetPlayerDataButton;
         final.disabledColor = Color.white; // its grey frame says it waits
         final.interactable = false;
         var frames = final.gameObject.AddComponent<ButtonStateFrames>();
         frames.button = final;
         frames.image = final.GetComponent<Image>();
-        frames.enabledFrame = art.dangerButton;
-        frames.disabledFrame = art.disabledButton;
+        frames.enabledFrame = art.Sliced("button/danger");
+        frames.disabledFrame = art.Sliced("button/disabled");
         final.gameObject.SetActive(false);
 
         menu.resetPlayerDataConfirmationPanel = group;
@@ -173,32 +174,32 @@ public static class OptionsMenuBuilder
     }
 
     /// <summary>A closed confirmation: its own dim over the options, and a panel scaled to nothing.</summary>
-    private static (CanvasGroup group, RectTransform container) Confirmation(Component root, OptionsMenuArt art, string name)
+    private static (CanvasGroup group, RectTransform container) Confirmation(Component root, SpriteCatalogue art, string name)
     {
         var group = root.CreatePanel(name);
-        Dim(group, art);
+        Dim(group);
         var container = group.CreateElement(name + "Container", Vector2.Zero, ConfirmationSize);
-        Sliced(container, "Panel", art.panel, Vector2.Zero, ConfirmationSize);
+        Sliced(container, "Panel", art.Sliced("panel"), Vector2.Zero, ConfirmationSize);
         group.alpha = 0f;
         container.transform.localScale = Vector3.Zero;
         group.gameObject.SetActive(false);
         return (group, container);
     }
 
-    private static Text Body(Component parent, OptionsMenuArt art, string name, string text)
+    private static Text Body(Component parent, string name, string text)
     {
-        var label = Label(parent, art, name, text, new Vector2(0f, 110f), new Vector2(ConfirmationSize.X - 120f, 400f), BodyFont, art.ink);
+        var label = Label(parent, name, text, new Vector2(0f, 110f), new Vector2(ConfirmationSize.X - 120f, 400f), BodyFont, Ink);
         label.wordWrap = true;
         return label;
     }
 
-    private static Button Square(Component parent, OptionsMenuArt art, string name, Sprite sprite, Vector2 position, string label, string? hint)
+    private static Button Square(Component parent, string name, Sprite sprite, Vector2 position, string label, string? hint)
     {
         var button = SpriteButton(parent, name, sprite, position, SquareButtonSize);
         float below = position.Y - SquareButtonSize.Y / 2f - 34f;
-        Label(parent, art, name + "Label", label, new Vector2(position.X, below), new Vector2(2f * ColumnX - 20f, 60f), LabelFont, art.ink);
+        Label(parent, name + "Label", label, new Vector2(position.X, below), new Vector2(2f * ColumnX - 20f, 60f), LabelFont, Ink);
         if (hint != null)
-            Label(parent, art, name + "Key", hint, new Vector2(position.X, below - 46f), new Vector2(2f * ColumnX - 20f, 44f), HintFont,
+            Label(parent, name + "Key", hint, new Vector2(position.X, below - 46f), new Vector2(2f * ColumnX - 20f, 44f), HintFont,
                 Palette.ColorOf(Palette.IndexOf('i')));
         return button;
     }
@@ -214,21 +215,21 @@ public static class OptionsMenuBuilder
         return button;
     }
 
-    private static Button Wide(Component parent, OptionsMenuArt art, string name, SlicedSprite frame, Vector2 position, string label)
+    private static Button Wide(Component parent, string name, SlicedSprite frame, Vector2 position, string label)
     {
         var image = parent.CreateImage(name, position, WideButtonSize);
         frame.ApplyTo(image);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Label(image, art, "Text", label, new Vector2(0f, MenuArt.ButtonLabelLift), WideButtonSize, LabelFont, art.ink);
+        Label(image, "Text", label, new Vector2(0f, MenuArt.ButtonLabelLift), WideButtonSize, LabelFont, Ink);
         return button;
     }
 
-    private static Text Label(Component parent, OptionsMenuArt art, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
+    private static Text Label(Component parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
     {
         var label = parent.CreateText(name, position, size, text, fontSize, TextAnchor.MiddleCenter, color);
         label.effect = TextEffect.Shadow;
-        label.effectColor = art.shadow;
+        label.effectColor = Shadow;
         label.effectDistance = new Vector2(0f, -MathF.Round(fontSize / 11f));
         return label;
     }
@@ -237,18 +238,19 @@ public static class OptionsMenuBuilder
         MenuWidgets.Sliced(parent, name, frame, position, size);
 
     /// <summary>The whole canvas in the dim colour; it takes every hit, so nothing beneath can be clicked.</summary>
-    private static void Dim(Component parent, OptionsMenuArt art)
+    private static void Dim(Component parent)
     {
-        var dim = parent.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, art.dim);
+        var dim = parent.CreateImage("Dim", Vector2.Zero, Vector2.Zero, null, MenuArt.dimColor);
         dim.rectTransform!.Stretch();
     }
 
-    private static void Ribbon(Component parent, OptionsMenuArt art, string title, float y, float width)
+    private static void Ribbon(Component parent, SpriteCatalogue art, string title, float y, float width)
     {
-        float height = MenuArt.SizeOf(art.ribbon.sprite).Y;
-        var ribbon = Sliced(parent, "Ribbon", art.ribbon, new Vector2(0f, y), new Vector2(width, height));
+        var frame = art.Sliced("ribbon");
+        float height = MenuArt.SizeOf(frame.sprite).Y;
+        var ribbon = Sliced(parent, "Ribbon", frame, new Vector2(0f, y), new Vector2(width, height));
         var label = ribbon.CreateText("Title", new Vector2(0f, 2f * MenuArt.UnitsPerPixel), new Vector2(width, MenuFont.Size), title,
-            MenuFont.Size * 0.5f, TextAnchor.MiddleCenter, art.ink);
-        if (art.headingFont != null) label.font = art.headingFont;
+            MenuFont.Size * 0.5f, TextAnchor.MiddleCenter, Ink);
+        label.font = MenuFont.font;
     }
 }

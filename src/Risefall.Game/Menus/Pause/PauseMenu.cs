@@ -21,6 +21,8 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The run is paused, the countdown included. The player controller ignores steering meanwhile.</summary>
     public static bool isGamePaused;
 
+    static PauseMenu() => GameStatics.Register(typeof(PauseMenu));
+
     public GameObject? pauseMenu;
     public GameObject? pauseButton;
     public GameObject? resumeButton;

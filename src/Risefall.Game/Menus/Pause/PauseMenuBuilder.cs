@@ -38,21 +38,21 @@ public static class PauseMenuBuilder
         var menu = controller.gameObject.AddComponent<PauseMenu>();
 
         var root = MenuWidgets.Dim(controller, PanelName);
-        var panel = MenuWidgets.Sliced(root, "Panel", art.panel, new Vector2(0f, 40f), PanelSize);
+        var panel = MenuWidgets.Sliced(root, "Panel", art.Sliced("panel"), new Vector2(0f, 40f), PanelSize);
         MenuWidgets.Ribbon(panel, "PAUSED", PanelSize.Y / 2f - 20f, 600f);
 
         // The confirm and pause keys resume as well as the button and the back key.
         var resumeSlot = MenuWidgets.Slot(panel, "ResumeSlot", new Vector2(0f, 70f), new Vector2(400f, 400f));
-        var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art.round.play, new Vector2(0f, 40f),
+        var resume = MenuWidgets.SpriteButton(resumeSlot, ResumeButtonName, art["round/play"], new Vector2(0f, 40f),
             ControlBindings.current.Shortcut(Key.GamepadStart, GameControl.Confirm, GameControl.Pause));
         MenuWidgets.SmallLabel(resumeSlot, "Label", "RESUME", new Vector2(0f, -110f), new Vector2(400f, 60f), 48f);
         resume.onClick += menu.ResumeGameButton;
 
         // Options and leaving the run: beside each other under the resume button, hidden with it.
-        var optionsButton = MenuWidgets.FrameButton(resumeSlot, OptionsButtonName, art.buttons.secondary, new Vector2(-180f, -300f),
+        var optionsButton = MenuWidgets.FrameButton(resumeSlot, OptionsButtonName, art.Sliced("button/secondary"), new Vector2(-180f, -300f),
             WideButtonSize, "OPTIONS", 44f);
         optionsButton.onClick += menu.OpenOptions;
-        var leave = MenuWidgets.FrameButton(resumeSlot, MainMenuButtonName, art.buttons.danger, new Vector2(180f, -300f),
+        var leave = MenuWidgets.FrameButton(resumeSlot, MainMenuButtonName, art.Sliced("button/danger"), new Vector2(180f, -300f),
             WideButtonSize, "MAIN MENU", 44f);
         leave.onClick += menu.MainMenuButton;
 

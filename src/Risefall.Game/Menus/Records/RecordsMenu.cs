@@ -31,6 +31,8 @@ public sealed class RecordsMenu : Behaviour
     /// <summary>Open the screen as the game scene starts (coming back from a replay); the host sets it.</summary>
     public static bool openOnStart;
 
+    static RecordsMenu() => GameStatics.Register(typeof(RecordsMenu));
+
     public GameObject? root;
     public Text? modeLabel;
     public Text? emptyLabel;

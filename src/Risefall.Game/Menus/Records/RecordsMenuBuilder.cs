@@ -36,13 +36,13 @@ public static class RecordsMenuBuilder
         var root = holder.CreateElement(RootName, Vector2.Zero, Vector2.Zero);
         root.Stretch();
         MenuWidgets.Dim(root, "Dim");
-        var panel = MenuWidgets.Sliced(root, "Panel", art.panel, new Vector2(0f, 0f), PanelSize);
+        var panel = MenuWidgets.Sliced(root, "Panel", art.Sliced("panel"), new Vector2(0f, 0f), PanelSize);
         MenuWidgets.Ribbon(panel, "RECORDS", PanelSize.Y / 2f - 60f, 720f);
 
-        var previous = MenuWidgets.FrameButton(panel, PreviousModeName, art.buttons.secondary, new Vector2(-360f, 620f), new Vector2(130f, 100f), "<", 60f);
+        var previous = MenuWidgets.FrameButton(panel, PreviousModeName, art.Sliced("button/secondary"), new Vector2(-360f, 620f), new Vector2(130f, 100f), "<", 60f);
         previous.shortcutKeys = new[] { Key.LeftArrow };
         previous.onClick += menu.PreviousMode;
-        var next = MenuWidgets.FrameButton(panel, NextModeName, art.buttons.secondary, new Vector2(360f, 620f), new Vector2(130f, 100f), ">", 60f);
+        var next = MenuWidgets.FrameButton(panel, NextModeName, art.Sliced("button/secondary"), new Vector2(360f, 620f), new Vector2(130f, 100f), ">", 60f);
         next.shortcutKeys = new[] { Key.RightArrow };
         next.onClick += menu.NextMode;
         menu.modeLabel = MenuWidgets.SmallLabel(panel, "Mode", "", new Vector2(0f, 620f), new Vector2(560f, 100f), 60f, MenuWidgets.Ink('y'));
@@ -51,7 +51,7 @@ public static class RecordsMenuBuilder
         for (int i = 0; i < Rows; i++)
         {
             float y = FirstRowY - i * RowHeight;
-            var button = MenuWidgets.FrameButton(panel, RowName + (i + 1), art.buttons.primary, new Vector2(0f, y), new Vector2(RowWidth, RowHeight - 10f), "", 40f);
+            var button = MenuWidgets.FrameButton(panel, RowName + (i + 1), art.Sliced("button/primary"), new Vector2(0f, y), new Vector2(RowWidth, RowHeight - 10f), "", 40f);
             button.shortcutKeys = new[] { RowKeys[i] };
             int row = i;
             button.onClick += () => menu.Choose(row);
@@ -88,12 +88,12 @@ public static class RecordsMenuBuilder
             };
         }
 
-        var close = MenuWidgets.SpriteButton(panel, CloseButtonName, art.round.close, new Vector2(0f, -PanelSize.Y / 2f + 90f));
+        var close = MenuWidgets.SpriteButton(panel, CloseButtonName, art["round/close"], new Vector2(0f, -PanelSize.Y / 2f + 90f));
         close.onClick += menu.Close;
         menu.closeButton = close;
         menu.root = root.gameObject;
 
-        var open = MenuWidgets.FrameButton(mainMenuRoot, OpenButtonName, art.buttons.secondary, OpenButtonPosition, new Vector2(300f, 96f), "RECORDS", 44f);
+        var open = MenuWidgets.FrameButton(mainMenuRoot, OpenButtonName, art.Sliced("button/secondary"), OpenButtonPosition, new Vector2(300f, 96f), "RECORDS", 44f);
         open.onClick += menu.Open;
         return menu;
     }

@@ -39,7 +39,8 @@ internal sealed class CharacterMenusFixture : IDisposable
         BuyClip = Clip("Buy"), NotEnoughClip = Clip("NotEnough"), UnlockedClip = Clip("Unlocked"), DrumsClip = Clip("Drums"),
         MusicClip = Clip("Music");
 
-    public static readonly Sprite FrameSprite = TinySprite("frame"), FrameSelectedSprite = TinySprite("frame-selected");
+    public static Sprite FrameSprite => MenuArt.art.Sliced("portrait-frame").sprite;
+    public static Sprite FrameSelectedSprite => MenuArt.art.Sliced("portrait-frame-selected").sprite;
 
     /// <summary>What the openers' close listeners saw, in order, across reloads.</summary>
     public readonly List<string> calls = new();
@@ -110,93 +111,27 @@ internal sealed class CharacterMenusFixture : IDisposable
     private void BuildScene()
     {
         BuildSound();
-        new GameObject("SceneManager").AddComponent<NewSceneManager>().tutorialSceneName = tutorialSceneName;
-        var gmObject = new GameObject("GameManager");
-        var manager = gmObject.AddComponent<GameManager>();
-        manager.characterSOs = roster;
-        manager.ChangeGameMode(6f, 2f, 120f, 12.5f, 15f, 0.4f, 0.75f);
-        new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        CharacterSelectionMenuBuilder.Build(SelectionArt());
-        CharacterUnlockMenuBuilder.Build(UnlockArt(), new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
+        NewSceneManager.Create(tutorialSceneName);
+        GameManager.Create(new GameManagerSetup { roster = roster });
+        ScoreManager.Create();
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art, new CharacterUnlockSounds(BuyClip, NotEnoughClip, UnlockedClip, DrumsClip), SceneName);
         new GameObject("Opener").AddComponent<Opener>().fixture = this;
     }
 
-    private void BuildSound()
-    {
-        var sm = BuildSoundManager();
-        sm.musicSource!.clip = MusicClip;
-        sm.musicSource.loop = true;
-        sm.normalMusicVolume = NormalMusic;
-        sm.minMusicVolume = LowMusic;
-    }
+    private static void BuildSound() =>
+        SoundManager.Create(InterfaceSounds with { music = MusicClip, normalMusicVolume = NormalMusic, minMusicVolume = LowMusic });
 
-    /// <summary>A sound manager with its four channels and the menus' three interface clips.</summary>
-    internal static SoundManager BuildSoundManager()
+    /// <summary>The menus' three interface clips, at full effects volume.</summary>
+    internal static readonly SoundManagerSetup InterfaceSounds = new()
     {
-        var go = new GameObject("SoundManager");
-        AudioSource Channel(string name)
-        {
-            var c = new GameObject(name);
-            c.transform.SetParent(go.transform, false);
-            return c.AddComponent<AudioSource>();
-        }
-        var sm = go.AddComponent<SoundManager>();
-        sm.soundFXSource = Channel("SoundFX");
-        sm.musicSource = Channel("Music");
-        sm.bounceSound = Channel("Bounce");
-        sm.crackSound = Channel("Crack");
-        sm.userInterfaceBackSound = BackClip;
-        sm.userInterfaceSelectSound = SelectClip;
-        sm.userInterfaceForwardSound = ForwardClip;
-        return sm;
-    }
-
-    public static CharacterSelectionArt SelectionArt() => new()
-    {
-        dim = Color.black,
-        panel = Sliced("panel"),
-        ribbon = Sliced("ribbon"),
-        card = Sliced("card"),
-        frame = new SlicedSprite(FrameSprite, default),
-        frameSelected = new SlicedSprite(FrameSelectedSprite, default),
-        lockOverlay = TinySprite("lock"),
-        closeButton = TinySprite("close"),
-        modeButton = Sliced("mode"),
-        modeIcon = TinySprite("mode-icon"),
-        playButton = Sliced("play"),
-        playIcon = TinySprite("play-icon"),
-        ink = Color.white,
-        shadow = Color.black,
+        uiBack = BackClip, uiSelect = SelectClip, uiForward = ForwardClip, effectsVolume = 1f,
     };
 
-    public static CharacterUnlockArt UnlockArt()
-    {
-        var egg = TinyEgg();
-        return new CharacterUnlockArt
-        {
-            dim = Color.black,
-            closeButton = TinySprite("close"),
-            coin = TinySprite("coin"),
-            unlockButton = Sliced("unlock"),
-            playButton = Sliced("play"),
-            nameRibbon = Sliced("ribbon"),
-            egg = egg,
-            eggController = () => MenuAnimations.Egg(egg, static () => new CharacterUnlockEggAnimation()),
-            shutters = new ShutterSprites(TinySprite("top"), TinySprite("bottom"), TinySprite("left"), TinySprite("right")),
-            glow = TinySprite("glow"),
-            ink = Color.white,
-            coinInk = Color.yellow,
-            noticeInk = Color.red,
-            shadow = Color.black,
-        };
-    }
-
     /// <summary>An egg with as many frames a turn as the egg's controller times.</summary>
-    public static EggSprites TinyEgg() => new(TinySprite("egg"),
+    public static (Sprite rest, Sprite[] wobble, Sprite[] blink) TinyEgg() => (TinySprite("egg"),
         EggPainter.Wobble.Select((_, i) => TinySprite("wobble-" + i)).ToArray(),
         EggPainter.Blink.Select((_, i) => TinySprite("blink-" + i)).ToArray());
-
-    private static SlicedSprite Sliced(string name) => new(TinySprite(name), Border.All(0));
 
     public static Sprite TinySprite(string name) => new(name, new Texture2D(name, 2, 2), 20f);
 

@@ -37,7 +37,7 @@ public class CharacterUnlockEggAnimationTests
         {
             var canvas = UIBuilder.CreateCanvas("Canvas");
             animator = canvas.CreateImage("Egg", default, new(288f, 336f), egg.rest).gameObject.AddComponent<Animator>();
-            animator.runtimeAnimatorController = MenuAnimations.Egg(egg, static () => new CharacterUnlockEggAnimation());
+            animator.runtimeAnimatorController = MenuAnimations.Egg(egg.wobble, egg.blink, static () => new CharacterUnlockEggAnimation());
         });
 
         // Each entry into an idle state draws once; a turn that repeats is entered again.

@@ -13,16 +13,16 @@ internal static class RosterRig
 {
     public static ScoreRig Start(PlayerData? saved = null, int size = 5, IRandomSource? random = null,
         MemoryPreferenceStore? preferences = null) =>
-        new(saved, random, f =>
+        new(saved, random, preferences: preferences, gameSetup: (f, setup) => setup with
         {
-            f.gm.characterSOs = Enumerable.Range(0, size).Select(id => new CharacterSO
+            roster = Enumerable.Range(0, size).Select(id => new CharacterSO
             {
                 characterId = id,
                 characterName = "Character " + id,
                 animatorController = new AnimatorOverrideController(f.playerController, "set " + id),
                 characterColliderTyperEnum = id == 3 ? CharacterColliderTyperEnum.BIG : CharacterColliderTyperEnum.NORMAL,
-            }).ToArray();
-        }, preferences);
+            }).ToArray(),
+        });
 
     public static PlayerData Owning(int coins, params int[] owned) => new()
     {

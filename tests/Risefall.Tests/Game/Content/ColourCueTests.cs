@@ -35,21 +35,22 @@ public class ColourCueTests(ITestOutputHelper output)
 
     private static (string name, Sprite sprite)[] Platforms(bool doubles)
     {
-        var p = GameArt.platforms;
+        var w = GameArt.art;
         return doubles
-            ? [("slab", p.normalDouble), ("bounce pad", p.bounceDouble.rest), ("planks", p.breakableDouble.intact)]
-            : [("slab", p.normal), ("bounce pad", p.bounce.rest), ("planks", p.breakable.intact)];
+            ? [("slab", w["platform/normal-double"]), ("bounce pad", w["platform/bounce-double/rest"]), ("planks", w["platform/breakable-double/intact"])]
+            : [("slab", w["platform/normal"]), ("bounce pad", w["platform/bounce/rest"]), ("planks", w["platform/breakable/intact"])];
     }
 
     // What a player must tell apart: a coin from a power-up from a hazard, and one power-up from another.
     private static (string group, string name, Sprite sprite)[] Pickups()
     {
-        var k = GameArt.pickups;
+        var w = GameArt.art;
         return
         [
-            ("coin", "coin", k.coin[0]), ("power-up", "double points", k.doublePoints.idle[0]), ("power-up", "slow-down", k.slowDown.idle[0]),
-            ("power-up", "speed-up", k.speedUp.idle[0]), ("hazard", "walker", GameArt.walker.walk[0]),
-            ("hazard", "mushroom", GameArt.mushroom.walk[0]), ("hazard", "spikes", GameArt.spikes.floorTile),
+            ("coin", "coin", w.Frames("pickup/coin")[0]), ("power-up", "double points", w.Frames("pickup/double-points/idle")[0]),
+            ("power-up", "slow-down", w.Frames("pickup/slow-down/idle")[0]), ("power-up", "speed-up", w.Frames("pickup/speed-up/idle")[0]),
+            ("hazard", "walker", w.Frames("enemy/walker/walk")[0]), ("hazard", "mushroom", w.Frames("enemy/mushroom/walk")[0]),
+            ("hazard", "spikes", w["spikes-floor"]),
         ];
     }
 

@@ -2,6 +2,7 @@ using Risefall.Engine.Animation;
 using Risefall.Engine.Rendering;
 using Risefall.Game.Content.Animations;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Tests.Game.Content;
 
@@ -9,6 +10,7 @@ public class GameAnimationsTests
 {
     private static AnimationSet Anims => GameAnimations.set;
     private static ArtSet Art => GameArt.set;
+    private static SpriteCatalogue W => GameArt.art;
 
     public static TheoryData<string, string[]> ParametersByController => new()
     {
@@ -96,12 +98,12 @@ public class GameAnimationsTests
     {
         using var pad = new AnimatedThing(Anims.bounceDoublePlatform);
         Assert.Equal("Rest", pad.state);
-        Assert.Same(Art.platforms.bounceDouble.rest, pad.sprite);
+        Assert.Same(W["platform/bounce-double/rest"], pad.sprite);
 
         pad.animator.SetTrigger("Bounce");
         pad.host.Step(2);
         Assert.Equal("Bounce", pad.state);
-        Assert.Contains(pad.sprite, Art.platforms.bounceDouble.bounce);
+        Assert.Contains(pad.sprite, W.Frames("platform/bounce-double"));
         pad.animator.SetTrigger("Bounce");
         pad.host.Step();
         Assert.True(pad.animator.GetCurrentStateInfo().normalizedTime < 0.3f, "a new bounce restarts the squash");
@@ -115,35 +117,36 @@ public class GameAnimationsTests
     [InlineData(true)]
     public void A_breakable_platform_cracks_breaks_vanishes_and_is_whole_again_on_enable(bool isDouble)
     {
-        var art = isDouble ? Art.platforms.breakableDouble : Art.platforms.breakable;
+        var name = isDouble ? "platform/breakable-double" : "platform/breakable";
+        Sprite intact = W[name + "/intact"];
         using var p = new AnimatedThing(isDouble ? Anims.breakableDoublePlatform : Anims.breakablePlatform);
-        Assert.Same(art.intact, p.sprite);
+        Assert.Same(intact, p.sprite);
 
         p.animator.SetTrigger("Disable");
         p.Wait(1f);
         Assert.Equal("Cracking", p.state);
-        Assert.Same(art.cracked[^1], p.sprite); // the cracks stay until it breaks
+        Assert.Same(W.Frames(name + "/cracked")[^1], p.sprite); // the cracks stay until it breaks
 
         p.animator.SetTrigger("Destroy");
         p.host.Step(2);
-        Assert.Contains(p.sprite, art.breaking);
+        Assert.Contains(p.sprite, W.Frames(name + "/breaking"));
         p.Wait(1f);
         Assert.Equal("Broken", p.state);
         Assert.Null(p.sprite);
 
         p.animator.SetTrigger("Enable");
         p.host.Step(2);
-        Assert.Same(art.intact, p.sprite);
+        Assert.Same(intact, p.sprite);
     }
 
     [Fact]
     public void The_start_platform_crumbles_away_on_its_trigger_and_is_back_when_reactivated()
     {
         using var p = new AnimatedThing(Anims.startPlatform);
-        Assert.Same(Art.platforms.start.rest, p.sprite);
+        Assert.Same(W["platform/start/rest"], p.sprite);
         p.animator.SetTrigger("Disapear");
         p.host.Step(2);
-        Assert.Contains(p.sprite, Art.platforms.start.vanish);
+        Assert.Contains(p.sprite, W.Frames("platform/start/vanish"));
         p.Wait(1f);
         Assert.Null(p.sprite);
 
@@ -151,7 +154,7 @@ public class GameAnimationsTests
         p.host.Step();
         p.animator.gameObject.SetActive(true);
         p.host.Step(2);
-        Assert.Same(Art.platforms.start.rest, p.sprite);
+        Assert.Same(W["platform/start/rest"], p.sprite);
     }
 
     [Theory]
@@ -159,32 +162,32 @@ public class GameAnimationsTests
     [InlineData(true)]
     public void Enemies_walk_react_to_touches_and_take_air_poses(bool mushroom)
     {
-        var art = mushroom ? Art.mushroom : Art.walker;
+        var name = mushroom ? "enemy/mushroom" : "enemy/walker";
         using var e = new AnimatedThing(mushroom ? Anims.mushroomEnemy : Anims.walkerEnemy);
         e.animator.SetBool("isGrounded", true);
         e.host.Step(2);
-        Assert.Contains(e.sprite, art.walk);
+        Assert.Contains(e.sprite, W.Frames(name + "/walk"));
 
         e.animator.SetTrigger("ElementTouched");
         e.host.Step(2);
-        Assert.Contains(e.sprite, art.touched);
+        Assert.Contains(e.sprite, W.Frames(name + (mushroom ? "/hop" : "/touched")));
         e.Wait(0.5f);
         Assert.Equal("Walk", e.state);
 
         e.animator.SetBool("isGrounded", false);
         e.animator.SetFloat("VerticalSpeed", 5f);
         e.host.Step(2);
-        Assert.Same(art.rising, e.sprite);
+        Assert.Same(W[name + "/rising"], e.sprite);
         e.animator.SetFloat("VerticalSpeed", -5f);
         e.host.Step(2);
-        Assert.Same(art.falling, e.sprite);
+        Assert.Same(W[name + "/falling"], e.sprite);
 
         // A touch in the air reacts, then goes back to the air pose it belongs in.
         e.animator.SetTrigger("ElementTouched");
         e.host.Step(2);
         Assert.Equal("Touched", e.state);
         e.Wait(0.5f);
-        Assert.Same(art.falling, e.sprite);
+        Assert.Same(W[name + "/falling"], e.sprite);
     }
 
     [Theory]
@@ -193,21 +196,21 @@ public class GameAnimationsTests
     [InlineData(2)]
     public void A_power_up_holds_its_appearing_until_activated_then_idles(int kind)
     {
-        var (controller, art) = kind switch
+        var (controller, name) = kind switch
         {
-            0 => ((RuntimeAnimatorController)Anims.doublePointsPowerUp, Art.pickups.doublePoints),
-            1 => (Anims.slowDownPowerUp, Art.pickups.slowDown),
-            _ => (Anims.speedUpPowerUp, Art.pickups.speedUp),
+            0 => ((RuntimeAnimatorController)Anims.doublePointsPowerUp, "pickup/double-points"),
+            1 => (Anims.slowDownPowerUp, "pickup/slow-down"),
+            _ => (Anims.speedUpPowerUp, "pickup/speed-up"),
         };
         using var p = new AnimatedThing(controller);
         p.Wait(3f);
         Assert.Equal("Appearing", p.state);
-        Assert.Same(art.appear[^1], p.sprite);
+        Assert.Same(W.Frames(name + "/appear")[^1], p.sprite);
 
         p.animator.SetTrigger("Activate");
         p.host.Step(2);
         Assert.Equal("Idle", p.state);
-        Assert.Contains(p.sprite, art.idle);
+        Assert.Contains(p.sprite, W.Frames(name + "/idle"));
 
         // Back from the pool it appears again.
         p.animator.gameObject.SetActive(false);
@@ -240,8 +243,7 @@ public class GameAnimationsTests
     [Fact]
     public void One_shot_effects_play_once_then_show_nothing_and_the_coin_and_portal_keep_turning()
     {
-        var fx = Art.effects;
-        foreach (var (controller, frames) in new[] { (Anims.elimination, fx.elimination), (Anims.playerDeath, fx.playerDeath), (Anims.pickUpSparkle, fx.pickUpSparkle) })
+        foreach (var (controller, frames) in new[] { (Anims.elimination, W.Frames("effect/elimination")), (Anims.playerDeath, W.Frames("effect/player-death")), (Anims.pickUpSparkle, W.Frames("effect/pick-up")) })
         {
             using var e = new AnimatedThing(controller);
             Assert.Same(frames[0], e.sprite);
@@ -250,7 +252,7 @@ public class GameAnimationsTests
             e.Wait(length);
             Assert.Null(e.sprite);
         }
-        foreach (var (controller, frames) in new[] { (Anims.coin, Art.pickups.coin), (Anims.spawnPortal, fx.spawnPortal) })
+        foreach (var (controller, frames) in new[] { (Anims.coin, W.Frames("pickup/coin")), (Anims.spawnPortal, W.Frames("effect/spawn-portal")) })
         {
             using var e = new AnimatedThing(controller);
             var seen = new HashSet<Sprite>();

@@ -1,22 +1,50 @@
 using Risefall.Engine.Rendering;
 using Risefall.Game.Content.Art;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Tests.Game.Content;
 
 public class GameArtTests
 {
     private static ArtSet Art => GameArt.set;
+    private static SpriteCatalogue W => GameArt.art;
+
+    /// <summary>The sprites on the two atlases (the repeating pictures have textures of their own).</summary>
+    private static IEnumerable<Sprite> AtlasSprites => W.sprites.Where(s => !s.texture.repeat);
+
+    [Fact]
+    public void Every_name_gives_pictures_that_carry_it_and_every_picture_has_a_name()
+    {
+        var reached = new HashSet<Sprite>();
+        foreach (var n in W.pictureNames) { Assert.Equal(n, W[n].name); reached.Add(W[n]); }
+        foreach (var n in W.frameListNames)
+        {
+            var frames = W.Frames(n);
+            Assert.NotEmpty(frames);
+            Assert.All(frames, f => Assert.StartsWith(n + "/", f.name));
+            reached.UnionWith(frames);
+        }
+        Assert.Empty(W.slicedNames);
+        Assert.Equal(W.sprites.ToHashSet(), reached);
+        Assert.All(W.sprites, s => Assert.Contains(s.texture, W.atlases));
+        foreach (var s in W.sprites) Assert.True(Opaque(s) > 0, $"{s.name} is empty");
+        // Each character's pictures are in the catalogue under its name.
+        Assert.Same(Art.characters[0].portrait, W["character/pip/portrait"]);
+        Assert.Same(Art.characters[0].run, W.Frames("character/pip/run"));
+    }
 
     [Fact]
     public void Every_sprite_lies_inside_its_atlas_and_only_identical_pictures_share_a_place()
     {
         var placed = new Dictionary<PixelRect, Sprite>();
-        foreach (var s in Art.atlasSprites)
+        Texture2D worldAtlas = W.atlases[0], interfaceAtlas = W.atlases[1];
+        Assert.Equal(("world-atlas", "interface-atlas"), (worldAtlas.name, interfaceAtlas.name));
+        foreach (var s in AtlasSprites)
         {
             var r = s.rect;
             Assert.True(r.width > 0 && r.height > 0, s.name);
             Assert.True(r.x >= 0 && r.y >= 0 && r.x + r.width <= s.texture.width && r.y + r.height <= s.texture.height, $"{s.name} {r} outside {s.texture.name}");
-            Assert.True(s.texture == Art.worldAtlas || s.texture == Art.interfaceAtlas, s.name);
+            Assert.True(s.texture == worldAtlas || s.texture == interfaceAtlas, s.name);
             Assert.Equal(GameArt.PixelsPerUnit, s.pixelsPerUnit);
             placed.TryAdd(r, s);
         }
@@ -29,7 +57,7 @@ public class GameArtTests
                 bool apart = a.x + a.width <= b.x || b.x + b.width <= a.x || a.y + a.height <= b.y || b.y + b.height <= a.y;
                 Assert.True(!sameTexture || apart, $"{placed[a].name} overlaps {placed[b].name}");
             }
-        Assert.Equal(Art.atlasSprites.Count, Art.atlasSprites.Select(s => s.name).Distinct().Count());
+        Assert.Equal(W.sprites.Count, W.sprites.Select(s => s.name).Distinct().Count());
     }
 
     [Fact]
@@ -47,7 +75,7 @@ public class GameArtTests
             if (isBig) big++;
             // About 0.7 x 0.9 units, or about 1.0 x 1.2 for a big one.
             Assert.Equal(isBig ? (1.0f, 1.2f) : (0.7f, 0.9f), (size.X, size.Y));
-            Assert.Same(Art.interfaceAtlas, c.portrait.texture);
+            Assert.Same(W.atlases[1], c.portrait.texture);
             Assert.True(Opaque(c.portrait) > 200, $"character {i} portrait is nearly empty");
         }
         Assert.True(big >= 2, $"only {big} big characters");
@@ -70,11 +98,10 @@ public class GameArtTests
     [Fact]
     public void Platforms_are_a_lane_wide_and_their_bodies_sit_on_the_pivot_whatever_the_frame()
     {
-        var p = Art.platforms;
         (Sprite sprite, float width)[] rest =
         [
-            (p.normal, 1.5f), (p.bounce.rest, 1.5f), (p.breakable.intact, 1.5f),
-            (p.normalDouble, 3.1f), (p.bounceDouble.rest, 3.1f), (p.breakableDouble.intact, 3.1f),
+            (W["platform/normal"], 1.5f), (W["platform/bounce/rest"], 1.5f), (W["platform/breakable/intact"], 1.5f),
+            (W["platform/normal-double"], 3.1f), (W["platform/bounce-double/rest"], 3.1f), (W["platform/breakable-double/intact"], 3.1f),
         ];
         foreach (var (sprite, width) in rest)
         {
@@ -84,17 +111,17 @@ public class GameArtTests
             Assert.Equal((-3, 3), (bottom, top));
         }
         // Frames that stretch, squash or fall keep the platform's base where the body's base was.
-        foreach (var frame in p.bounce.bounce.Concat(p.bounceDouble.bounce))
+        foreach (var frame in W.Frames("platform/bounce").Concat(W.Frames("platform/bounce-double")))
             Assert.Equal(-3, OpaqueRowsAboutPivot(frame).bottom);
-        foreach (var frame in p.breakable.cracked.Append(p.breakable.breaking[0]))
+        foreach (var frame in W.Frames("platform/breakable/cracked").Append(W.Frames("platform/breakable/breaking")[0]))
             Assert.Equal(3, OpaqueRowsAboutPivot(frame).top);
-        Assert.Equal(3, OpaqueRowsAboutPivot(p.start.rest).top);
+        Assert.Equal(3, OpaqueRowsAboutPivot(W["platform/start/rest"]).top);
     }
 
     [Fact]
     public void The_three_platform_kinds_differ_in_outline_not_only_in_colour()
     {
-        var shapes = new[] { Art.platforms.normal, Art.platforms.bounce.rest, Art.platforms.breakable.intact }
+        var shapes = new[] { W["platform/normal"], W["platform/bounce/rest"], W["platform/breakable/intact"] }
             .Select(s => Silhouette(s, 6)).ToList();
         for (int i = 0; i < shapes.Count; i++)
             for (int j = i + 1; j < shapes.Count; j++)
@@ -107,26 +134,22 @@ public class GameArtTests
     [Fact]
     public void Enemies_pickups_and_effects_have_their_sizes_and_no_empty_frames()
     {
-        foreach (var e in new[] { Art.walker, Art.mushroom })
-            foreach (var f in e.walk.Concat(e.touched).Append(e.rising).Append(e.falling))
+        foreach (var (e, touched) in new[] { ("enemy/walker", "touched"), ("enemy/mushroom", "hop") })
+            foreach (var f in W.Frames(e + "/walk").Concat(W.Frames($"{e}/{touched}")).Append(W[e + "/rising"]).Append(W[e + "/falling"]))
                 Assert.Equal((0.8f, 0.8f), (f.worldSize.X, f.worldSize.Y));
-        Assert.All(Art.pickups.coin, f => Assert.Equal(0.6f, f.worldSize.X, 4));
-        foreach (var power in new[] { Art.pickups.doublePoints, Art.pickups.slowDown, Art.pickups.speedUp })
-        {
-            Assert.NotEmpty(power.appear);
-            Assert.NotEmpty(power.idle);
-            Assert.All(power.appear.Concat(power.idle), f => Assert.Equal(0.8f, f.worldSize.X, 4));
-        }
-        var fx = Art.effects;
-        Assert.All(new[] { fx.spawnPortal, fx.elimination, fx.playerDeath, fx.pickUpSparkle }, clip => Assert.True(clip.Count >= 4));
-        foreach (var s in Art.atlasSprites) Assert.True(Opaque(s) > 0, $"{s.name} is empty");
+        Assert.All(W.Frames("pickup/coin"), f => Assert.Equal(0.6f, f.worldSize.X, 4));
+        foreach (var power in new[] { "double-points", "slow-down", "speed-up" })
+            Assert.All(W.Frames($"pickup/{power}/appear").Concat(W.Frames($"pickup/{power}/idle")), f => Assert.Equal(0.8f, f.worldSize.X, 4));
+        Assert.All(new[] { "spawn-portal", "elimination", "player-death", "pick-up" }, fx => Assert.True(W.Frames("effect/" + fx).Count >= 4, fx));
     }
 
     [Fact]
     public void Repeating_pictures_wrap_and_cover_the_view_and_their_seams_look_like_their_insides()
     {
-        Assert.Equal(3, Art.backgroundLayers.Count);
-        foreach (var layer in Art.backgroundLayers.Append(Art.spikes.floorTile).Append(Art.spikes.ceilingTile))
+        var backgrounds = GameArt.BackgroundLayers.Select(n => W[n]).ToList();
+        Assert.Equal(3, backgrounds.Count);
+        Sprite floor = W["spikes-floor"], ceiling = W["spikes-ceiling"];
+        foreach (var layer in backgrounds.Append(floor).Append(ceiling))
         {
             var t = layer.texture;
             Assert.True(t.repeat, t.name);
@@ -134,21 +157,21 @@ public class GameArtTests
             // A seam is as different as neighbouring columns and rows inside are, not more.
             Assert.True(ColumnStep(t, t.width - 1, 0) <= 1.5 * MeanColumnStep(t) + 0.02, $"{t.name} shows a seam left to right");
             // Backgrounds scroll up and down as well; spikes only run sideways.
-            if (Art.backgroundLayers.Contains(layer))
+            if (backgrounds.Contains(layer))
                 Assert.True(RowStep(t, t.height - 1, 0) <= 1.5 * MeanRowStep(t) + 0.02, $"{t.name} shows a seam top to bottom");
         }
-        foreach (var layer in Art.backgroundLayers)
+        foreach (var layer in backgrounds)
             Assert.True(layer.worldSize.X >= 9f && layer.worldSize.Y >= 8f, $"{layer.name} is {layer.worldSize}");
         // The far layer is the backdrop: nothing behind it may show through.
-        Assert.All(Art.backgroundLayers[0].texture.pixels, px => Assert.Equal(255u, px >> 24));
-        Assert.Equal(Art.spikes.floorTile.texture.pixels.Length, Art.spikes.ceilingTile.texture.pixels.Length);
+        Assert.All(backgrounds[0].texture.pixels, px => Assert.Equal(255u, px >> 24));
+        Assert.Equal(floor.texture.pixels.Length, ceiling.texture.pixels.Length);
     }
 
     [Fact]
     public void Wall_pieces_stack_end_to_end_the_way_their_own_brick_courses_join()
     {
-        var left = Pixels(Art.walls.left);
-        int w = Art.walls.left.rect.width, h = Art.walls.left.rect.height;
+        var left = Pixels(W["wall/left"]);
+        int w = W["wall/left"].rect.width, h = W["wall/left"].rect.height;
         uint[] Row(int y) => left.Skip(y * w).Take(w).ToArray();
         const int course = 8;
         Assert.Equal(0, h % course);
@@ -156,7 +179,7 @@ public class GameArtTests
         Assert.Equal(Row(2 * course - 1), Row(h - 1));
         Assert.Equal(Row(2 * course), Row(0));
         // The right wall is the left one mirrored.
-        var right = Pixels(Art.walls.right);
+        var right = Pixels(W["wall/right"]);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++) Assert.Equal(left[y * w + x], right[y * w + w - 1 - x]);
     }
@@ -164,15 +187,15 @@ public class GameArtTests
     [Fact]
     public void Building_the_art_twice_gives_the_same_pixels_and_layout()
     {
-        var a = GameArt.Build();
-        var b = GameArt.Build();
-        Assert.Equal(a.textures.Count, b.textures.Count);
-        for (int i = 0; i < a.textures.Count; i++)
+        var a = GameArt.Build().art;
+        var b = GameArt.Build().art;
+        Assert.Equal(a.atlases.Count, b.atlases.Count);
+        for (int i = 0; i < a.atlases.Count; i++)
         {
-            Assert.Equal(a.textures[i].name, b.textures[i].name);
-            Assert.Equal(a.textures[i].pixels, b.textures[i].pixels);
+            Assert.Equal(a.atlases[i].name, b.atlases[i].name);
+            Assert.Equal(a.atlases[i].pixels, b.atlases[i].pixels);
         }
-        Assert.Equal(a.atlasSprites.Select(s => (s.name, s.rect, s.pivot)), b.atlasSprites.Select(s => (s.name, s.rect, s.pivot)));
+        Assert.Equal(a.sprites.Select(s => (s.name, s.rect, s.pivot)), b.sprites.Select(s => (s.name, s.rect, s.pivot)));
     }
 
     internal static uint[] Pixels(Sprite s)

@@ -323,7 +323,7 @@ public class SaveSystemTests
         using var rig = GermanRig();
         try
         {
-            rig.host.LoadScene("game", () => new GameObject("GameManager").AddComponent<GameManager>());
+            rig.host.LoadScene("game", () => GameManager.Create(new GameManagerSetup()));
 
             Assert.Equal("0 0 False [0]", Holds(rig.savePath));
             Assert.Equal([0], GameManager.Instance!.unlockedCharacters.Select(c => c.characterId));

@@ -40,14 +40,8 @@ internal sealed class GameOverFixture : IDisposable
         {
             if (save != null) SaveSystem.SaveData(save);
             g.runtime.services.ads = ads;
-            var roster = new CharacterSO[characters];
-            roster[0] = g.character;
-            for (int i = 1; i < characters; i++) roster[i] = new CharacterSO { characterId = i, characterName = $"Extra {i}", animatorController = g.character.animatorController };
-            g.gm.characterSOs = roster;
-
-            score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
-            scenes = new GameObject("NewSceneManager").AddComponent<NewSceneManager>();
-            scenes.tutorialSceneName = tutorialScene ? SceneName : "tutorial";
+            score = ScoreManager.Create();
+            scenes = NewSceneManager.Create(tutorialScene ? SceneName : "tutorial");
             unlock = new GameObject("CharacterUnlockMenu").AddComponent<CharacterUnlockMenu>();
 
             var canvas = UIBuilder.CreateCanvas("SceneCanvas");
@@ -55,8 +49,16 @@ internal sealed class GameOverFixture : IDisposable
             menu = GameOverMenuBuilder.Build(canvas, SceneName, hud);
             adManager = AdCurtainBuilder.Build();
             configure?.Invoke(this);
-        });
+        }, game: (g, setup) => setup with { roster = Roster(g.character, characters) });
         if (adsInitialized) ads.CompleteInitialization();
+    }
+
+    private static CharacterSO[] Roster(CharacterSO first, int characters)
+    {
+        var roster = new CharacterSO[characters];
+        roster[0] = first;
+        for (int i = 1; i < characters; i++) roster[i] = new CharacterSO { characterId = i, characterName = $"Extra {i}", animatorController = first.animatorController };
+        return roster;
     }
 
     /// <summary>A save whose tutorial was played, with this many coins and the base character.</summary>

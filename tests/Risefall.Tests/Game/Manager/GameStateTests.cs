@@ -16,9 +16,8 @@ public class GameStateTests
         using var f = new GameFixture(g =>
         {
             Physics2D.IgnoreLayerCollision(GameManager.PlayerLayer, GameManager.EnemyLayer, true); // left by an earlier scene
-            g.gm.slowdownPlatformsTime = 5f;
             g.gm.actualSpeed = 2.5f;
-        }, started: false);
+        }, started: false, game: (_, s) => s with { slowdownPlatformsTime = 5f });
 
         Assert.Same(f.gm, GameManager.Instance);
         Assert.Same(f.playerObject, f.gm.playerGameObject);
@@ -46,8 +45,7 @@ public class GameStateTests
         GameManager copy = null!;
         using var f = new GameFixture(g =>
         {
-            copy = new GameObject("GameManager copy").AddComponent<GameManager>();
-            copy.characterSOs = new[] { g.character };
+            copy = GameManager.Create(new GameManagerSetup { roster = new[] { g.character } });
         }, started: false);
         Assert.Same(f.gm, GameManager.Instance);
         f.Step();
@@ -58,9 +56,8 @@ public class GameStateTests
         f.host.LoadScene("reloaded", () =>
         {
             var player = new GameObject("Player") { tag = "Player" };
-            player.AddComponent<PlayerMovement>();
-            next = new GameObject("GameManager").AddComponent<GameManager>();
-            next.characterSOs = new[] { f.character };
+            PlayerMovement.Create(player, new PlayerMovementSetup());
+            next = GameManager.Create(new GameManagerSetup { roster = new[] { f.character } });
         });
         Assert.Same(next, GameManager.Instance);
     }

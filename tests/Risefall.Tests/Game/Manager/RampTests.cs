@@ -27,12 +27,9 @@ public class RampTests
     {
         // min 2, max 6 over 2 s, quarter-second frames: the speed climbs 0.5 per frame. The distance is
         // 2.5 + (speed - 2.5) / 0.5 * 0.25, so a slip in its order of operations shows in the numbers.
-        using var f = new GameFixture(g =>
-        {
-            g.gm.maxSpeedTime = 2f;
-            g.gm.amountOfDistanceFactor = 0.5f;
-            g.gm.unitIncreaseFactor = 0.25f;
-        }, frameTime: 0.25f);
+        using var f = new GameFixture(frameTime: 0.25f,
+            game: (_, s) => s with { maxSpeedTime = 2f, amountOfDistanceFactor = 0.5f, unitIncreaseFactor = 0.25f });
+        f.gm.distanceFactor = 3f; // apart from the initial 2.5, so that the first interval shows which distance it took
         f.gm.isGameActivated = true;
 
         var seen = new List<(float, float, float, float)>();
@@ -60,12 +57,8 @@ public class RampTests
     public void The_frame_that_reaches_the_ramp_time_sets_exactly_the_top_speed_and_later_frames_change_nothing(
         float min, float max, float rampSeconds, int fps)
     {
-        using var f = new GameFixture(g =>
-        {
-            g.gm.minSpeed = min;
-            g.gm.maxSpeed = max;
-            g.gm.maxSpeedTime = rampSeconds;
-        }, frameTime: 1f / fps);
+        using var f = new GameFixture(frameTime: 1f / fps,
+            game: (_, s) => s with { minSpeed = min, maxSpeed = max, maxSpeedTime = rampSeconds });
         f.gm.isGameActivated = true;
         int frames = (int)Math.Round(rampSeconds * fps);
 
@@ -81,7 +74,7 @@ public class RampTests
     [Fact]
     public void At_time_scale_zero_the_ramp_gains_no_time_and_goes_on_afterwards()
     {
-        using var f = new GameFixture(g => g.gm.maxSpeedTime = 2f, frameTime: 0.25f);
+        using var f = new GameFixture(frameTime: 0.25f, game: (_, s) => s with { maxSpeedTime = 2f });
         f.gm.isGameActivated = true;
         f.Step(2);
         Time.timeScale = 0f;
@@ -103,12 +96,9 @@ public class RampTests
     public void Progress_bounce_speed_and_lifetime_follow_the_speed_and_fall_back_to_the_middle_outside_the_range(
         float speed, float progress, float bounceSpeed, float lifetime)
     {
-        var gm = new GameManager
-        {
-            minSpeed = 2f, maxSpeed = 6f, actualSpeed = speed,
-            minBounceSpeed = 12.5f, deltaBounceSpeed = 2.5f,
-            minTimeToDisapear = 0.4f, deltaTimeToDisapear = 0.35f,
-        };
+        var gm = new GameManager { actualSpeed = speed };
+        gm.ChangeGameMode(maxSpeed: 6f, minSpeed: 2f, maxSpeedTime: 120f, minBounceSpeed: 12.5f, maxBounceSpeed: 15f,
+            minTimeToDisapear: 0.4f, maxTimeToDisapear: 0.75f);
         Assert.Equal(progress, gm.GetGameProgresPercentage(), 5);
         Assert.Equal(bounceSpeed, gm.GetBounceSpeed(), 4);
         Assert.Equal(lifetime, gm.GetTimeToDisapear(), 5);

@@ -13,7 +13,7 @@ public class SlowDownTests
     /// <summary>A run 2 s into a 10 s ramp (0.02 s frames, slow-down of 1 s).</summary>
     private static GameFixture RunningGame()
     {
-        var f = new GameFixture(g => g.gm.maxSpeedTime = 10f);
+        var f = new GameFixture(game: (_, s) => s with { maxSpeedTime = 10f });
         f.gm.isGameActivated = true;
         f.StepSeconds(2f);
         return f;

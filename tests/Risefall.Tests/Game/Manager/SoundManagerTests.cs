@@ -34,8 +34,7 @@ public class SoundManagerTests
     [Fact]
     public void The_general_pitch_reaches_effects_and_music_at_once_and_bounces_and_cracks_at_their_next_sound()
     {
-        using var f = new GameFixture(frameTime: 0.25f);
-        f.sound.maxPitchCrackSound = 1f;
+        using var f = new GameFixture(frameTime: 0.25f, sounds: GameFixture.Sounds with { maxPitchCrackSound = 1f });
         f.sound.ChangeGeneralPitch(0.5f);
         Assert.Equal((0.5f, 0.5f, 0.5f), (f.sound.audioGeneralPitch, f.soundFX.pitch, f.music.pitch));
         Assert.Equal((1f, 1f), (f.bounce.pitch, f.crack.pitch));
@@ -145,7 +144,7 @@ public class SoundManagerTests
         f.Step(2);
 
         SoundManager copy = null!;
-        f.host.LoadScene("next", () => copy = new GameObject("SoundManager").AddComponent<SoundManager>());
+        f.host.LoadScene("next", () => copy = SoundManager.Create(GameFixture.Sounds));
         Assert.Same(f.sound, SoundManager.Instance);
         f.Step();
         Assert.True(copy.isDestroyed);

@@ -61,7 +61,7 @@ public class VibrationManagerTests
         using var f = WithStored(1);
         f.preferences.SetInt(VibrationManager.VIBRATE_ENABLED, 0); // a data reset
         VibrationManager next = null!;
-        f.host.LoadScene("next", () => next = new GameObject("VibrationManager").AddComponent<VibrationManager>());
+        f.host.LoadScene("next", () => next = VibrationManager.Create());
         Assert.Same(next, VibrationManager.Instance);
         Assert.True(VibrationManager.vibrationEnabled);
         next.VibratePop();

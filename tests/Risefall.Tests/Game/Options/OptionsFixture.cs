@@ -139,23 +139,25 @@ internal sealed class OptionsFixture : IDisposable
     {
         scenes.Add(name);
         BuildSound();
-        new GameObject("VibrationManager").AddComponent<VibrationManager>();
-        new GameObject("SceneManager").AddComponent<NewSceneManager>().tutorialSceneName = Tutorial;
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        manager.characterSOs = Enumerable.Range(0, 4)
-            .Select(i => new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = CharacterMenusFixture.TinySprite("p" + i) })
-            .ToArray();
-        new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        CharacterSelectionMenuBuilder.Build(CharacterMenusFixture.SelectionArt());
-        CharacterUnlockMenuBuilder.Build(CharacterMenusFixture.UnlockArt(),
+        VibrationManager.Create();
+        NewSceneManager.Create(Tutorial);
+        GameManager.Create(new GameManagerSetup
+        {
+            roster = Enumerable.Range(0, 4)
+                .Select(i => new CharacterSO { characterId = i, characterName = "C" + i, baseCharacterSprite = CharacterMenusFixture.TinySprite("p" + i) })
+                .ToArray(),
+        });
+        ScoreManager.Create();
+        CharacterSelectionMenuBuilder.Build(MenuArt.art);
+        CharacterUnlockMenuBuilder.Build(MenuArt.art,
             new CharacterUnlockSounds(CharacterMenusFixture.BuyClip, CharacterMenusFixture.NotEnoughClip,
                 CharacterMenusFixture.UnlockedClip, CharacterMenusFixture.DrumsClip), name);
         OptionsMenuBuilder.Build(UIBuilder.CreateCanvas("OptionsCanvas", CanvasLayer.Scene, 5),
-            OptionsMenuArt.FromMenuArt(MenuArt.set), Tutorial, Splash, _displayChoices);
+            MenuArt.art, Tutorial, Splash, _displayChoices);
     }
 
     /// <summary>The sound manager of every scene: the kept one, or a copy that gives way to it.</summary>
-    private static void BuildSound() => CharacterMenusFixture.BuildSoundManager();
+    private static void BuildSound() => SoundManager.Create(CharacterMenusFixture.InterfaceSounds);
 
     /// <summary>Reads the save and goes on to the game, or to the tutorial when it has not been played.</summary>
     private sealed class SplashStandIn : Behaviour

@@ -44,7 +44,7 @@ public class ResetConfirmationTests
         Assert.True(f.Shown(ResetFinalName));
         Assert.False(f.Shown(ResetFirstStepName));
         Assert.Equal(ConfirmationDataText, f.menu.resetPlayerConfirmationText.text);
-        Assert.Same(f.menu.resetPlayerDataConfimationButton!.GetComponent<Image>()!.sprite, MenuArt.set.buttons.disabled.sprite);
+        Assert.Same(f.menu.resetPlayerDataConfimationButton!.GetComponent<Image>()!.sprite, MenuArt.art.Sliced("button/disabled").sprite);
 
         // Pressed before the delay: nothing happens.
         StepTo(f, confirmed, Delay - 0.5);
@@ -57,7 +57,7 @@ public class ResetConfirmationTests
         Assert.False(before);
         Assert.True(f.FinalButton.interactable);
         f.Step();
-        Assert.Same(f.menu.resetPlayerDataConfimationButton!.GetComponent<Image>()!.sprite, MenuArt.set.buttons.danger.sprite);
+        Assert.Same(f.menu.resetPlayerDataConfimationButton!.GetComponent<Image>()!.sprite, MenuArt.art.Sliced("button/danger").sprite);
 
         f.StepSeconds(2f); // still waiting after the delay, and still pressable
         Assert.True(f.FinalButton.interactable);

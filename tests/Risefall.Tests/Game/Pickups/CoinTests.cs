@@ -17,9 +17,8 @@ public class CoinTests
     public void A_coin_adds_the_coin_multiplier_and_shows_plus_that_where_it_was_for_two_seconds(bool doublePoints, float timeScale, string text)
     {
         var random = new ScriptedRandom(15, 15, 2);
-        using var rig = new PickupRig(random);
+        using var rig = new PickupRig(random, gameSetup: (_, s) => s with { scoreMultiplierTime = 30f });
         rig.StartRun();
-        rig.gm.scoreMultiplierTime = 30f;
         if (doublePoints) rig.score.IncreaseScoreMultiplierPowerUp();
         rig.spawner.SpawnCoin();
         var at = rig.Location(2);

@@ -35,35 +35,31 @@ internal sealed class PickupRig : IDisposable
     public static readonly AudioClip[] KindSounds = { Clip("DoublePointsSound"), Clip("SlowDownSound"), Clip("SpeedUpSound") };
     public static readonly AudioClip CoinSound = Clip("CoinSound");
 
-    public PickupRig(ScriptedRandom random, Vector2[]? locations = null, float levitationHeight = 0.2f, float levitationSpeed = 2f)
+    public PickupRig(ScriptedRandom random, Vector2[]? locations = null, float levitationHeight = 0.2f, float levitationSpeed = 2f,
+        Func<GameFixture, GameManagerSetup, GameManagerSetup>? gameSetup = null)
     {
         this.random = random;
         locations ??= new[] { new Vector2(-2f, 2f), new Vector2(0f, 3f), new Vector2(2f, 2f) };
         game = new GameFixture(f =>
         {
             f.playerObject.transform.position = Away;
-            new GameObject("ScoreManager").AddComponent<ScoreManager>();
+            ScoreManager.Create();
             var go = new GameObject("PowerUpSpawner");
             go.transform.position = new Vector3(0f, -30f, 0f);
-            spawner = go.AddComponent<PowerUpSpawner>();
-            spawner.powerUpList = new[]
+            var powerUps = new[]
             {
                 PowerUp<DoublePointsPowerUp>(0, levitationHeight, levitationSpeed),
                 PowerUp<SlowDownPlatformsPowerUp>(1, levitationHeight, levitationSpeed),
                 PowerUp<SpeedUpPowerUp>(2, levitationHeight, levitationSpeed),
             };
-            spawner.powerUpLocationsList = locations.Select(l => Spot(l)).ToArray();
-            spawner.minimumTimeToPowerUp = MinTime;
-            spawner.maximumTimeToPowerUp = MaxTime;
-            spawner.coinPrefab = new Prefab("Coin", () =>
+            var coin = new Prefab("Coin", () =>
             {
                 var coin = new GameObject("Coin");
                 coin.AddComponent<BoxCollider2D>().isTrigger = true;
                 coin.AddComponent<Coin>().coinPickUpSound = CoinSound;
                 return coin;
             });
-            spawner.timeBtwnCoins = CoinInterval;
-            spawner.textFeedback = new Prefab("TextFeedback", () =>
+            var textFeedback = new Prefab("TextFeedback", () =>
             {
                 var text = new GameObject("TextFeedback");
                 var feedback = text.AddComponent<TextFeedback>();
@@ -72,7 +68,9 @@ internal sealed class PickupRig : IDisposable
                 feedback.animator.runtimeAnimatorController = Controller("Hidden", "Pop");
                 return text;
             });
-        }, random: random);
+            spawner = PowerUpSpawner.Create(go, powerUps, locations.Select(l => Spot(l)).ToArray(), MinTime, MaxTime,
+                coin, CoinInterval, textFeedback);
+        }, random: random, game: gameSetup);
     }
 
     public GameManager gm => game.gm;

@@ -31,7 +31,7 @@ internal sealed class Shaft : IDisposable
     public static readonly Vector2 PlayerSize = new(0.7f, 0.9f);
 
     // Channels of the sound manager, by object name, as the recorded audio events show them.
-    public const string FxChannel = "FX", BounceChannel = "BounceChannel", CrackChannel = "CrackChannel";
+    public const string FxChannel = SoundManager.EffectsChannel, BounceChannel = SoundManager.BounceChannel, CrackChannel = SoundManager.CrackChannel;
 
     public static readonly AudioClip PlayerDeath = Clip("playerDeath"), PlayerBounce = Clip("playerBounce"),
         PlayerBounceEnemy = Clip("playerBounceEnemy"), EnemyDeath = Clip("enemyDeath"), EnemyBounce = Clip("enemyBounce"),
@@ -56,8 +56,8 @@ internal sealed class Shaft : IDisposable
             Physics2D.gravity = new Vector2(0f, -Gravity);
             if (playerAt is { } at) player = MakePlayer(at, playerOutline);
             sound = MakeSoundManager();
-            new GameObject("Vibration").AddComponent<VibrationManager>();
-            score = new GameObject("Score").AddComponent<ScoreManager>();
+            VibrationManager.Create();
+            score = ScoreManager.Create();
             gm = MakeGameManager();
             build?.Invoke(this);
         });
@@ -102,52 +102,29 @@ internal sealed class Shaft : IDisposable
         else go.AddComponent<BoxCollider2D>().size = PlayerSize;
         var rb = go.AddComponent<Rigidbody2D>();
         rb.freezeRotation = true;
-        var p = go.AddComponent<PlayerMovement>();
-        p.rb2D = rb;
-        p.baseMoveSpeed = 6f;
-        p.increasedMoveSpeed = 9f;
-        p.maxFallSpeed = -14f;
-        p.bounceEnemySpeed = new Vector2(6f, 8f);
-        p.loseControlBounceTime = 0.35f;
-        p.playerDeath = PlayerDeath;
-        p.playerBounce = PlayerBounce;
-        p.playerBounceEnemy = PlayerBounceEnemy;
-        return p;
+        // The game's speeds, fall limit and knock-back.
+        return PlayerMovement.Create(go, new PlayerMovementSetup
+        {
+            rb2D = rb, playerDeath = PlayerDeath, playerBounce = PlayerBounce, playerBounceEnemy = PlayerBounceEnemy,
+        });
     }
 
-    private static SoundManager MakeSoundManager()
+    private static SoundManager MakeSoundManager() => SoundManager.Create(new SoundManagerSetup
     {
-        var go = new GameObject("Sound");
-        var sm = go.AddComponent<SoundManager>();
-        sm.soundFXSource = Channel(go, FxChannel);
-        sm.bounceSound = Channel(go, BounceChannel);
-        sm.crackSound = Channel(go, CrackChannel);
-        sm.musicSource = Channel(go, "Music");
-        sm.timeBtwnBounceSound = 0.5f;
-        sm.maxPitchBounceSound = 2f;
-        sm.pitchBounceFactor = 0.1f;
-        sm.maxPitchCrackSound = 1.3f;
-        return sm;
-    }
-
-    private static AudioSource Channel(GameObject owner, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(owner.transform, false);
-        return go.AddComponent<AudioSource>();
-    }
+        effectsVolume = 1f, timeBtwnBounceSound = 0.5f, pitchBounceFactor = 0.1f, maxPitchBounceSound = 2f, maxPitchCrackSound = 1.3f,
+    });
 
     private static GameManager MakeGameManager()
     {
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.characterSOs = new[] { new CharacterSO { characterId = 0, characterName = "Base" } };
-        gm.minSpeed = 2f;
-        gm.maxSpeed = 6f;
-        gm.maxSpeedTime = 0f; // the ramp stays off: tests set actualSpeed and timeBtwPlatforms themselves
-        gm.minBounceSpeed = 12.5f;
-        gm.maxBounceSpeed = 17.5f;
-        gm.minTimeToDisapear = 0.5f;
-        gm.maxTimeToDisapear = 1.5f;
+        var gm = GameManager.Create(new GameManagerSetup
+        {
+            roster = new[] { new CharacterSO { characterId = 0, characterName = "Base" } },
+            minSpeed = 2f, maxSpeed = 6f,
+            maxSpeedTime = 0f, // the ramp stays off: tests set actualSpeed and timeBtwPlatforms themselves
+            minBounceSpeed = 12.5f, maxBounceSpeed = 17.5f, minTimeToDisapear = 0.5f, maxTimeToDisapear = 1.5f,
+        });
+        // At rest until a test sets the speed: nothing spawns or moves on its own.
+        gm.actualSpeed = gm.distanceFactor = gm.timeBtwPlatforms = 0f;
         return gm;
     }
 
@@ -181,14 +158,8 @@ internal sealed class Shaft : IDisposable
     {
         var limit = new GameObject("LeftLimit");
         limit.transform.position = new Vector3(-4f, leftLimitY, 0f);
-        var g = new GameObject("PlatformGenerator").AddComponent<PlatformGenerator>();
-        g.leftLimit = limit.transform;
-        g.initialPoolSize = initialPoolSize;
-        g.platformSize = 1.5f;
-        g.patternProbability = patternProbability;
-        g.platformPatterns = patterns ?? new List<PlatformPatternsSO>();
-        g.platformList = templates ?? Enumerable.Range(0, 6).Select(k => PlatformTemplate((PlatformType)k)).ToList();
-        return g;
+        return PlatformGenerator.Create(templates ?? Enumerable.Range(0, 6).Select(k => PlatformTemplate((PlatformType)k)).ToList(),
+            patterns ?? new List<PlatformPatternsSO>(), limit.transform, initialPoolSize, platformSize: 1.5f, patternProbability);
     }
 
     /// <summary>A platform template of a kind: kinematic body, a box (or the given convex outline, or two
@@ -324,13 +295,9 @@ internal sealed class Shaft : IDisposable
     public static EnemySpawner AddSpawner(Prefab[] enemies, (Vector3 at, float yAngle)[] left, (Vector3 at, float yAngle)[] right,
         Vector2 timeBtwnSpawns, float timeToSpawnEnemy = 0.5f)
     {
-        var s = new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
-        s.enemyPrefabArray = enemies;
-        s.enemySpawnEffectPrefab = SpawnEffectTemplate(timeToSpawnEnemy);
-        s.leftSpawnPoints = left.Select((p, i) => Point("Left" + i, p.at, p.yAngle)).ToArray();
-        s.rightSpawnPoints = right.Select((p, i) => Point("Right" + i, p.at, p.yAngle)).ToArray();
-        s.timeBtwnSpawns = timeBtwnSpawns;
-        return s;
+        return EnemySpawner.Create(enemies, SpawnEffectTemplate(timeToSpawnEnemy),
+            left.Select((p, i) => Point("Left" + i, p.at, p.yAngle)).ToArray(),
+            right.Select((p, i) => Point("Right" + i, p.at, p.yAngle)).ToArray(), timeBtwnSpawns);
     }
 
     private static Transform Point(string name, Vector3 at, float yAngle)

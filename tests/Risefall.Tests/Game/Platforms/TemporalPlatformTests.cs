@@ -25,8 +25,7 @@ public class TemporalPlatformTests
         Assert.True(Shaft.Take(l.animator, "Disable"));
         Assert.Single(l.shaft.Sounds(Shaft.Crack), e => e.sourceName == Shaft.CrackChannel);
         // Read once: a value that falls later does not hurry the break.
-        gm.minTimeToDisapear = 0.1f;
-        gm.deltaTimeToDisapear = 0f;
+        gm.ChangeGameModePlatform(gm.minBounceSpeed, gm.maxBounceSpeed, 0.1f, 0.1f);
 
         l.shaft.Step(49);
         Assert.True(box.enabled);

@@ -51,7 +51,7 @@ public class KnockBackTests
     [Fact]
     public void Restarting_and_ending_a_speed_up_during_a_knock_back_still_gives_control_back_in_time()
     {
-        using var f = new GameFixture(g => g.gm.speedUpTime = 0.1f);
+        using var f = new GameFixture(game: (_, s) => s with { speedUpTime = 0.1f });
         f.player.ChangeMoveSpeedPowerUp();
         f.player.EnemyBounce(new Vector2(-1f, 0f));
         f.Step(f.Frames(0.06f));

@@ -6,6 +6,7 @@ using Risefall.Engine.Input;
 using Risefall.Engine.Physics;
 using Risefall.Game.Characters;
 using Risefall.Game.Menus.Pause;
+using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.Player;
 
@@ -146,7 +147,7 @@ public class PlayerMovementTests
         f.normalCollider.enabled = false;
         f.player.SetCharacterColliderGroundCheck(kind);
         Assert.Equal((big, !big), (f.bigCollider.enabled, f.normalCollider.enabled));
-        Assert.Equal(big ? new Vector2(0.7f, 0.1f) : new Vector2(0.38f, 0.1f), f.player.boxDimentions);
+        Assert.Equal(big ? MainSceneTuning.BigGroundBox : new Vector2(0.38f, 0.1f), f.player.boxDimentions);
 
         // The other collider is left as it was: both stay on once each was chosen.
         f.player.SetCharacterColliderGroundCheck(big ? CharacterColliderTyperEnum.NORMAL : CharacterColliderTyperEnum.BIG);
@@ -160,7 +161,7 @@ public class PlayerMovementTests
         var other = new AnimatorOverrideController(f.playerController, "big one");
         f.player.SetCharacterPlayableData(new CharacterSO { characterId = 3, animatorController = other, characterColliderTyperEnum = CharacterColliderTyperEnum.BIG });
         Assert.Same(other, f.animator.runtimeAnimatorController);
-        Assert.Equal(new Vector2(0.7f, 0.1f), f.player.boxDimentions);
+        Assert.Equal(MainSceneTuning.BigGroundBox, f.player.boxDimentions);
 
         f.player.SetAnimatorController((AnimatorOverrideController)f.character.animatorController!);
         Assert.Same(f.character.animatorController, f.animator.runtimeAnimatorController);

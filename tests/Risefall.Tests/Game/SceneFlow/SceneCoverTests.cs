@@ -78,7 +78,7 @@ public sealed class SceneCoverTests : IDisposable
         int at = list.ui.FindLastIndex(c => c.texture == null && c.m00 == DrawList.CanvasWidth && c.m11 == DrawList.CanvasHeight
             && c.color.r == cover.color.r && c.color.a == 1f);
         Assert.True(at > 0, "no opaque full-canvas cover quad");
-        var title = MenuArt.set.title;
+        var title = MenuArt.art["title"];
         for (int i = at + 1; i < list.ui.Count; i++)
             Assert.True(list.ui[i].texture == title.texture && list.ui[i].srcW == title.rect.width, $"command {i} of {list.ui.Count} is drawn over the cover");
 

@@ -70,8 +70,7 @@ public class ScoreManagerTests
     [Fact]
     public void Double_points_raise_landings_and_coins_by_one_per_pickup_and_a_second_pickup_restarts_the_full_time()
     {
-        using var rig = new ScoreRig();
-        rig.gm.scoreMultiplierTime = 1f;
+        using var rig = new ScoreRig(gameSetup: (_, s) => s with { scoreMultiplierTime = 1f });
         rig.Land();
         Assert.Equal(1, rig.score.PickUpCoin());
 
@@ -159,7 +158,7 @@ public class ScoreManagerTests
         using var rig = new ScoreRig();
         var first = rig.score;
 
-        var copy = new GameObject("ScoreManager2").AddComponent<ScoreManager>();
+        var copy = ScoreManager.Create();
         rig.game.Step();
 
         Assert.Same(first, ScoreManager.Instance);

@@ -22,7 +22,7 @@ internal sealed class ScoreRig : IDisposable
     public bool diskFull;
 
     public ScoreRig(PlayerData? saved = null, IRandomSource? random = null, Action<GameFixture>? configure = null,
-        MemoryPreferenceStore? preferences = null)
+        MemoryPreferenceStore? preferences = null, Func<GameFixture, GameManagerSetup, GameManagerSetup>? gameSetup = null)
     {
         this.preferences = preferences ?? new MemoryPreferenceStore();
         string folder = Path.Combine(Path.GetTempPath(), "risefall-score-" + Guid.NewGuid().ToString("N"));
@@ -30,9 +30,9 @@ internal sealed class ScoreRig : IDisposable
         if (saved != null) File.WriteAllBytes(folder + "/player.data", SaveWriter.Write(saved));
         game = new GameFixture(f =>
         {
-            new GameObject("ScoreManager").AddComponent<ScoreManager>();
+            ScoreManager.Create();
             configure?.Invoke(f);
-        }, random: random, dataFolder: folder, preferences: this.preferences);
+        }, random: random, dataFolder: folder, preferences: this.preferences, game: gameSetup);
         // From here on the save goes through a writer this rig can make fail.
         SaveSystem.UseFile(new SaveFile(savePath, Write));
         score.OnScoreChange += s => events.Add($"score {s}");

@@ -25,7 +25,7 @@ public class ReducedMotionTests
         s.gm.playerGameObject!.GetComponent<PlayerMovement>()!.Death();
         s.Step();
 
-        var burst = GameArt.effects.playerDeath;
+        var burst = GameArt.art.Frames("effect/player-death");
         var shown = GameObject.FindObjectsByType<SpriteRenderer>().Select(r => r.sprite)
             .Where(sp => sp != null && burst.Contains(sp)).ToList();
         Assert.Single(shown);

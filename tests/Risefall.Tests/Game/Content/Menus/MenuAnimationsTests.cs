@@ -1,12 +1,14 @@
 using Risefall.Engine.Animation;
 using Risefall.Game.Content.Animations;
+using Risefall.Engine.Rendering;
 using Risefall.Game.Content.Interface;
+using Risefall.Game.Content.Pixels;
 
 namespace Risefall.Tests.Game.Content.Menus;
 
 public class MenuAnimationsTests
 {
-    private static MenuArtSet Art => MenuArt.set;
+    private static SpriteCatalogue Art => MenuArt.art;
 
     public static TheoryData<string, string, bool> BoolControllers => new()
     {
@@ -16,11 +18,11 @@ public class MenuAnimationsTests
         { "unlockShortcut", "CanUnlockCharacter", true },
     };
 
-    private static (AnimatorController controller, WiggleSprites art) Of(string key) => key switch
+    private static (AnimatorController controller, Sprite rest, IReadOnlyList<Sprite> frames) Of(string key) => key switch
     {
-        "unlockButton" => (MenuAnimations.set.unlockButton, Art.unlockButton),
-        "gift" => (MenuAnimations.set.gift, Art.gift),
-        "unlockShortcut" => (MenuAnimations.set.unlockShortcut, Art.unlockShortcut),
+        "unlockButton" => (MenuAnimations.set.unlockButton, Art["round/unlock"], Art.Frames("round/unlock-wiggle")),
+        "gift" => (MenuAnimations.set.gift, Art["gift/closed"], Art.Frames("gift/shake")),
+        "unlockShortcut" => (MenuAnimations.set.unlockShortcut, Art["unlock-shortcut/rest"], Art.Frames("unlock-shortcut/wiggle")),
         _ => throw new ArgumentOutOfRangeException(nameof(key)),
     };
 
@@ -28,7 +30,7 @@ public class MenuAnimationsTests
     [MemberData(nameof(BoolControllers))]
     public void A_bool_controller_declares_its_bool_and_wiggles_exactly_while_it_holds(string key, string parameter, bool startsTrue)
     {
-        var (controller, art) = Of(key);
+        var (controller, rest, frames) = Of(key);
         var declared = Assert.Single(controller.parameters);
         Assert.Equal((parameter, AnimatorControllerParameterType.Bool, startsTrue), (declared.name, declared.type, declared.defaultBool));
 
@@ -37,21 +39,21 @@ public class MenuAnimationsTests
         var shown = thing.Watch(3f);
         Assert.NotEqual(MenuAnimations.Idle, thing.state);
         // Every frame of the wiggle comes round, again and again.
-        Assert.All(art.frames, f => Assert.True(shown.Count(s => s == f) >= 2, $"{f.name} shown {shown.Count(s => s == f)} times"));
+        Assert.All(frames, f => Assert.True(shown.Count(s => s == f) >= 2, $"{f.name} shown {shown.Count(s => s == f)} times"));
 
         thing.animator.SetBool(parameter, false);
         var after = thing.Watch(1f);
         Assert.Equal(MenuAnimations.Idle, thing.state);
-        Assert.All(after.Skip(2), s => Assert.Same(art.rest, s));
+        Assert.All(after.Skip(2), s => Assert.Same(rest, s));
     }
 
     [Fact]
     public void Gift_and_shortcut_wiggle_from_the_start_and_the_unlock_button_waits_for_its_bool()
     {
         using var gift = new AnimatedImage(MenuAnimations.set.gift);
-        Assert.Contains(gift.Watch(1f), s => s != Art.gift.rest);
+        Assert.Contains(gift.Watch(1f), s => s != Art["gift/closed"]);
         using var unlock = new AnimatedImage(MenuAnimations.set.unlockButton);
-        Assert.All(unlock.Watch(2f), s => Assert.Same(Art.unlockButton.rest, s));
+        Assert.All(unlock.Watch(2f), s => Assert.Same(Art["round/unlock"], s));
     }
 
     /// <summary>Sets "RandomAnimation" to the next value of a script each time its state is entered.</summary>
@@ -79,7 +81,7 @@ public class MenuAnimationsTests
         egg.Watch(wobble + 2 * blink + wobble + 0.1f);
         // Starts wobbling; the hook's 1 picks the blink, twice; its 0 the wobble; its 1 the blink again.
         Assert.Equal([MenuAnimations.EggWobble, MenuAnimations.EggBlink, MenuAnimations.EggBlink, MenuAnimations.EggWobble, MenuAnimations.EggBlink], entered);
-        Assert.Contains(egg.sprite, Art.egg.blink);
+        Assert.Contains(egg.sprite, Art.Frames("egg/blink"));
     }
 
     [Fact]
@@ -95,7 +97,7 @@ public class MenuAnimationsTests
         using var plain = new AnimatedImage(MenuAnimations.Egg());
         var shown = plain.Watch(6f);
         Assert.Equal(MenuAnimations.EggWobble, plain.state);
-        Assert.DoesNotContain(shown, s => Art.egg.blink.Contains(s!));
-        Assert.All(Art.egg.wobble, f => Assert.Contains(f, shown));
+        Assert.DoesNotContain(shown, s => Art.Frames("egg/blink").Contains(s!));
+        Assert.All(Art.Frames("egg/wobble"), f => Assert.Contains(f, shown));
     }
 }

@@ -1,15 +1,14 @@
-using Risefall.Game.Content.Art;
-using Risefall.Game.Content.Interface;
 using Risefall.Game.Content.Pixels;
 
-namespace Risefall.Game.Menus.GameOver;
+namespace Risefall.Game.Content.Interface;
 
 /// <summary>
 /// The game-over screen's pictures in the game's palette: reward rows with a shaking gift box, the
 /// wiggling egg of the unlock shortcut, the advertisement mark, the glow behind earned coins, the
-/// countdown panel and the big play button. Made once, on one atlas of their own.
+/// countdown panel and the big play button, and the curtain of the advertisements. They lie on an atlas
+/// of their own (see <see cref="MenuArtBuilder"/>).
 /// </summary>
-internal static class GameOverArt
+public static class GameOverPainter
 {
     /// <summary>Canvas units per art pixel: every picture here is drawn at this one scale.</summary>
     public const float Scale = 8f;
@@ -18,10 +17,6 @@ internal static class GameOverArt
     public const int UnlockButtonWidth = 80;
     public const int PlayWidth = 80, PlayHeight = 25;
     public const int GlowSize = 41;
-
-    private static readonly Lazy<GameOverSprites> s_sprites = new(Build);
-
-    public static GameOverSprites sprites => s_sprites.Value;
 
     private static readonly string[] s_gift =
     [
@@ -73,32 +68,33 @@ internal static class GameOverArt
     private static readonly (int dx, int dy)[] s_shake = [(0, 0), (-1, 0), (1, 0), (-1, 0), (1, 0), (0, -1), (0, 0), (0, 0)];
     private static readonly int[] s_lean = [0, -1, 0, 1, 0, 0];
 
-    private static GameOverSprites Build()
+    /// <summary>A plain reward row, the face of the unlock shortcut and the big play button.</summary>
+    public static PixelImage Row() => InterfacePainter.Button(RowWidth, RowHeight, pressed: false);
+    public static PixelImage UnlockButton() => InterfacePainter.Button(UnlockButtonWidth, RowHeight, pressed: false);
+    public static PixelImage Play() => InterfacePainter.Button(PlayWidth, PlayHeight, pressed: false);
+
+    private static PixelImage GiftBox() => PixelArt.Parse("gift", s_gift);
+
+    public static PixelImage AdMark() => PixelArt.Parse("ad-mark", s_adMark);
+
+    /// <summary>The gift row shaking; its first frame is the row at rest.</summary>
+    public static PixelImage[] GiftRowShake()
     {
-        var atlas = new AtlasPacker("game-over-atlas", 512, 256, GameArt.PixelsPerUnit);
-        var gift = PixelArt.Parse("gift", s_gift);
-        var egg = PixelArt.Parse("egg", s_egg);
-
-        var giftFrames = new PixelImage[s_shake.Length];
-        for (int i = 0; i < giftFrames.Length; i++) giftFrames[i] = GiftRow(gift, s_shake[i].dx, s_shake[i].dy);
-        var eggFrames = new PixelImage[s_lean.Length];
-        for (int i = 0; i < eggFrames.Length; i++) eggFrames[i] = EggBeside(egg, s_lean[i]);
-
-        var result = new GameOverSprites(
-            atlas.Add("game-over/row", InterfacePainter.Button(RowWidth, RowHeight, pressed: false)),
-            atlas.Add("game-over/gift-row", giftFrames[0]),
-            atlas.AddFrames("game-over/gift-row-shake", giftFrames),
-            atlas.Add("game-over/unlock-button", InterfacePainter.Button(UnlockButtonWidth, RowHeight, pressed: false)),
-            atlas.Add("game-over/egg", eggFrames[0]),
-            atlas.AddFrames("game-over/egg-wiggle", eggFrames),
-            atlas.Add("game-over/countdown", CountdownPanel(gift)),
-            atlas.Add("game-over/ad-mark", PixelArt.Parse("ad-mark", s_adMark)),
-            atlas.Add("game-over/glow", Glow()),
-            atlas.Add("game-over/play", InterfacePainter.Button(PlayWidth, PlayHeight, pressed: false)),
-            atlas.Add("game-over/curtain", Curtain()));
-        atlas.Finish();
-        return result;
+        var frames = new PixelImage[s_shake.Length];
+        for (int i = 0; i < frames.Length; i++) frames[i] = GiftRow(GiftBox(), s_shake[i].dx, s_shake[i].dy);
+        return frames;
     }
+
+    /// <summary>The unlock shortcut's egg wiggling; its first frame is the egg at rest.</summary>
+    public static PixelImage[] EggWiggle()
+    {
+        var egg = PixelArt.Parse("egg", s_egg);
+        var frames = new PixelImage[s_lean.Length];
+        for (int i = 0; i < frames.Length; i++) frames[i] = EggBeside(egg, s_lean[i]);
+        return frames;
+    }
+
+    public static PixelImage Countdown() => CountdownPanel(GiftBox());
 
     /// <summary>A reward row with the gift box at its left, moved by (dx, dy) pixels.</summary>
     private static PixelImage GiftRow(PixelImage gift, int dx, int dy)
@@ -137,7 +133,7 @@ internal static class GameOverArt
     }
 
     /// <summary>Eight soft rays around a bright centre.</summary>
-    private static PixelImage Glow()
+    public static PixelImage Glow()
     {
         var c = new PixelCanvas(GlowSize, GlowSize);
         float mid = (GlowSize - 1) * 0.5f;
@@ -156,7 +152,7 @@ internal static class GameOverArt
     }
 
     /// <summary>The curtain that covers the screen while an advertisement is fetched: night stripes.</summary>
-    private static PixelImage Curtain()
+    public static PixelImage Curtain()
     {
         const int w = 27, h = 48;
         var c = new PixelCanvas(w, h);
