@@ -3,7 +3,8 @@ namespace Risefall.Engine.Input;
 /// <summary>
 /// A binding of an action as its definition gives it: a 1D axis composite, or one of its "negative" and
 /// "positive" parts with the path of its key. Used as a mask it picks bindings: a field left null matches
-/// anything, names and paths match in any case, and groups match when the two share one.
+/// anything, names and paths match in any case, groups match when the two share one, and the two flags are
+/// not compared.
 /// </summary>
 public sealed record InputBinding
 {
