@@ -6,9 +6,9 @@ using Risefall.Game.Player;
 namespace Risefall.Bench;
 
 /// <summary>Frame step 1 and the player's steering read in every frame, with every kind of device report, as
-/// during a run. Expected: no allocation.</summary>
+/// during a run, the steering's started, performed and canceled heard by a listener. Expected: no allocation.</summary>
 [MemoryDiagnoser]
-public class InputFrameBenchmark
+public class InputFrameBenchmark : PlayerInput.IPlayerMovementActions
 {
     private HeadlessHost _host = null!;
     private PlayerInput _playerInput = null!;
@@ -21,6 +21,7 @@ public class InputFrameBenchmark
         _host = new HeadlessHost();
         _host.LoadScene("bench", () => { });
         _playerInput = new PlayerInput();
+        _playerInput.PlayerMovement.AddCallbacks(this);
         _playerInput.Enable();
         _host.Step(); // an action reads its keys from the frame after it is enabled
     }
@@ -28,8 +29,10 @@ public class InputFrameBenchmark
     private void Frame(InputSystem input)
     {
         input.BeginFrame();
-        _sink += _playerInput.PlayerMovement.HorizontalMovement.ReadValue();
+        _sink += _playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>();
     }
+
+    public void OnHorizontalMovement(InputAction.CallbackContext context) => _sink += context.ReadValue<float>();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -4,8 +4,8 @@ namespace Risefall.Engine.Input;
 
 /// <summary>
 /// Keys read as one axis, as a steering is: -1 while a negative key is held and no positive one, +1 the other
-/// way round, 0 with neither side or both. Only holds by the given sources count. The key arrays are read as
-/// they stand, so a change made in them takes effect at once.
+/// way round, 0 with neither side or both. Only holds by its <see cref="sources"/> count. The key arrays are
+/// read as they stand, so a change made in them takes effect at once (<see cref="Key.None"/> holds nothing).
 /// <para>A disabled axis reads 0, and so does an axis in the frame it was enabled in: the frame's keys were
 /// read before it was switched on, so it first reads them at the next frame.</para>
 /// </summary>
@@ -14,7 +14,6 @@ public sealed class InputAxis
     public string name { get; }
 
     private readonly Key[] _negative, _positive;
-    private readonly InputSources _sources;
 
     private InputSystem? _input;
     private int _enabledFrame;
@@ -26,8 +25,11 @@ public sealed class InputAxis
         this.name = name;
         _negative = negative;
         _positive = positive;
-        _sources = sources;
+        this.sources = sources;
     }
+
+    /// <summary>What may hold the keys: the keyboard, the gamepad, the on-screen controls.</summary>
+    public InputSources sources { get; set; }
 
     public bool enabled => _input != null;
 
@@ -51,7 +53,7 @@ public sealed class InputAxis
     private bool AnyHeld(Key[] keys, InputSystem input)
     {
         foreach (var key in keys)
-            if (key != Key.None && input.IsHeld(key, _sources)) return true;
+            if (key != Key.None && input.IsHeld(key, sources)) return true;
         return false;
     }
 

@@ -31,6 +31,9 @@ public sealed class InputSystem
     private List<QueuedInputEvent> _queue = new();
     private List<QueuedInputEvent> _applying = new();
     private readonly List<PointerEvent> _pointerEvents = new();
+    // The enabled actions, told of every frame's input; the array is what one frame goes over.
+    private readonly List<InputAction> _actions = new();
+    private InputAction[] _evaluating = [];
     private Vector2 _pointerPosition;
     private bool _pointerIsDown;
     private bool _gamepadConnected;
@@ -151,7 +154,21 @@ public sealed class InputSystem
         (_queue, _applying) = (_applying, _queue);
         for (int i = 0; i < _applying.Count; i++) Apply(_applying[i]);
         _applying.Clear();
+
+        // A listener may enable or disable actions: those it disables are passed over, those it enables
+        // wait for the next frame.
+        int count = _actions.Count;
+        if (_evaluating.Length < count) _evaluating = new InputAction[Math.Max(count, 2 * _evaluating.Length)];
+        _actions.CopyTo(_evaluating);
+        for (int i = 0; i < count; i++) _evaluating[i].Evaluate(this);
+        Array.Clear(_evaluating, 0, count);
     }
+
+    internal void Register(InputAction action) => _actions.Add(action);
+
+    internal void Unregister(InputAction action) => _actions.Remove(action);
+
+    internal void ReportListenerException(Exception e, string what) => _rt.ReportException(e, null, what);
 
     private void Apply(in QueuedInputEvent e)
     {

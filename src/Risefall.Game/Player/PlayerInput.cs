@@ -1,17 +1,18 @@
-using System.Text.Json;
+using System.Collections;
 using Risefall.Engine.Input;
 using Risefall.Game.Settings;
 
 namespace Risefall.Game.Player;
 
 /// <summary>
-/// The player's steering: the action "HorizontalMovement" of the map "PlayerMovement", an axis that reads -1
-/// left, +1 right and 0 with neither side or both. Its definition names the action's keys, which are also the
-/// keyboard's default steering keys (<see cref="KeyBindings.DefaultKeys"/>). The player's controller reads the
-/// gamepad and the on-screen controls here (they hold the arrow keys, whatever the bindings are) and the
-/// keyboard through the player's bound keys.
+/// Typed wrapper over the player's input-action asset: the map "PlayerMovement" with its one action
+/// "HorizontalMovement", an axis that reads -1 left, +1 right and 0 with neither side or both. Its definition
+/// names the action's keys, which are also the keyboard's default steering keys
+/// (<see cref="KeyBindings.DefaultKeys"/>). The player's controller reads the gamepad and the on-screen
+/// controls here (they hold the arrow keys, whatever the bindings are) and the keyboard through the player's
+/// bound keys. The callback registry has no user in the game.
 /// </summary>
-public sealed class PlayerInput
+public sealed class PlayerInput : IInputActionCollection, IDisposable
 {
     /// <summary>The definition the game ships: the arrows, and the letters A and D.</summary>
     public const string definitionJson = """
@@ -106,23 +107,60 @@ public sealed class PlayerInput
         }
         """;
 
+    private const string MapName = "PlayerMovement";
+    private const string ActionName = "HorizontalMovement";
+
     /// <summary>The keys the shipped definition gives the action.</summary>
     public static SteeringKeys definedKeys { get; } = ReadSteeringKeys(definitionJson);
 
-    private readonly InputAxis m_PlayerMovement_HorizontalMovement;
+    public InputActionAsset asset { get; }
 
-    /// <param name="sources">What may hold the action's keys.</param>
-    public PlayerInput(InputSources sources = InputSources.All)
+    private readonly InputActionMap m_PlayerMovement;
+    private readonly List<IPlayerMovementActions> m_PlayerMovementActionsCallbackInterfaces;
+    private readonly InputAction m_PlayerMovement_HorizontalMovement;
+
+    /// <param name="definition">The definition text; a map or action missing from it is an
+    /// <see cref="ArgumentException"/>, a faulty one a <see cref="FormatException"/>.</param>
+    public PlayerInput(string definition = definitionJson)
     {
-        m_PlayerMovement_HorizontalMovement =
-            new InputAxis("HorizontalMovement", [.. definedKeys.negative], [.. definedKeys.positive], sources);
+        m_PlayerMovementActionsCallbackInterfaces = new List<IPlayerMovementActions>();
+        asset = InputActionAsset.FromJson(definition);
+        m_PlayerMovement = asset.FindActionMap(MapName, throwIfNotFound: true)!;
+        m_PlayerMovement_HorizontalMovement = m_PlayerMovement.FindAction(ActionName, throwIfNotFound: true)!;
     }
 
-    public bool enabled => m_PlayerMovement_HorizontalMovement.enabled;
+    public void Dispose() => asset.Dispose();
 
-    public void Enable() => m_PlayerMovement_HorizontalMovement.Enable();
+    public InputBinding? bindingMask
+    {
+        get => asset.bindingMask;
+        set => asset.bindingMask = value;
+    }
 
-    public void Disable() => m_PlayerMovement_HorizontalMovement.Disable();
+    public IReadOnlyList<InputSources>? devices
+    {
+        get => asset.devices;
+        set => asset.devices = value;
+    }
+
+    public IReadOnlyList<string> controlSchemes => asset.controlSchemes;
+
+    public IEnumerable<InputBinding> bindings => asset.bindings;
+
+    public bool Contains(InputAction action) => asset.Contains(action);
+
+    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public void Enable() => asset.Enable();
+
+    public void Disable() => asset.Disable();
+
+    public InputAction? FindAction(string actionNameOrId, bool throwIfNotFound = false) =>
+        asset.FindAction(actionNameOrId, throwIfNotFound);
+
+    public int FindBinding(InputBinding bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
 
     public PlayerMovementActions PlayerMovement => new(this);
 
@@ -133,93 +171,71 @@ public sealed class PlayerInput
 
         public PlayerMovementActions(PlayerInput wrapper) { m_Wrapper = wrapper; }
 
-        public InputAxis HorizontalMovement => m_Wrapper.m_PlayerMovement_HorizontalMovement;
-    }
+        public InputAction HorizontalMovement => m_Wrapper.m_PlayerMovement_HorizontalMovement;
 
-    /// <summary>The keys a definition binds to "HorizontalMovement" of the map "PlayerMovement": the
-    /// "negative" and the "positive" parts of its "1DAxis" composites, in order. A definition without the map,
-    /// the action or a key on each side, or with a binding of the action that is not such a part, is a
-    /// <see cref="FormatException"/> that says where.</summary>
-    public static SteeringKeys ReadSteeringKeys(string definition)
-    {
-        ArgumentNullException.ThrowIfNull(definition);
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(definition, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw new FormatException($"The input definition is not valid JSON: {e.Message}", e); }
-        using (doc)
+        public InputActionMap Get() => m_Wrapper.m_PlayerMovement;
+
+        public void Enable() => Get().Enable();
+
+        public void Disable() => Get().Disable();
+
+        public bool enabled => Get().enabled;
+
+        public static implicit operator InputActionMap(PlayerMovementActions set) => set.Get();
+
+        /// <summary>Subscribes the instance to the action's started, performed and canceled, once.</summary>
+        public void AddCallbacks(IPlayerMovementActions? instance)
         {
-            var map = Named(doc.RootElement, "maps", "PlayerMovement", "The input definition");
-            Named(map, "actions", "HorizontalMovement", "Map 'PlayerMovement'");
-            var negative = new List<Key>();
-            var positive = new List<Key>();
-            bool inComposite = false;
-            int index = 0;
-            foreach (var binding in Items(map, "bindings", "Map 'PlayerMovement'"))
-            {
-                string where = $"Map 'PlayerMovement', binding #{++index}";
-                if (!Same(Text(binding, "action", where), "HorizontalMovement")) { inComposite = false; continue; }
-                string path = Text(binding, "path", where);
-                if (Flag(binding, "isComposite", where))
-                {
-                    if (!Same(path, "1DAxis")) throw new FormatException($"{where}: unknown composite \"{path}\" (known: 1DAxis).");
-                    inComposite = true;
-                }
-                else if (!Flag(binding, "isPartOfComposite", where) || !inComposite)
-                    throw new FormatException($"{where}: \"{path}\" is not a part of a 1DAxis composite.");
-                else
-                {
-                    string part = Text(binding, "name", where);
-                    var side = Same(part, "negative") ? negative : Same(part, "positive") ? positive
-                        : throw new FormatException($"{where}: unknown composite part '{part}' (known: negative, positive).");
-                    side.Add(KeyOf(path, where));
-                }
-            }
-            if (negative.Count == 0 || positive.Count == 0)
-                throw new FormatException("Action 'HorizontalMovement' needs a key on each side: a \"negative\" and a \"positive\" part.");
-            return new SteeringKeys(negative.ToArray(), positive.ToArray());
+            if (instance == null || m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Contains(instance)) return;
+            m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Add(instance);
+            HorizontalMovement.started += instance.OnHorizontalMovement;
+            HorizontalMovement.performed += instance.OnHorizontalMovement;
+            HorizontalMovement.canceled += instance.OnHorizontalMovement;
+        }
+
+        /// <summary>Unsubscribes the instance but keeps it in the list.</summary>
+        public void UnregisterCallbacks(IPlayerMovementActions instance)
+        {
+            HorizontalMovement.started -= instance.OnHorizontalMovement;
+            HorizontalMovement.performed -= instance.OnHorizontalMovement;
+            HorizontalMovement.canceled -= instance.OnHorizontalMovement;
+        }
+
+        /// <summary>Takes the instance out of the list and, only if it was there, unsubscribes it.</summary>
+        public void RemoveCallbacks(IPlayerMovementActions instance)
+        {
+            if (m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Remove(instance))
+                UnregisterCallbacks(instance);
+        }
+
+        /// <summary>Replaces every registered instance by this one; none clears them all.</summary>
+        public void SetCallbacks(IPlayerMovementActions? instance)
+        {
+            foreach (var item in m_Wrapper.m_PlayerMovementActionsCallbackInterfaces)
+                UnregisterCallbacks(item);
+            m_Wrapper.m_PlayerMovementActionsCallbackInterfaces.Clear();
+            AddCallbacks(instance);
         }
     }
 
-    private const string KeyboardLayout = "<Keyboard>/";
-
-    private static Key KeyOf(string path, string where)
+    public interface IPlayerMovementActions
     {
-        string name = path.StartsWith(KeyboardLayout, StringComparison.OrdinalIgnoreCase) ? path[KeyboardLayout.Length..] : "";
-        if (name.Length > 0 && !char.IsDigit(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key)
-            && Enum.IsDefined(key) && key != Key.None && key < Key.GamepadSouth) return key;
-        throw new FormatException($"{where}: unknown control path \"{path}\" (expected \"{KeyboardLayout}<key>\", for example \"{KeyboardLayout}leftArrow\").");
+        void OnHorizontalMovement(InputAction.CallbackContext context);
     }
 
-    private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
-
-    private static JsonElement Named(JsonElement parent, string list, string name, string where)
+    /// <summary>The keys a definition binds to "HorizontalMovement" of the map "PlayerMovement": the
+    /// "negative" and the "positive" parts of its "1DAxis" composites, in order. A faulty definition, one
+    /// without the map or the action, or one without a key on each side is a <see cref="FormatException"/>
+    /// that says where.</summary>
+    public static SteeringKeys ReadSteeringKeys(string definition)
     {
-        foreach (var item in Items(parent, list, where))
-            if (Same(Text(item, "name", where), name)) return item;
-        throw new FormatException($"{where} has no {(list == "maps" ? "action map" : "action")} '{name}'.");
+        var map = InputActionAsset.FromJson(definition).FindActionMap(MapName)
+            ?? throw new FormatException($"The input definition has no action map '{MapName}'.");
+        var action = map.FindAction(ActionName) ?? throw new FormatException($"Map '{MapName}' has no action '{ActionName}'.");
+        if (action.negativeKeys.Count == 0 || action.positiveKeys.Count == 0)
+            throw new FormatException($"Action '{ActionName}' needs a key on each side: a \"negative\" and a \"positive\" part.");
+        return new SteeringKeys(action.negativeKeys, action.positiveKeys);
     }
-
-    private static IEnumerable<JsonElement> Items(JsonElement parent, string list, string where)
-    {
-        if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(list, out var items)) return [];
-        if (items.ValueKind != JsonValueKind.Array) throw new FormatException($"{where}: \"{list}\" must be an array.");
-        return items.EnumerateArray();
-    }
-
-    private static string Text(JsonElement item, string field, string where)
-    {
-        if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: an entry is not a JSON object.");
-        if (!item.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) return "";
-        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException($"{where}: \"{field}\" must be a string.");
-    }
-
-    private static bool Flag(JsonElement item, string field, string where) =>
-        item.TryGetProperty(field, out var v) && v.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False or JsonValueKind.Null => false,
-            _ => throw new FormatException($"{where}: \"{field}\" must be true or false."),
-        };
 }
 
 /// <summary>The keys of a steering axis: those that steer left and those that steer right.</summary>

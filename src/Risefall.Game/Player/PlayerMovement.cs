@@ -95,7 +95,7 @@ public sealed class PlayerMovement : Behaviour, IInteractions
     {
         // The keyboard steers through the player's key bindings; the action serves the gamepad and the
         // on-screen controls, which hold the arrow keys whatever the bindings are.
-        playerInput = new PlayerInput(InputSources.Gamepad | InputSources.OnScreen);
+        playerInput = new PlayerInput { devices = [InputSources.Gamepad, InputSources.OnScreen] };
         _tasks = gameObject.GetComponent<PlayerMovementTasks>() ?? gameObject.AddComponent<PlayerMovementTasks>();
     }
 
@@ -114,7 +114,7 @@ public sealed class PlayerMovement : Behaviour, IInteractions
         var gm = GameManager.Instance;
         float steered = direction;
         if (!PauseMenu.isGamePaused && gm != null && gm.isGameActivated && playerInput != null)
-            direction = RunInput.Steer(Math.Clamp(playerInput.PlayerMovement.HorizontalMovement.ReadValue() + ControlBindings.current.SteerAxis(), -1f, 1f));
+            direction = RunInput.Steer(Math.Clamp(playerInput.PlayerMovement.HorizontalMovement.ReadValue<float>() + ControlBindings.current.SteerAxis(), -1f, 1f));
         // A new steering is put into the velocity at once, as the next physics step would: the drawing
         // carries bodies on at their velocity between steps, so the turn shows in the next frame also
         // when no step falls in it. While time stands still no step is coming, and nothing moves.

@@ -46,7 +46,7 @@ public class RunEndTests
         Assert.Equal(Vector3.Zero, f.playerObject.transform.position);
         Assert.True(f.player.playerCanMove);
         Assert.Equal(6f, f.player.actualMoveSpeed);
-        Assert.True(f.player.input!.enabled);
+        Assert.True(f.player.input!.asset.enabled);
         Assert.Equal(GameStateEnum.GameOverMenu, f.gm.gameState); // applied at the end of the frame
 
         f.Step();

@@ -55,7 +55,7 @@ public class DeathTests
         Assert.Equal(Vector3.Zero, effect.transform.eulerAngles);
         Assert.Null(f.playerObject.transform.parent);
         Assert.Equal(new Vector3(1.5f, 2f, 0f), f.playerObject.transform.position);
-        Assert.False(f.player.input!.enabled);
+        Assert.False(f.player.input!.asset.enabled);
     }
 
     [Fact]

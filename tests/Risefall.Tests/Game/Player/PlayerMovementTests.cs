@@ -46,11 +46,11 @@ public class PlayerMovementTests
     public void The_input_is_switched_on_and_off_with_the_player_object()
     {
         using var f = new GameFixture();
-        Assert.True(f.player.input!.enabled);
+        Assert.True(f.player.input!.asset.enabled);
         f.playerObject.SetActive(false);
-        Assert.False(f.player.input.enabled);
+        Assert.False(f.player.input.asset.enabled);
         f.playerObject.SetActive(true);
-        Assert.True(f.player.input.enabled);
+        Assert.True(f.player.input.asset.enabled);
     }
 
     [Theory]

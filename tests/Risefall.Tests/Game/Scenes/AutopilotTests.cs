@@ -25,7 +25,7 @@ public class AutopilotTests
             right |= Keyboard.IsDown(Key.RightArrow);
             // What the player reads is the input action's value, never a field the pilot wrote.
             Assert.Equal(Keyboard.IsDown(Key.RightArrow) ? 1f : Keyboard.IsDown(Key.LeftArrow) ? -1f : 0f,
-                s.player.input!.PlayerMovement.HorizontalMovement.ReadValue());
+                s.player.input!.PlayerMovement.HorizontalMovement.ReadValue<float>());
             return left && right && s.score >= 5;
         }, 60 * 60);
     }
