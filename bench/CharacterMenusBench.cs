@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Risefall.Engine.Audio;
 using Risefall.Engine.Core;
 using Risefall.Engine.Hosting;
 using Risefall.Engine.Rendering;

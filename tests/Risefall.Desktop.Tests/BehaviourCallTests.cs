@@ -1,4 +1,3 @@
-using Risefall.Tests;
 using Risefall.Tests.Shared;
 
 namespace Risefall.Desktop.Tests;

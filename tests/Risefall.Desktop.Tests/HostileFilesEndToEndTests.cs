@@ -1,5 +1,4 @@
 using Risefall.Game.Data;
-using Risefall.Tests;
 using Risefall.Tests.Shared;
 
 namespace Risefall.Desktop.Tests;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Risefall.Engine.UI;
 
 namespace Risefall.Desktop.Tests;
 

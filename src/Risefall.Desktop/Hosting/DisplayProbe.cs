@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Risefall.Engine.UI;
 
 namespace Risefall.Desktop.Hosting;
 

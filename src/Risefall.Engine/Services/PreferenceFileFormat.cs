@@ -1,6 +1,5 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Risefall.Engine.UI;
 
 namespace Risefall.Engine.Services;
 

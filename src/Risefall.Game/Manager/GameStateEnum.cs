@@ -1,4 +1,3 @@
-using Risefall.Game.Menus.GameOver;
 using Risefall.Game.Menus.Options;
 using Risefall.Game.Menus.Records;
 

@@ -1,4 +1,3 @@
-using Risefall.Engine.Audio;
 using Risefall.Engine.Core;
 using Risefall.Game.Behaviors;
 using Risefall.Game.Content.Sounds;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Risefall.Engine.Core;
 using Risefall.Engine.Scenes;
 using Risefall.Engine.Tweening;
 using Risefall.Engine.UI;

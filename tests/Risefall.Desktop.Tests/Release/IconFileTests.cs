@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Risefall.Desktop.Packaging;
-using Risefall.Tests;
 using Risefall.Tests.Shared;
 
 namespace Risefall.Desktop.Tests.Release;

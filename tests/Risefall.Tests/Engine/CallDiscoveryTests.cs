@@ -1,6 +1,5 @@
 using Risefall.Engine.Core;
 using Risefall.Engine.Hosting;
-using Risefall.Engine.UI;
 using Risefall.Game.Manager;
 using Risefall.Tests.Shared;
 

@@ -1,5 +1,4 @@
 using Risefall.Engine.Animation;
-using Risefall.Game.Content.Art;
 using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 

@@ -1,6 +1,5 @@
 using Risefall.Engine.Animation;
 using Risefall.Engine.Rendering;
-using Risefall.Game.Content.Art;
 using Risefall.Game.Content.Pixels;
 using Risefall.Game.Content.Sounds;
 

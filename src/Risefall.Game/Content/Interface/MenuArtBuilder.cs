@@ -1,4 +1,3 @@
-using Risefall.Engine.Rendering;
 using Risefall.Engine.UI;
 using Risefall.Game.Content.Art;
 using Risefall.Game.Content.Pixels;

@@ -2,7 +2,6 @@ using Risefall.Engine.Core;
 using Risefall.Engine.Timing;
 using Risefall.Engine.UI;
 using Risefall.Game.Manager;
-using Risefall.Game.Menus.Options;
 using Risefall.Game.Menus.Records;
 
 namespace Risefall.Game.Menus.MainMenu;

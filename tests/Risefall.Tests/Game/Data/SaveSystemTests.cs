@@ -1,5 +1,4 @@
 using System.Globalization;
-using Risefall.Engine.Core;
 using Risefall.Game;
 using Risefall.Game.Data;
 using Risefall.Game.Manager;

@@ -2,7 +2,6 @@ using Risefall.Engine.Audio;
 using Risefall.Engine.Core;
 using Risefall.Engine.Physics;
 using Risefall.Game.Manager;
-using Risefall.Game.Menus.GameOver;
 using Risefall.Game.Menus.Options;
 using Risefall.Game.Player;
 

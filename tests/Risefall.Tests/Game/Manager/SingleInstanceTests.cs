@@ -1,6 +1,5 @@
 using Risefall.Engine.Core;
 using Risefall.Engine.Rendering;
-using Risefall.Game;
 using Risefall.Game.Behaviors;
 using Risefall.Game.Manager;
 using Risefall.Game.Menus.AdCurtain;

@@ -1,5 +1,4 @@
 using Risefall.Engine.Audio;
-using Risefall.Engine.Core;
 using Risefall.Engine.Services;
 using Risefall.Engine.Timing;
 using Risefall.Game.Manager;

@@ -1,4 +1,3 @@
-using Risefall.Engine.Core;
 using Risefall.Engine.Services;
 using Risefall.Game.Manager;
 

@@ -2,7 +2,6 @@ using Risefall.Engine.Core;
 using Risefall.Engine.Input;
 using Risefall.Engine.UI;
 using Risefall.Game.Manager;
-using Risefall.Game.Menus.Options;
 using static Risefall.Game.Menus.Options.OptionsMenuBuilder;
 
 namespace Risefall.Tests.Game.Options;

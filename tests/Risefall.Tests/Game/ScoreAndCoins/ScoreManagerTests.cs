@@ -1,4 +1,3 @@
-using Risefall.Engine.Core;
 using Risefall.Game.Data;
 using Risefall.Game.Manager;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Risefall.Engine.Rendering;
 using Risefall.Engine.UI;
 using Risefall.Game.Content.Art;
