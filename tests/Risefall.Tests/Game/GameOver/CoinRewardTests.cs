@@ -92,11 +92,13 @@ public class CoinRewardTests
         BackKeyTests.PressBack(f);
         Assert.False(m.isDestroyed); // nothing until the reward has been taken
 
-        Assert.True(m.tutorialRewardButton!.Click());
+        var shake = m.tutorialRewardButton!.GetComponent<Animator>()!;
+        Assert.True(shake.GetBool("CanGetGift")); // the box shakes until the reward is taken
+        Assert.True(m.tutorialRewardButton.Click());
         Assert.Equal(150, f.score.fullMoneyAmount);
         Assert.Equal("+150G", m.plusCoinsEarnedText!.text);
         Assert.False(m.tutorialRewardButton.interactable);
-        Assert.False(m.tutorialRewardButton.GetComponent<Animator>()!.GetBool("CanGetGift"));
+        Assert.False(shake.GetBool("CanGetGift"));
         Assert.True(m.playButtonTutorial.interactable);
         var saved = SaveSystem.LoadData();
         Assert.True(saved.tutorialPlayed);

@@ -108,12 +108,14 @@ public class FreeGiftClockTests
     {
         using var f = new GameOverFixture(GameOverFixture.Played(10));
         f.Die();
-        Assert.True(f.menu.freeGiftButton!.Click());
+        var shake = f.menu.freeGiftButton!.GetComponent<Animator>()!;
+        Assert.True(shake.GetBool("CanGetGift")); // the box shakes until the gift is taken
+        Assert.True(f.menu.freeGiftButton.Click());
         int paid = f.score.fullMoneyAmount - 10;
         Assert.InRange(paid, 50, 99);
         Assert.Equal(Text(f.clock.Now), Prefs.GetString(GameOverMenu.LAST_FREE_GIFT_DATE));
         Assert.False(f.menu.freeGiftButton.interactable);
-        Assert.False(f.menu.freeGiftButton.GetComponent<Animator>()!.GetBool("CanGetGift"));
+        Assert.False(shake.GetBool("CanGetGift"));
         Assert.False(f.menu.freeGiftButton.Click()); // a disabled button takes no second grant
         f.menu.FreeGiftButton(); // nor does the operation itself
         Assert.Equal(10 + paid, f.score.fullMoneyAmount);
