@@ -102,17 +102,18 @@ public class InputActionTests
         public void Dispose() => host.Dispose();
     }
 
-    public static TheoryData<string, string[]> EverySource => new()
+    // The last step goes to the left: through 0 report by report, or straight from the right in one report.
+    public static TheoryData<string, string[], string> EverySource => new()
     {
-        { "keyboard", ["Press:LeftArrow", "Press:RightArrow", "Release:LeftArrow", "Press:D", "Release:RightArrow Release:D Press:A"] },
-        { "stick", ["Pad:-0.9", "Pad:0", "Pad:0.9", "Pad:0.7", "Pad:-0.6"] },
-        { "d-pad", ["Pad:left", "Pad:both", "Pad:right", "Pad:right", "Pad:left"] },
-        { "on-screen", ["Screen:LeftArrow", "Screen:RightArrow", "ScreenUp:LeftArrow", "Press:D", "ScreenUp:RightArrow Screen:LeftArrow Release:D"] },
+        { "keyboard", ["Press:LeftArrow", "Press:RightArrow", "Release:LeftArrow", "Press:D", "Release:RightArrow Release:D Press:A"], "canceled 0, started -1, performed -1" },
+        { "stick", ["Pad:-0.9", "Pad:0", "Pad:0.9", "Pad:0.7", "Pad:-0.6"], "performed -1" },
+        { "d-pad", ["Pad:left", "Pad:both", "Pad:right", "Pad:right", "Pad:left"], "performed -1" },
+        { "on-screen", ["Screen:LeftArrow", "Screen:RightArrow", "ScreenUp:LeftArrow", "Press:D", "ScreenUp:RightArrow Screen:LeftArrow Release:D"], "canceled 0, started -1, performed -1" },
     };
 
     [Theory]
     [MemberData(nameof(EverySource))]
-    public void Steering_starts_and_performs_on_leaving_zero_performs_on_changing_side_and_cancels_on_coming_back(string source, string[] steps)
+    public void Steering_starts_and_performs_on_leaving_zero_and_cancels_on_coming_back_as_each_report_is_applied(string source, string[] steps, string last)
     {
         using var rig = new Rig();
         var seen = steps.Select(step =>
@@ -120,8 +121,16 @@ public class InputActionTests
             string heard = rig.Frame(() => { foreach (var s in step.Split(' ')) rig.Report(s); });
             return $"{rig.value}: {heard}";
         });
-        Assert.Equal(new[] { "-1: started -1, performed -1", "0: canceled 0", "1: started 1, performed 1", "1: ", "-1: performed -1" }, seen);
+        Assert.Equal(new[] { "-1: started -1, performed -1", "0: canceled 0", "1: started 1, performed 1", "1: ", $"-1: {last}" }, seen);
         Assert.True(rig.asset.enabled, source);
+    }
+
+    [Fact]
+    public void A_tap_between_frames_starts_performs_and_cancels_in_its_frame()
+    {
+        using var rig = new Rig();
+        Assert.Equal("started 1, performed 1, canceled 0", rig.Frame(() => rig.input.Tap(Key.RightArrow)));
+        Assert.Equal(0f, rig.value);
     }
 
     [Fact]

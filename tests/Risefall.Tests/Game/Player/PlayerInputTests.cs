@@ -167,7 +167,7 @@ public class PlayerInputTests
     }
 
     [Fact]
-    public void Steering_from_one_side_to_the_other_is_heard_as_it_begins_changes_and_ends()
+    public void Steering_from_one_side_to_the_other_is_heard_report_by_report()
     {
         using var rig = new Rig();
         rig.playerInput.PlayerMovement.AddCallbacks(rig.NewListener("a"));
@@ -180,10 +180,12 @@ public class PlayerInputTests
         rig.input.Release(Key.LeftArrow);
         rig.input.SetGamepad(true, 0.9f, false, false);
         rig.host.Step();
+        rig.input.SetGamepad(true, -0.9f, false, false); // straight to the left in one report
+        rig.host.Step();
         rig.input.SetGamepad(true, 0f, false, false);
         rig.host.Step();
-        Assert.Equal(new[] { "a:started -1", "a:performed -1", "a:canceled 0", "a:started -1", "a:performed -1", "a:performed 1", "a:canceled 0" },
-            rig.log);
+        Assert.Equal(new[] { "a:started -1", "a:performed -1", "a:canceled 0", "a:started -1", "a:performed -1", "a:canceled 0",
+            "a:started 1", "a:performed 1", "a:performed -1", "a:canceled 0" }, rig.log);
     }
 
     [Theory]
