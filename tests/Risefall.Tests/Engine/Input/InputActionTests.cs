@@ -106,8 +106,8 @@ public class InputActionTests
     public static TheoryData<string, string[], string> EverySource => new()
     {
         { "keyboard", ["Press:LeftArrow", "Press:RightArrow", "Release:LeftArrow", "Press:D", "Release:RightArrow Release:D Press:A"], "canceled 0, started -1, performed -1" },
-        { "stick", ["Pad:-0.9", "Pad:0", "Pad:0.9", "Pad:0.7", "Pad:-0.6"], "performed -1" },
-        { "d-pad", ["Pad:left", "Pad:both", "Pad:right", "Pad:right", "Pad:left"], "performed -1" },
+        { "stick", ["Pad:-0.9", "Pad:0", "Pad:0.9", "Pad:0.7", "Pad:-0.6"], "" },
+        { "d-pad", ["Pad:left", "Pad:both", "Pad:right", "Pad:right", "Pad:left"], "" },
         { "on-screen", ["Screen:LeftArrow", "Screen:RightArrow", "ScreenUp:LeftArrow", "Press:D", "ScreenUp:RightArrow Screen:LeftArrow Release:D"], "canceled 0, started -1, performed -1" },
     };
 
@@ -125,12 +125,43 @@ public class InputActionTests
         Assert.True(rig.asset.enabled, source);
     }
 
-    [Fact]
-    public void A_tap_between_frames_starts_performs_and_cancels_in_its_frame()
+    [Theory]
+    [InlineData("Button", "started 1, performed 1, canceled 0|started -1, performed -1|-|canceled 0")]
+    [InlineData("button", "started 1, performed 1, canceled 0|started -1, performed -1|-|canceled 0")]
+    [InlineData("Value", "started 1, performed 1, canceled 0|started -1, performed -1|performed 1|canceled 0")]
+    public void A_tap_between_frames_notifies_in_its_frame_and_only_a_button_hears_nothing_on_changing_side(string type, string expected)
     {
-        using var rig = new Rig();
-        Assert.Equal("started 1, performed 1, canceled 0", rig.Frame(() => rig.input.Tap(Key.RightArrow)));
-        Assert.Equal(0f, rig.value);
+        using var host = new HeadlessHost();
+        host.LoadScene("empty", () => { });
+        var action = InputActionAsset.FromJson(Map($$"""{ "name": "Steer", "type": "{{type}}" }""",
+            """
+            { "path": "1DAxis", "action": "Steer", "isComposite": true },
+            { "name": "negative", "path": "<Keyboard>/leftArrow", "action": "Steer", "isPartOfComposite": true },
+            { "name": "positive", "path": "<Keyboard>/rightArrow", "action": "Steer", "isPartOfComposite": true }
+            """)).FindAction("Steer", throwIfNotFound: true)!;
+        var heard = new List<string>();
+        Action<InputAction.CallbackContext> record = c => heard.Add($"{c.phase.ToString().ToLowerInvariant()} {c.ReadValue<float>()}");
+        action.started += record;
+        action.performed += record;
+        action.canceled += record;
+        action.Enable();
+        host.Step();
+        var input = host.runtime.input;
+        var frames = new Action[]
+        {
+            () => input.Tap(Key.RightArrow),
+            () => input.SetGamepad(true, -1f, false, false),
+            () => input.SetGamepad(true, 1f, false, false),
+            () => input.SetGamepad(true, 0f, false, false),
+        }.Select(report =>
+        {
+            report();
+            host.Step();
+            var frame = heard.Count == 0 ? "-" : string.Join(", ", heard);
+            heard.Clear();
+            return frame;
+        });
+        Assert.Equal(expected, string.Join("|", frames));
     }
 
     [Fact]

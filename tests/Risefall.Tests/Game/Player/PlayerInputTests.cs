@@ -167,7 +167,7 @@ public class PlayerInputTests
     }
 
     [Fact]
-    public void Steering_from_one_side_to_the_other_is_heard_report_by_report()
+    public void Steering_from_one_side_to_the_other_is_heard_report_by_report_and_a_button_hears_nothing_on_a_straight_switch()
     {
         using var rig = new Rig();
         rig.playerInput.PlayerMovement.AddCallbacks(rig.NewListener("a"));
@@ -185,7 +185,7 @@ public class PlayerInputTests
         rig.input.SetGamepad(true, 0f, false, false);
         rig.host.Step();
         Assert.Equal(new[] { "a:started -1", "a:performed -1", "a:canceled 0", "a:started -1", "a:performed -1", "a:canceled 0",
-            "a:started 1", "a:performed 1", "a:performed -1", "a:canceled 0" }, rig.log);
+            "a:started 1", "a:performed 1", "a:canceled 0" }, rig.log);
     }
 
     [Theory]
