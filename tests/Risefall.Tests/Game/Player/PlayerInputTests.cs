@@ -368,6 +368,10 @@ public class PlayerInputTests
         { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Gamepad>/dpad/right")), "unknown control path \"<Gamepad>/dpad/right\"" },
         { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/1")), "unknown control path \"<Keyboard>/1\"" },
         { Definition(Arrows.Replace("<Keyboard>/rightArrow", "")), "unknown control path \"\"" },
+        // Not lists of keys nor numbers: these would otherwise read as some other key.
+        { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/a,d")), "unknown control path \"<Keyboard>/a,d\"" },
+        { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/+2")), "unknown control path \"<Keyboard>/+2\"" },
+        { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/ d")), "unknown control path \"<Keyboard>/ d\"" },
         { Definition(Binding("Arrows", "1DAxis", composite: true) + ", " + Binding("negative", "<Keyboard>/a")), "a key on each side" },
         { Definition(Arrows.Replace("\"isComposite\": true", "\"isComposite\": \"yes\"")), "\"isComposite\" must be true or false" },
         { "{ \"maps\": { } }", "\"maps\" must be an array" },
