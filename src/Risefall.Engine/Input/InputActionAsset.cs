@@ -159,6 +159,8 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
             string at = $"{where}, action #{++index}";
             string name = Text(action, "name", at);
             if (name.Length == 0) throw new FormatException($"{at} has no name.");
+            // "map/action" is how an action is looked up.
+            if (name.Contains('/')) throw new FormatException($"{at}: an action name cannot hold a '/' (\"{name}\").");
             if (builders.Any(b => Same(b.name, name))) throw new FormatException($"{where} has two actions named '{name}'.");
             Unsupported(action, at);
             builders.Add(new ActionBuilder(name));

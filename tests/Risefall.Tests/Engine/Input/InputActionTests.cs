@@ -337,6 +337,7 @@ public class InputActionTests
         { """{ "maps": [ { "name": "M" }, { "name": "m" } ] }""", "two action maps named 'm'" },
         { Map("""{ "name": "A" }, { "name": "a" }"""), "Map 'M' has two actions named 'a'" },
         { Map("""{ "type": "Button" }"""), "Map 'M', action #1 has no name" },
+        { Map("""{ "name": "Move/Left" }"""), "Map 'M', action #1: an action name cannot hold a '/' (\"Move/Left\")" },
         { Map("""{ "name": "A", "processors": "invert" }"""), "Map 'M', action #1: processors are not supported (\"invert\")" },
         { Map("""{ "name": "A", "initialStateCheck": true }"""), "an initial state check is not supported" },
         { Map("""{ "name": "A", "id": "42" }"""), "Map 'M', action 'A': \"id\" is not a GUID (\"42\")" },
