@@ -6,16 +6,19 @@ namespace Risefall.Engine.Input;
 /// <summary>
 /// A named input of an action map: its 1D axis composites read as one <see cref="InputAxis"/> over their
 /// "negative" and "positive" keys (-1, 0 or +1; 0 with both sides held).
-/// <para>Notifications come in the input step at the start of a frame: <see cref="started"/> then
-/// <see cref="performed"/> when the value leaves 0, <see cref="performed"/> when it goes from one side to the
-/// other, <see cref="canceled"/> when it comes back to 0, and also when an actuated action is disabled. Like
-/// the axis, an action first reads its keys in the frame after it is enabled; a disabled one reads 0.</para>
+/// <para>Notifications come in the input step at the start of a frame, as each report is applied (so a tap
+/// between two frames still notifies): <see cref="started"/> then <see cref="performed"/> when the value leaves
+/// 0, <see cref="canceled"/> when it comes back to 0, and also when an actuated action is disabled. Going from
+/// one side to the other without passing 0 performs an action of any type but "Button" again; a button stays
+/// pressed and hears nothing. Like the axis, an action first reads its keys in the frame after it is enabled;
+/// a disabled one reads 0.</para>
 /// </summary>
 public sealed class InputAction
 {
     public string name { get; }
     public Guid id { get; }
-    /// <summary>The definition's action type ("Button", "Value", ...); every type reads and notifies alike.</summary>
+    /// <summary>The definition's action type ("Button", "Value", ...); every type reads alike, and only a
+    /// "Button" is not performed again when the value goes from one side to the other.</summary>
     public string type { get; }
     public string expectedControlType { get; }
 
@@ -43,6 +46,7 @@ public sealed class InputAction
     // What the axis reads: the parts' keys, with Key.None for those the binding mask leaves out.
     private readonly Key[] _negative, _positive;
     private readonly InputAxis _axis;
+    private readonly bool _isButton;
     private InputSystem? _input;
     private float _value;
 
@@ -52,6 +56,7 @@ public sealed class InputAction
         this.name = name;
         this.id = id;
         this.type = type;
+        _isButton = string.Equals(type, "Button", StringComparison.OrdinalIgnoreCase);
         this.expectedControlType = expectedControlType;
         this.bindings = bindings;
         _negativeParts = negative;
@@ -107,6 +112,7 @@ public sealed class InputAction
             // A listener may have disabled the action, which canceled it.
             if (!ReferenceEquals(_input, input) || _value != value) return;
         }
+        else if (_isButton) return;
         Notify(_performed, InputActionPhase.Performed, input);
     }
 

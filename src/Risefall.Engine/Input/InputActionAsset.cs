@@ -159,6 +159,8 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
             string at = $"{where}, action #{++index}";
             string name = Text(action, "name", at);
             if (name.Length == 0) throw new FormatException($"{at} has no name.");
+            // "map/action" is how an action is looked up.
+            if (name.Contains('/')) throw new FormatException($"{at}: an action name cannot hold a '/' (\"{name}\").");
             if (builders.Any(b => Same(b.name, name))) throw new FormatException($"{where} has two actions named '{name}'.");
             Unsupported(action, at);
             builders.Add(new ActionBuilder(name));
@@ -215,8 +217,9 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
     private static Key KeyOf(string path, string where)
     {
         string name = path.StartsWith(KeyboardLayout, StringComparison.OrdinalIgnoreCase) ? path[KeyboardLayout.Length..] : "";
-        if (name.Length > 0 && !char.IsDigit(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key)
-            && Enum.IsDefined(key) && key != Key.None && key < Key.GamepadSouth) return key;
+        // A key's own name only: the enum parser would also take numbers and lists ("a,d") as some other key.
+        if (name.Length > 0 && Array.Find(Enum.GetNames<Key>(), n => Same(n, name)) is { } known
+            && Enum.Parse<Key>(known) is var key && key != Key.None && key < Key.GamepadSouth) return key;
         throw new FormatException($"{where}: unknown control path \"{path}\" (expected \"{KeyboardLayout}<key>\", for example \"{KeyboardLayout}leftArrow\").");
     }
 

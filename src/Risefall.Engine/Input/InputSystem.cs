@@ -9,7 +9,8 @@ namespace Risefall.Engine.Input;
 /// <para>Every source holds keys: the gamepad's left stick (beyond ±0.5) and d-pad hold the arrow keys and
 /// its face buttons and Start their own keys, an on-screen control holds the key it stands for. A key is
 /// down while any source holds it. Reports are queued and applied in order at the start of the next frame,
-/// so a press and release between two frames still counts as pressed (and released) in that frame.</para>
+/// so a press and release between two frames still counts as pressed (and released) in that frame; the enabled
+/// actions are told of each change as it is applied, so a short tap still starts, performs and cancels them.</para>
 /// </summary>
 public sealed class InputSystem
 {
@@ -150,14 +151,22 @@ public sealed class InputSystem
         Array.Clear(_releasedThisFrame);
         _pointerEvents.Clear();
 
-        // A report made while these are applied (by the observer) waits for the next frame.
+        // A report made while these are applied (by the observer or a listener) waits for the next frame.
         (_queue, _applying) = (_applying, _queue);
-        for (int i = 0; i < _applying.Count; i++) Apply(_applying[i]);
+        for (int i = 0; i < _applying.Count; i++)
+            if (Apply(_applying[i])) EvaluateActions();
         _applying.Clear();
 
-        // A listener may enable or disable actions: those it disables are passed over, those it enables
-        // wait for the next frame.
+        // Also picks up the keys of actions enabled since the last frame.
+        EvaluateActions();
+    }
+
+    // A listener may enable or disable actions: those it disables are passed over, those it enables
+    // first read their keys in the next frame.
+    private void EvaluateActions()
+    {
         int count = _actions.Count;
+        if (count == 0) return;
         if (_evaluating.Length < count) _evaluating = new InputAction[Math.Max(count, 2 * _evaluating.Length)];
         _actions.CopyTo(_evaluating);
         for (int i = 0; i < count; i++) _evaluating[i].Evaluate(this);
@@ -170,66 +179,71 @@ public sealed class InputSystem
 
     internal void ReportListenerException(Exception e, string what) => _rt.ReportException(e, null, what);
 
-    private void Apply(in QueuedInputEvent e)
+    /// <summary>Applies one report; true when some source's hold changed.</summary>
+    private bool Apply(in QueuedInputEvent e)
     {
         switch (e.kind)
         {
             case QueuedInputEvent.Kind.Key:
                 observer?.KeyReported(e.key, e.down);
-                SetHold(_keyboard, e.key, e.down);
-                break;
+                return SetHold(_keyboard, e.key, e.down);
             case QueuedInputEvent.Kind.Gamepad:
             {
                 _gamepadConnected = e.down;
                 var p = e.pad;
                 bool on = e.down;
-                SetHold(_gamepad, Key.LeftArrow, on && (p.Has(GamepadButtons.DpadLeft) || p.leftStickX < -StickThreshold));
-                SetHold(_gamepad, Key.RightArrow, on && (p.Has(GamepadButtons.DpadRight) || p.leftStickX > StickThreshold));
-                SetHold(_gamepad, Key.UpArrow, on && (p.Has(GamepadButtons.DpadUp) || p.leftStickY > StickThreshold));
-                SetHold(_gamepad, Key.DownArrow, on && (p.Has(GamepadButtons.DpadDown) || p.leftStickY < -StickThreshold));
-                SetHold(_gamepad, Key.GamepadSouth, on && p.Has(GamepadButtons.South));
-                SetHold(_gamepad, Key.GamepadEast, on && p.Has(GamepadButtons.East));
-                SetHold(_gamepad, Key.GamepadStart, on && p.Has(GamepadButtons.Start));
-                break;
+                bool changed = SetHold(_gamepad, Key.LeftArrow, on && (p.Has(GamepadButtons.DpadLeft) || p.leftStickX < -StickThreshold));
+                changed |= SetHold(_gamepad, Key.RightArrow, on && (p.Has(GamepadButtons.DpadRight) || p.leftStickX > StickThreshold));
+                changed |= SetHold(_gamepad, Key.UpArrow, on && (p.Has(GamepadButtons.DpadUp) || p.leftStickY > StickThreshold));
+                changed |= SetHold(_gamepad, Key.DownArrow, on && (p.Has(GamepadButtons.DpadDown) || p.leftStickY < -StickThreshold));
+                changed |= SetHold(_gamepad, Key.GamepadSouth, on && p.Has(GamepadButtons.South));
+                changed |= SetHold(_gamepad, Key.GamepadEast, on && p.Has(GamepadButtons.East));
+                return SetHold(_gamepad, Key.GamepadStart, on && p.Has(GamepadButtons.Start)) | changed;
             }
             case QueuedInputEvent.Kind.VirtualControl:
-                SetVirtualHold(e.key, e.source!, e.down);
-                break;
+                return SetVirtualHold(e.key, e.source!, e.down);
             case QueuedInputEvent.Kind.ReleaseVirtualSource:
+            {
+                bool changed = false;
                 for (int k = 0; k < s_keyCount; k++)
-                    if (_virtual[k] is { Count: > 0 }) SetVirtualHold((Key)k, e.source!, false);
-                break;
+                    if (_virtual[k] is { Count: > 0 }) changed |= SetVirtualHold((Key)k, e.source!, false);
+                return changed;
+            }
             case QueuedInputEvent.Kind.PointerMove:
                 _pointerPosition = e.pointer.position;
-                break;
+                return false;
             case QueuedInputEvent.Kind.Pointer:
                 observer?.PointerReported(e.pointer);
                 _pointerEvents.Add(e.pointer);
                 _pointerPosition = e.pointer.position;
                 _pointerIsDown = e.pointer.kind == PointerEventKind.Down;
-                break;
+                return false;
+            default:
+                return false;
         }
     }
 
-    private void SetHold(bool[] holds, Key key, bool held)
+    private bool SetHold(bool[] holds, Key key, bool held)
     {
         int k = (int)key;
-        if (holds[k] == held) return;
+        if (holds[k] == held) return false;
         bool before = IsDown(key);
         holds[k] = held;
         NoteChange(key, before);
+        return true;
     }
 
-    private void SetVirtualHold(Key key, object source, bool held)
+    private bool SetVirtualHold(Key key, object source, bool held)
     {
         int k = (int)key;
         var sources = _virtual[k] ??= new List<object>(2);
         int at = IndexOfReference(sources, source);
-        if (held == (at >= 0)) return;
+        if (held == (at >= 0)) return false;
         bool before = IsDown(key);
         if (held) sources.Add(source);
         else sources.RemoveAt(at);
         NoteChange(key, before);
+        return true;
     }
 
     private static int IndexOfReference(List<object> list, object item)

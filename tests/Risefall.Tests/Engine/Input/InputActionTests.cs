@@ -102,17 +102,18 @@ public class InputActionTests
         public void Dispose() => host.Dispose();
     }
 
-    public static TheoryData<string, string[]> EverySource => new()
+    // The last step goes to the left: through 0 report by report, or straight from the right in one report.
+    public static TheoryData<string, string[], string> EverySource => new()
     {
-        { "keyboard", ["Press:LeftArrow", "Press:RightArrow", "Release:LeftArrow", "Press:D", "Release:RightArrow Release:D Press:A"] },
-        { "stick", ["Pad:-0.9", "Pad:0", "Pad:0.9", "Pad:0.7", "Pad:-0.6"] },
-        { "d-pad", ["Pad:left", "Pad:both", "Pad:right", "Pad:right", "Pad:left"] },
-        { "on-screen", ["Screen:LeftArrow", "Screen:RightArrow", "ScreenUp:LeftArrow", "Press:D", "ScreenUp:RightArrow Screen:LeftArrow Release:D"] },
+        { "keyboard", ["Press:LeftArrow", "Press:RightArrow", "Release:LeftArrow", "Press:D", "Release:RightArrow Release:D Press:A"], "canceled 0, started -1, performed -1" },
+        { "stick", ["Pad:-0.9", "Pad:0", "Pad:0.9", "Pad:0.7", "Pad:-0.6"], "" },
+        { "d-pad", ["Pad:left", "Pad:both", "Pad:right", "Pad:right", "Pad:left"], "" },
+        { "on-screen", ["Screen:LeftArrow", "Screen:RightArrow", "ScreenUp:LeftArrow", "Press:D", "ScreenUp:RightArrow Screen:LeftArrow Release:D"], "canceled 0, started -1, performed -1" },
     };
 
     [Theory]
     [MemberData(nameof(EverySource))]
-    public void Steering_starts_and_performs_on_leaving_zero_performs_on_changing_side_and_cancels_on_coming_back(string source, string[] steps)
+    public void Steering_starts_and_performs_on_leaving_zero_and_cancels_on_coming_back_as_each_report_is_applied(string source, string[] steps, string last)
     {
         using var rig = new Rig();
         var seen = steps.Select(step =>
@@ -120,8 +121,47 @@ public class InputActionTests
             string heard = rig.Frame(() => { foreach (var s in step.Split(' ')) rig.Report(s); });
             return $"{rig.value}: {heard}";
         });
-        Assert.Equal(new[] { "-1: started -1, performed -1", "0: canceled 0", "1: started 1, performed 1", "1: ", "-1: performed -1" }, seen);
+        Assert.Equal(new[] { "-1: started -1, performed -1", "0: canceled 0", "1: started 1, performed 1", "1: ", $"-1: {last}" }, seen);
         Assert.True(rig.asset.enabled, source);
+    }
+
+    [Theory]
+    [InlineData("Button", "started 1, performed 1, canceled 0|started -1, performed -1|-|canceled 0")]
+    [InlineData("button", "started 1, performed 1, canceled 0|started -1, performed -1|-|canceled 0")]
+    [InlineData("Value", "started 1, performed 1, canceled 0|started -1, performed -1|performed 1|canceled 0")]
+    public void A_tap_between_frames_notifies_in_its_frame_and_only_a_button_hears_nothing_on_changing_side(string type, string expected)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("empty", () => { });
+        var action = InputActionAsset.FromJson(Map($$"""{ "name": "Steer", "type": "{{type}}" }""",
+            """
+            { "path": "1DAxis", "action": "Steer", "isComposite": true },
+            { "name": "negative", "path": "<Keyboard>/leftArrow", "action": "Steer", "isPartOfComposite": true },
+            { "name": "positive", "path": "<Keyboard>/rightArrow", "action": "Steer", "isPartOfComposite": true }
+            """)).FindAction("Steer", throwIfNotFound: true)!;
+        var heard = new List<string>();
+        Action<InputAction.CallbackContext> record = c => heard.Add($"{c.phase.ToString().ToLowerInvariant()} {c.ReadValue<float>()}");
+        action.started += record;
+        action.performed += record;
+        action.canceled += record;
+        action.Enable();
+        host.Step();
+        var input = host.runtime.input;
+        var frames = new Action[]
+        {
+            () => input.Tap(Key.RightArrow),
+            () => input.SetGamepad(true, -1f, false, false),
+            () => input.SetGamepad(true, 1f, false, false),
+            () => input.SetGamepad(true, 0f, false, false),
+        }.Select(report =>
+        {
+            report();
+            host.Step();
+            var frame = heard.Count == 0 ? "-" : string.Join(", ", heard);
+            heard.Clear();
+            return frame;
+        });
+        Assert.Equal(expected, string.Join("|", frames));
     }
 
     [Fact]
@@ -297,6 +337,7 @@ public class InputActionTests
         { """{ "maps": [ { "name": "M" }, { "name": "m" } ] }""", "two action maps named 'm'" },
         { Map("""{ "name": "A" }, { "name": "a" }"""), "Map 'M' has two actions named 'a'" },
         { Map("""{ "type": "Button" }"""), "Map 'M', action #1 has no name" },
+        { Map("""{ "name": "Move/Left" }"""), "Map 'M', action #1: an action name cannot hold a '/' (\"Move/Left\")" },
         { Map("""{ "name": "A", "processors": "invert" }"""), "Map 'M', action #1: processors are not supported (\"invert\")" },
         { Map("""{ "name": "A", "initialStateCheck": true }"""), "an initial state check is not supported" },
         { Map("""{ "name": "A", "id": "42" }"""), "Map 'M', action 'A': \"id\" is not a GUID (\"42\")" },

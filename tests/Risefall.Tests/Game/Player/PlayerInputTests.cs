@@ -167,7 +167,7 @@ public class PlayerInputTests
     }
 
     [Fact]
-    public void Steering_from_one_side_to_the_other_is_heard_as_it_begins_changes_and_ends()
+    public void Steering_from_one_side_to_the_other_is_heard_report_by_report_and_a_button_hears_nothing_on_a_straight_switch()
     {
         using var rig = new Rig();
         rig.playerInput.PlayerMovement.AddCallbacks(rig.NewListener("a"));
@@ -180,10 +180,12 @@ public class PlayerInputTests
         rig.input.Release(Key.LeftArrow);
         rig.input.SetGamepad(true, 0.9f, false, false);
         rig.host.Step();
+        rig.input.SetGamepad(true, -0.9f, false, false); // straight to the left in one report
+        rig.host.Step();
         rig.input.SetGamepad(true, 0f, false, false);
         rig.host.Step();
-        Assert.Equal(new[] { "a:started -1", "a:performed -1", "a:canceled 0", "a:started -1", "a:performed -1", "a:performed 1", "a:canceled 0" },
-            rig.log);
+        Assert.Equal(new[] { "a:started -1", "a:performed -1", "a:canceled 0", "a:started -1", "a:performed -1", "a:canceled 0",
+            "a:started 1", "a:performed 1", "a:canceled 0" }, rig.log);
     }
 
     [Theory]
@@ -366,6 +368,10 @@ public class PlayerInputTests
         { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Gamepad>/dpad/right")), "unknown control path \"<Gamepad>/dpad/right\"" },
         { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/1")), "unknown control path \"<Keyboard>/1\"" },
         { Definition(Arrows.Replace("<Keyboard>/rightArrow", "")), "unknown control path \"\"" },
+        // Not lists of keys nor numbers: these would otherwise read as some other key.
+        { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/a,d")), "unknown control path \"<Keyboard>/a,d\"" },
+        { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/+2")), "unknown control path \"<Keyboard>/+2\"" },
+        { Definition(Arrows.Replace("<Keyboard>/rightArrow", "<Keyboard>/ d")), "unknown control path \"<Keyboard>/ d\"" },
         { Definition(Binding("Arrows", "1DAxis", composite: true) + ", " + Binding("negative", "<Keyboard>/a")), "a key on each side" },
         { Definition(Arrows.Replace("\"isComposite\": true", "\"isComposite\": \"yes\"")), "\"isComposite\" must be true or false" },
         { "{ \"maps\": { } }", "\"maps\" must be an array" },
