@@ -50,6 +50,7 @@ internal static class SceneInterface
         var mainMenu = MainMenuBuilder.Build(canvas, options, new[] { hud.root }, wallParts, wallSpots, sounds);
         RecordsMenuBuilder.Build(UIBuilder.CreateCanvas("RecordsCanvas", CanvasLayer.Scene, RecordsSortingOrder),
             mainMenu.objectsToDisableList[0].transform.GetComponent<RectTransform>()!);
+        MainMenuBuilder.BuildQuitQuestion(mainMenu);
         // ------------------------------------------------------------------------------------------------
 
         BuildSaveProblemNotice();

@@ -98,8 +98,6 @@ public static class MainMenuBuilder
         unlock.gameObject.AddComponent<Animator>().runtimeAnimatorController = MenuAnimations.set.unlockButton;
         unlock.onClick += ui.OpenCharacterUnlockMenu;
 
-        BuildQuitQuestion(root, ui);
-
         ui.objectsToActivateList = objectsToActivate;
         ui.objectsToDisableList = new[] { root.gameObject };
         ui.moneyAmountText = coins;
@@ -124,11 +122,13 @@ public static class MainMenuBuilder
         return ui;
     }
 
-    /// <summary>"QUIT RISEFALL?" over a dim that takes every hit, with YES and NO; hidden until asked.</summary>
-    private static void BuildQuitQuestion(Component root, TapToPlayUI ui)
+    /// <summary>"QUIT RISEFALL?" over a dim that takes every hit, with YES and NO; hidden until asked.
+    /// Built after every other button of the main menu's screen (the records one comes from its own
+    /// builder), so the dim lies above them all.</summary>
+    public static void BuildQuitQuestion(TapToPlayUI ui)
     {
         var art = MenuWidgets.art;
-        var dim = MenuWidgets.Dim(root, QuitPanelName);
+        var dim = MenuWidgets.Dim(ui.screenRoot!.transform, QuitPanelName);
         var panel = MenuWidgets.Sliced(dim, "Panel", art.Sliced("panel"), Vector2.Zero, QuitPanelSize);
         MenuWidgets.BigLabel(panel, "Question", QuitQuestion, new Vector2(0f, 110f), new Vector2(760f, MenuFont.Size * 0.6f), 0.6f);
         var no = MenuWidgets.FrameButton(panel, QuitNoName, art.Sliced("button/secondary"), new Vector2(-180f, -120f), QuitButtonSize, "NO", 60f);

@@ -6,6 +6,7 @@ using Risefall.Game.Menus.CharacterSelection;
 using Risefall.Game.Menus.CharacterUnlock;
 using Risefall.Game.Menus.Hud;
 using Risefall.Game.Menus.MainMenu;
+using Risefall.Game.Menus.Records;
 using Risefall.Game.Scenes;
 
 namespace Risefall.Tests.Game.MainMenu;
@@ -201,6 +202,29 @@ public class MainMenuTests
         s.Step();
         Assert.True(s.host.app.quitRequested);
         Assert.True(s.host.log.Contains("Quit from the main menu"));
+    }
+
+    [Theory]
+    [InlineData(RecordsMenuBuilder.OpenButtonName)]
+    [InlineData(MainMenuBuilder.OptionsButtonName)]
+    [InlineData(MainMenuBuilder.SelectionButtonName)]
+    [InlineData(MainMenuBuilder.UnlockButtonName)]
+    public void The_quit_question_covers_every_main_menu_button(string button)
+    {
+        using var s = new MenuScene();
+        s.Step(2);
+        s.Tap(Key.Escape);
+        s.Step();
+        var at = s.Rect(button).worldCenter;
+
+        s.input.Click(at);
+        s.Step(3);
+
+        Assert.True(s.Find(MainMenuBuilder.QuitPanelName)?.activeInHierarchy == true);
+        Assert.Equal(GameStateEnum.MainMenu, s.gm.gameState);
+        var hit = s.host.runtime.ui.Raycast(at);
+        Assert.True(hit != null && hit.transform.IsChildOf(s.Find(MainMenuBuilder.QuitPanelName)!.transform),
+            $"'{hit?.name}' takes the click at {button}, not the quit question");
     }
 
     private static void Press(MenuScene s, string how)
