@@ -73,15 +73,28 @@ public sealed class GameObject
         return AddComponent(c);
     }
 
+    /// <summary>Attaches a new component and lets <paramref name="setUp"/> fill it in before its creation
+    /// step runs, which on an active object is at once: the step sees what the caller set, and nothing else
+    /// on the object is disturbed.</summary>
+    public T AddComponent<T>(Action<T> setUp) where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(setUp);
+        return Attach(new T(), setUp);
+    }
+
     /// <summary>Attaches an already constructed component (engine components with constructor arguments).</summary>
-    public T AddComponent<T>(T component) where T : Component
+    public T AddComponent<T>(T component) where T : Component => Attach(component, null);
+
+    private T Attach<T>(T component, Action<T>? setUp) where T : Component
     {
         if (_destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         if (component._go != null) throw new InvalidOperationException("Component is already attached.");
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component._go = this;
         _components.Add(component);
-        if (_activeInHierarchy)
+        setUp?.Invoke(component);
+        // The set-up may have activated the object, which wakes the component then.
+        if (_activeInHierarchy && !component._awoken && !_destroyed)
         {
             component._awoken = true;
             component.InternalAwake();

@@ -217,9 +217,7 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
     private static Key KeyOf(string path, string where)
     {
         string name = path.StartsWith(KeyboardLayout, StringComparison.OrdinalIgnoreCase) ? path[KeyboardLayout.Length..] : "";
-        // A key's own name only: the enum parser would also take numbers and lists ("a,d") as some other key.
-        if (name.Length > 0 && Array.Find(Enum.GetNames<Key>(), n => Same(n, name)) is { } known
-            && Enum.Parse<Key>(known) is var key && key != Key.None && key < Key.GamepadSouth) return key;
+        if (KeyNames.TryParse(name, ignoreCase: true, out var key) && key < Key.GamepadSouth) return key;
         throw new FormatException($"{where}: unknown control path \"{path}\" (expected \"{KeyboardLayout}<key>\", for example \"{KeyboardLayout}leftArrow\").");
     }
 

@@ -46,7 +46,7 @@ public sealed class AdManager : Behaviour, IAdsInitializationListener, IAdsLoadL
     /// <summary>The ad manager on <paramref name="owner"/>, with the service's identifiers and the curtain
     /// (its canvas and the image that drops) moved in <paramref name="timeToCompleteAnimation"/> seconds.</summary>
     internal static AdManager Create(GameObject owner, AdIds ids, GameObject curtainCanvas, RectTransform curtain,
-        float timeToCompleteAnimation, Ease tweenTypeIn) => ManagerObject.Make<AdManager>(owner, ads =>
+        float timeToCompleteAnimation, Ease tweenTypeIn) => owner.AddComponent<AdManager>(ads =>
     {
         ads.androidGameId = ids.androidGameId;
         ads.iOSGameId = ids.iOSGameId;

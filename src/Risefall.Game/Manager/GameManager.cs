@@ -94,7 +94,7 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The game manager of a scene, made before the first frame: the mode of the setup installed,
     /// the run at its start (the minimum speed, the first distance between platform rows).</summary>
-    public static GameManager Create(GameManagerSetup setup) => ManagerObject.Make<GameManager>("GameManager", gm =>
+    public static GameManager Create(GameManagerSetup setup) => new GameObject("GameManager").AddComponent<GameManager>(gm =>
     {
         gm.ChangeGameMode(setup.maxSpeed, setup.minSpeed, setup.maxSpeedTime, setup.minBounceSpeed, setup.maxBounceSpeed,
             setup.minTimeToDisapear, setup.maxTimeToDisapear);

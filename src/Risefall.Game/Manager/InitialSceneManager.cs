@@ -48,7 +48,7 @@ public sealed class InitialSceneManager : Behaviour
     /// <summary>The splash's manager, animating the studio's <paramref name="logo"/> and <paramref name="name"/>
     /// with their sounds at the splash's timings, and loading the main game or the tutorial.</summary>
     public static InitialSceneManager Create(RectTransform logo, CanvasGroup name, AudioClip? logoEnterSound, AudioClip? textEnterSound) =>
-        ManagerObject.Make<InitialSceneManager>("InitialSceneManager", manager =>
+        new GameObject("InitialSceneManager").AddComponent<InitialSceneManager>(manager =>
     {
         manager.mainGameSceneName = SceneNames.MainGame;
         manager.tutorialSceneName = SceneNames.Tutorial;

@@ -43,7 +43,7 @@ public sealed class NewSceneManager : Behaviour
     public static NewSceneManager Create(string tutorialSceneName, TapToPlayUI? tapToPlayUI = null, Image? cover = null,
         RectTransform? title = null, float titleXDistance = 0f, float titleYDistance = 0f,
         float sceneEnterTransitionWaitTime = 0f, float sceneExitTransitionWaitTime = 0f) =>
-        ManagerObject.Make<NewSceneManager>("NewSceneManager", manager =>
+        new GameObject("NewSceneManager").AddComponent<NewSceneManager>(manager =>
     {
         manager.tapToPlayUI = tapToPlayUI;
         manager.backgroundImage = cover;

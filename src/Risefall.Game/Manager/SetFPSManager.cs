@@ -17,7 +17,7 @@ public sealed class SetFPSManager : Behaviour
     private float timeToSetFPS;
 
     /// <summary>The setter of a scene: <paramref name="targetFPS"/> at least, applied after <paramref name="timeToSetFPS"/> seconds.</summary>
-    public static SetFPSManager Create(int targetFPS, float timeToSetFPS) => ManagerObject.Make<SetFPSManager>("SetFPSManager", setter =>
+    public static SetFPSManager Create(int targetFPS, float timeToSetFPS) => new GameObject("SetFPSManager").AddComponent<SetFPSManager>(setter =>
     {
         setter.targetFPS = targetFPS;
         setter.timeToSetFPS = timeToSetFPS;

@@ -53,7 +53,7 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>The sound manager with its four channels (effects and music, then bounce and crack), each made
     /// at its level: the one way every scene and test makes it.</summary>
-    public static SoundManager Create(SoundManagerSetup setup) => ManagerObject.Make<SoundManager>("SoundManager", sm =>
+    public static SoundManager Create(SoundManagerSetup setup) => new GameObject("SoundManager").AddComponent<SoundManager>(sm =>
     {
         var go = sm.gameObject;
         sm.soundFXSource = Channel(go, EffectsChannel, setup.effectsVolume);

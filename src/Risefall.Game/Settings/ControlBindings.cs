@@ -70,13 +70,19 @@ public static class ControlBindings
         if (parts.Length > KeyBindings.SlotsPerControl) return false;
         var seen = new HashSet<Key>();
         foreach (var part in parts)
-            if (!Enum.TryParse<Key>(part, ignoreCase: false, out var key) || !Enum.IsDefined(key) || char.IsDigit(part[0])
+            if (!KeyNames.TryParse(part, ignoreCase: false, out var key)
                 || !(KeyBindings.IsBindable(key) || key == Key.Escape) || !seen.Add(key)) return false;
         return true;
     }
 
-    public static Key[] Parse(string text) =>
-        IsKeyList(text) ? text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Key>).ToArray() : [];
+    public static Key[] Parse(string text)
+    {
+        if (!IsKeyList(text)) return [];
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var keys = new Key[parts.Length];
+        for (int i = 0; i < parts.Length; i++) KeyNames.TryParse(parts[i], ignoreCase: false, out keys[i]);
+        return keys;
+    }
 
     /// <summary>How a prompt names a key: "SPACE", "LEFT ARROW", "A", "1".</summary>
     public static string KeyName(Key key) => key switch

@@ -39,7 +39,7 @@ public sealed class TutorialManager : Behaviour
     /// hints, and its two walls; no direction is asked for before the start platform has gone.</summary>
     internal static TutorialManager Create(GameSceneObjects game, TutorialSceneInterface.Objects ui,
         HorizontalLimitsTutorialInfo rightWall, HorizontalLimitsTutorialInfo leftWall) =>
-        ManagerObject.Make<TutorialManager>("TutorialManager", manager =>
+        new GameObject("TutorialManager").AddComponent<TutorialManager>(manager =>
     {
         manager.tapToPlayTutorialObject = ui.startPrompt;
         manager.tapToPlayTutorialAnimationObject = ui.startAnimation;

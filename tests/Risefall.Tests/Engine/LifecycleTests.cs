@@ -92,6 +92,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_set_up_as_it_is_added_wakes_with_what_was_set_and_leaves_the_rest_of_its_object_alone()
+    {
+        Recorder.log = new();
+        using var host = new HeadlessHost();
+        GameObject owner = null!, dormant = null!;
+        host.LoadScene("s", () =>
+        {
+            owner = new GameObject("Owner");
+            owner.AddComponent<Recorder>().label = "H";
+            dormant = new GameObject("Dormant");
+            dormant.SetActive(false);
+        });
+        host.Step();
+        Recorder.log.Clear();
+
+        // In a running scene a plain add wakes the component before the caller can fill it in.
+        owner.AddComponent<Recorder>().label = "late";
+        owner.AddComponent<Recorder>(r => r.label = "N");
+        dormant.AddComponent<Recorder>(r => r.label = "D");
+        Assert.Equal(new[] { "?.Awake@1", "?.OnEnable@1", "N.Awake@1", "N.OnEnable@1" }, Recorder.log);
+
+        dormant.SetActive(true);
+        Assert.Equal(new[] { "D.Awake@1", "D.OnEnable@1" }, Recorder.log.Skip(4));
+    }
+
+    [Fact]
     public void Parent_deactivation_reaches_children_and_detach_keeps_world_position()
     {
         using var host = new HeadlessHost();

@@ -68,6 +68,8 @@ public class GameSettingsTests
         { "KeysSteerLeft", "Lefty", "LeftArrow A" },
         { "KeysBack", 7, "Escape" },              // a number where keys belong
         { "KeysConfirm", "GamepadSouth", "Enter Space" }, // the pad's layout is not rebound
+        { "KeysPause", "A,B", "P" },              // a list the enum parser reads as one key (A | B is B)
+        { "KeysPause", "p", "P" },                // names are stored as written
     };
 
     [Theory]
