@@ -11,7 +11,8 @@ namespace Risefall.Bench;
 /// Finding the ghost to race at a game scene's start, on the main thread: records of ten runs of
 /// <c>minutes</c> of play each (frames at 60 Hz with steering and key reports, the ghost's track) kept in
 /// a temporary folder; then milliseconds for the first look-up after a run was kept and for the
-/// look-ups of the following game starts, medians of rounds.
+/// look-ups of the following game starts, and for keeping a run of that length (as at its game over),
+/// medians of rounds.
 /// </summary>
 internal static class GhostSeedBench
 {
@@ -27,16 +28,20 @@ internal static class GhostSeedBench
             long size = new FileInfo(Directory.GetFiles(records.replays.folder)[0]).Length;
             var first = new List<double>();
             var later = new List<double>();
+            var keeps = new List<double>();
             const int rounds = 15;
             for (int round = 0; round < rounds; round++)
             {
                 // A poor run kept between game starts, as after each game over.
-                records.Keep(MakeRun(20 + round, 1, 1, random));
+                var poor = MakeRun(20 + round, 1, minutes, random);
+                long k0 = Stopwatch.GetTimestamp();
+                records.Keep(poor);
+                keeps.Add(Stopwatch.GetElapsedTime(k0).TotalMilliseconds);
                 first.Add(Time(() => records.BestGhost(0)));
                 for (int k = 0; k < 5; k++) later.Add(Time(() => records.BestGhost(0)));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Ghost look-up, runs of {minutes} min ({size / 1024.0:0.0} KiB a replay): first after a kept run {Median(first):0.000} ms, later starts {Median(later):0.000} ms (medians of {first.Count} and {later.Count})"));
+                $"Ghost look-up, runs of {minutes} min ({size / 1024.0:0.0} KiB a replay): first after a kept run {Median(first):0.000} ms, later starts {Median(later):0.000} ms (medians of {first.Count} and {later.Count}); keeping a run at its game over {Median(keeps):0.0} ms (encoded, written, flushed, entered in the records)"));
             return 0;
         }
         finally { Directory.Delete(folder, recursive: true); }
