@@ -40,6 +40,7 @@ public static class Program
             case "window-game-over": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: false));
             case "window-game-over-work": return WithCount(args, WindowGameOverBench.DefaultRounds, r => WindowGameOverBench.Run(r, fixedStep: true));
             case "replay-recording": return WithCount(args, 5, ReplayRecordingBench.Run);
+            case "ghost-seed": return WithCount(args, 5, GhostSeedBench.Run);
             case "game-over": return WithCount(args, GameOverBench.DefaultMeasuredFrames, GameOverBench.Run);
             case "startup": return StartupBench.Run(args.Length > 1 && int.TryParse(args[1], out int runs) && runs > 0 ? runs : 5, args.Contains("--native"));
             case "-h" or "--help" or "help":
@@ -67,6 +68,7 @@ public static class Program
                     "  window-game-over-work [rounds]  the same uncapped, 1/60 s of game a frame: each frame's own work\n" +
                     "  game-over [frames]  the game-over screen headless: idle with the gift countdown live and with the gift due, the slide-in, two coin rewards: bytes and time per frame\n" +
                     "  replay-recording [minutes]  the main scene headless with its run recorded: the recorder's time and bytes per frame, the replay's size per minute\n" +
+                    "  ghost-seed [minutes]  finding the ghost to race at a game start, among ten kept runs of that length: ms for the first look-up after a kept run and for later ones\n" +
                     "  startup [runs] [--native]  the first frame of the game beside a bare Raylib-cs window, alternating, medians (default 5 runs); --native publishes both ahead-of-time compiled\n" +
                     "Anything else is passed to BenchmarkDotNet, e.g. -- --filter *Audio*");
                 return 0;

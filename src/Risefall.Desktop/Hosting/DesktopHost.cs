@@ -268,7 +268,7 @@ public sealed class DesktopHost : IScriptTarget, IDisposable
         Raylib.DrawRectangle(_box.x, _box.y, _box.width, barHeight, new Raylib_cs.Color(0, 0, 0, 170));
         int size = Math.Max(10, (int)(64 * unit));
         var labels = WatchControls.Labels(_watchPaused, _watchSpeed);
-        for (int i = 0; i < labels.Length; i++)
+        for (int i = 0; i < labels.Count; i++)
         {
             int width = Raylib.MeasureText(labels[i], size);
             int centre = _box.x + _box.width * (2 * i + 1) / 6;

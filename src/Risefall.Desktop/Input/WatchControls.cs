@@ -40,6 +40,13 @@ internal readonly record struct WatchControls(bool togglePause, int speed, bool 
 
     public static int Next(int speed) => Speeds[(Array.IndexOf(Speeds, speed) + 1) % Speeds.Length];
 
-    public static string[] Labels(bool paused, int speed) =>
-        new[] { paused ? "PLAY" : "PAUSE", $"{speed}x", "LEAVE" };
+    // Made once per state: the bar is drawn in every frame of a watched replay.
+    private static readonly Dictionary<(bool paused, int speed), string[]> s_labels = new();
+
+    public static IReadOnlyList<string> Labels(bool paused, int speed)
+    {
+        if (!s_labels.TryGetValue((paused, speed), out var labels))
+            s_labels[(paused, speed)] = labels = new[] { paused ? "PLAY" : "PAUSE", $"{speed}x", "LEAVE" };
+        return labels;
+    }
 }

@@ -13,6 +13,10 @@ public sealed class RunRecords : IDisposable
     public RecordsDatabase database { get; }
     public ReplayStore replays { get; }
 
+    // The ghost found for each mode (null: none), so a game start reads no replay file while the
+    // records have not changed in a way that could change it.
+    private readonly Dictionary<int, Replay?> _bestGhosts = new();
+
     public RunRecords(string dataFolder, DateTime now)
     {
         database = RecordsDatabase.Open(dataFolder, now);
@@ -23,11 +27,17 @@ public sealed class RunRecords : IDisposable
     public void Keep(Replay replay)
     {
         string name = replays.Save(replay);
+        bool ran = replay.runGameMode >= 0;
+        int mode = ran ? replay.runGameMode : replay.gameMode;
+        // Only a run at least as good as the mode's ghost, or the ghost's own run continued, can take its
+        // place; the ghost is among the mode's best, whose replays are never let go.
+        if (_bestGhosts.TryGetValue(mode, out var ghost)
+            && (ghost == null || replay.score >= ghost.score || ReplayStore.NameFor(ghost) == name))
+            _bestGhosts.Remove(mode);
         List<string> unkeptReplays;
         try
         {
-            bool ran = replay.runGameMode >= 0;
-            database.Add(new RunRecord(replay.startedUtc, ran ? replay.runGameMode : replay.gameMode,
+            database.Add(new RunRecord(replay.startedUtc, mode,
                 ran ? replay.runCharacterId : replay.characterId, ran ? replay.runCharacterName : replay.characterName,
                 replay.score, replay.coins, replay.durationSeconds, replay.assisted, name));
             unkeptReplays = database.ReleaseUnkeptReplays();
@@ -52,6 +62,7 @@ public sealed class RunRecords : IDisposable
     /// all go, so the erase is finished at the next start.</summary>
     public bool EraseAll()
     {
+        _bestGhosts.Clear();
         try
         {
             database.EraseAll();
@@ -68,6 +79,14 @@ public sealed class RunRecords : IDisposable
     /// <summary>The best run of a mode whose replay can be raced as a ghost: replays of the first format,
     /// or ones that cannot be read, are passed over.</summary>
     public Replay? BestGhost(int mode)
+    {
+        if (_bestGhosts.TryGetValue(mode, out var known)) return known;
+        var best = FindBestGhost(mode);
+        _bestGhosts[mode] = best;
+        return best;
+    }
+
+    private Replay? FindBestGhost(int mode)
     {
         try
         {

@@ -18,24 +18,23 @@ public sealed class FrameLog
     private const byte SameStep = 1 << 2, HasReports = 1 << 3, StepAsFloat = 1 << 4;
     private const byte KeyUp = 0, KeyDown = 1, PointerUp = 2, PointerDown = 3, FocusLost = 4, FocusGained = 5;
 
-    private byte[] _bytes;
-    private int _length;
+    private readonly PackedBytes _bytes;
     private float _lastStep = float.NaN;
 
-    public FrameLog(int capacity = 64 * 1024) { _bytes = new byte[Math.Max(capacity, 64)]; }
+    public FrameLog(int capacity = 64 * 1024) { _bytes = new PackedBytes(Math.Max(capacity, 64)); }
 
-    private FrameLog(byte[] bytes, int count) { _bytes = bytes; _length = bytes.Length; this.count = count; }
+    private FrameLog(byte[] bytes, int count) { _bytes = new PackedBytes(bytes); this.count = count; }
 
     /// <summary>Frames written.</summary>
     public int count { get; private set; }
 
-    public int byteLength => _length;
+    public int byteLength => _bytes.length;
 
-    public ReadOnlySpan<byte> bytes => _bytes.AsSpan(0, _length);
+    public ReadOnlySpan<byte> bytes => _bytes.span;
 
     public void Clear()
     {
-        _length = 0;
+        _bytes.Clear();
         count = 0;
         _lastStep = float.NaN;
     }
@@ -43,65 +42,48 @@ public sealed class FrameLog
     /// <summary>Appends a frame; <paramref name="reports"/> are its input reports in order.</summary>
     public void Add(float step, float steer, ReadOnlySpan<InputReport> reports)
     {
-        Ensure(1 + 4 + 4 + 1 + reports.Length * 9);
-        int flagsAt = _length++;
+        _bytes.Ensure(1 + 4 + 4 + 1 + reports.Length * 9);
+        int flagsAt = _bytes.length;
+        _bytes.Add(0);
         byte flags = steer == 0f ? SteerZero : steer == 1f ? SteerRight : steer == -1f ? SteerLeft : SteerOther;
         if (BitConverter.SingleToInt32Bits(step) == BitConverter.SingleToInt32Bits(_lastStep)) flags |= SameStep;
         else
         {
             float units = step / TimeUnit;
             if (units >= 0f && units <= ushort.MaxValue && units == MathF.Floor(units) && (ushort)units * TimeUnit == step)
-                WriteUInt16((ushort)units);
+                _bytes.AddUInt16((ushort)units);
             else
             {
                 flags |= StepAsFloat;
-                WriteSingle(step);
+                _bytes.AddSingle(step);
             }
             _lastStep = step;
         }
-        if ((flags & SteerMask) == SteerOther) WriteSingle(steer);
+        if ((flags & SteerMask) == SteerOther) _bytes.AddSingle(steer);
         if (reports.Length > 0)
         {
             flags |= HasReports;
-            _bytes[_length++] = (byte)Math.Min(reports.Length, 255);
+            _bytes.Add((byte)Math.Min(reports.Length, 255));
             for (int i = 0; i < reports.Length && i < 255; i++) Write(reports[i]);
         }
-        _bytes[flagsAt] = flags;
+        _bytes.Set(flagsAt, flags);
         count++;
     }
 
     private void Write(in InputReport r)
     {
-        if (r.isFocus) _bytes[_length++] = r.down ? FocusGained : FocusLost;
+        if (r.isFocus) _bytes.Add(r.down ? FocusGained : FocusLost);
         else if (r.isPointer)
         {
-            _bytes[_length++] = r.down ? PointerDown : PointerUp;
-            WriteSingle(r.position.X);
-            WriteSingle(r.position.Y);
+            _bytes.Add(r.down ? PointerDown : PointerUp);
+            _bytes.AddSingle(r.position.X);
+            _bytes.AddSingle(r.position.Y);
         }
         else
         {
-            _bytes[_length++] = r.down ? KeyDown : KeyUp;
-            _bytes[_length++] = (byte)r.key;
+            _bytes.Add(r.down ? KeyDown : KeyUp);
+            _bytes.Add((byte)r.key);
         }
-    }
-
-    private void WriteUInt16(ushort v)
-    {
-        _bytes[_length++] = (byte)v;
-        _bytes[_length++] = (byte)(v >> 8);
-    }
-
-    private void WriteSingle(float v)
-    {
-        BitConverter.TryWriteBytes(_bytes.AsSpan(_length, 4), v);
-        _length += 4;
-    }
-
-    private void Ensure(int more)
-    {
-        if (_length + more <= _bytes.Length) return;
-        Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + more));
     }
 
     /// <summary>A log over packed frames; <see cref="ReplayFormatException"/> when they do not read as
@@ -128,7 +110,7 @@ public sealed class FrameLog
 
         internal Reader(FrameLog log) { _log = log; }
 
-        public bool atEnd => _at >= _log._length;
+        public bool atEnd => _at >= _log._bytes.length;
 
         /// <summary>The input reports of the frame last read.</summary>
         public IReadOnlyList<InputReport> reports => _reports;
@@ -152,7 +134,7 @@ public sealed class FrameLog
             else
             {
                 if (!Has(2)) return false;
-                _step = (_log._bytes[_at] | (_log._bytes[_at + 1] << 8)) * TimeUnit;
+                _step = _log._bytes.UInt16At(_at) * TimeUnit;
                 _at += 2;
             }
             if (!float.IsFinite(_step) || _step < 0f) return false;
@@ -194,13 +176,13 @@ public sealed class FrameLog
             return true;
         }
 
-        private bool Has(int n) => _at + n <= _log._length;
+        private bool Has(int n) => _at + n <= _log._bytes.length;
 
         private bool ReadSingle(out float v)
         {
             v = 0f;
             if (!Has(4)) return false;
-            v = BitConverter.ToSingle(_log._bytes, _at);
+            v = _log._bytes.SingleAt(_at);
             _at += 4;
             return true;
         }

@@ -21,8 +21,7 @@ public sealed class GhostTrack
     /// sides), shown at once rather than slid across.</summary>
     public const float JumpDistance = 1.5f;
 
-    private byte[] _bytes;
-    private int _length;
+    private PackedBytes _bytes;
     private int _lastX, _lastY;
     private readonly List<(float time, Vector2 position)> _deaths = new(4);
 
@@ -35,13 +34,13 @@ public sealed class GhostTrack
     private Vector2[]? _samples;
     private bool[]? _grounded;
 
-    public GhostTrack(int capacity = 16 * 1024) { _bytes = new byte[Math.Max(capacity, 16)]; }
+    public GhostTrack(int capacity = 16 * 1024) { _bytes = new PackedBytes(Math.Max(capacity, 16)); }
 
     public int count { get; private set; }
 
     public bool isEmpty => count == 0;
 
-    public ReadOnlySpan<byte> bytes => _bytes.AsSpan(0, _length);
+    public ReadOnlySpan<byte> bytes => _bytes.span;
 
     public IReadOnlyList<(float time, Vector2 position)> deaths => _deaths;
 
@@ -50,7 +49,8 @@ public sealed class GhostTrack
 
     public void Clear()
     {
-        _length = count = _lastX = _lastY = 0;
+        _bytes.Clear();
+        count = _lastX = _lastY = 0;
         _deaths.Clear();
         _notedTime = double.NaN;
         _samples = null;
@@ -83,9 +83,9 @@ public sealed class GhostTrack
     private void Append(Vector2 p, bool grounded)
     {
         int x = Quantize(p.X), y = Quantize(p.Y);
-        Ensure(10);
-        WriteVarint(ZigZag(x - _lastX) << 1 | (grounded ? 1u : 0u));
-        WriteVarint(ZigZag(y - _lastY));
+        _bytes.Ensure(10);
+        _bytes.AddVarint(ZigZag(x - _lastX) << 1 | (grounded ? 1u : 0u));
+        _bytes.AddVarint(ZigZag(y - _lastY));
         _lastX = x;
         _lastY = y;
         count++;
@@ -98,27 +98,11 @@ public sealed class GhostTrack
 
     private static int UnZigZag(uint v) => (int)(v >> 1) ^ -(int)(v & 1);
 
-    private void WriteVarint(uint v)
-    {
-        while (v >= 0x80)
-        {
-            _bytes[_length++] = (byte)(v | 0x80);
-            v >>= 7;
-        }
-        _bytes[_length++] = (byte)v;
-    }
-
-    private void Ensure(int more)
-    {
-        if (_length + more <= _bytes.Length) return;
-        Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + more));
-    }
-
     /// <summary>A track over packed samples and its deaths; <see cref="ReplayFormatException"/> when they
     /// do not read as <paramref name="count"/> whole samples.</summary>
     public static GhostTrack FromBytes(byte[] bytes, int count, IEnumerable<(float time, Vector2 position)> deaths)
     {
-        var track = new GhostTrack(0) { _bytes = bytes, _length = bytes.Length, count = count };
+        var track = new GhostTrack(0) { _bytes = new PackedBytes(bytes), count = count };
         var samples = new Vector2[count];
         var grounded = new bool[count];
         int at = 0, x = 0, y = 0;
@@ -179,7 +163,7 @@ public sealed class GhostTrack
 
     private void Unpack()
     {
-        var read = FromBytes(_bytes.AsSpan(0, _length).ToArray(), count, Array.Empty<(float, Vector2)>());
+        var read = FromBytes(_bytes.span.ToArray(), count, Array.Empty<(float, Vector2)>());
         _samples = read._samples;
         _grounded = read._grounded;
     }

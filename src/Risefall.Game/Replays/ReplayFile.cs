@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Risefall.Engine.Services;
 using Risefall.Game.Settings;
 
 namespace Risefall.Game.Replays;
@@ -162,13 +163,11 @@ public static class ReplayFile
     /// <see cref="ReplayFormatException"/> too.</summary>
     public static Replay Load(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFormatException("cannot be read: " + e.Message);
-        }
-        return Decode(bytes);
+        FileReadResult read;
+        try { read = AtomicFile.Read(path, PrefixLength + MaxBodyLength + HashLength); }
+        catch (ArgumentException e) { throw new ReplayFormatException("cannot be read: " + e.Message); }
+        if (!read.ok) throw new ReplayFormatException("cannot be read: " + read.problem);
+        return Decode(read.data);
     }
 
     private static ReplayFormatException VersionError(ushort version) =>

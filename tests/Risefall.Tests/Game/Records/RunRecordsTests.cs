@@ -108,6 +108,40 @@ public class RunRecordsTests
     }
 
     [Fact]
+    public void The_ghost_found_once_follows_every_kept_run_that_can_take_its_place()
+    {
+        using var host = new HeadlessHost();
+        using var records = new RunRecords(host.dataFolder, DateTime.Now);
+        Replay WithPath(int minute, int score, int mode = 0)
+        {
+            var r = Run(minute, score);
+            r.gameMode = mode;
+            r.ghost.Note(0, System.Numerics.Vector2.Zero, true);
+            return r;
+        }
+        Assert.Null(records.BestGhost(0));
+        var first = WithPath(1, 100);
+        records.Keep(first);
+        Assert.Equal(1, records.BestGhost(0)?.seed);
+        // Worse, level but later, or of another mode: the ghost stays.
+        records.Keep(WithPath(2, 50));
+        records.Keep(WithPath(3, 100));
+        records.Keep(WithPath(4, 500, mode: 1));
+        Assert.Equal(1, records.BestGhost(0)?.seed);
+        Assert.Equal(4, records.BestGhost(1)?.seed);
+        // The ghost's own run continued to a better score is raced as it now is.
+        first.score = 150;
+        first.ghost.Note(1, System.Numerics.Vector2.One, false);
+        records.Keep(first);
+        Assert.Equal((1, 150, 21), (records.BestGhost(0)?.seed, records.BestGhost(0)?.score, records.BestGhost(0)?.ghost.count));
+        records.Keep(WithPath(5, 200));
+        Assert.Equal(5, records.BestGhost(0)?.seed);
+        Assert.True(records.EraseAll());
+        Assert.Null(records.BestGhost(0));
+        Assert.Null(records.BestGhost(1));
+    }
+
+    [Fact]
     public void An_erase_whose_records_could_not_go_stays_marked_and_the_next_start_finishes_it()
     {
         string folder = Path.Combine(Path.GetTempPath(), "risefall-erase-" + Guid.NewGuid().ToString("N"));

@@ -97,6 +97,35 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_file_that_is_missing_far_too_large_or_no_regular_file_cannot_be_read_and_says_why()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "risefall-replay-load-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string huge = Path.Combine(folder, "huge" + ReplayFile.Extension);
+            // Sparse: no disk is filled, yet the reading would have to take it all in.
+            using (var fs = File.Create(huge)) fs.SetLength(100L << 20);
+            var cases = new (string path, string reason)[]
+            {
+                (Path.Combine(folder, "none" + ReplayFile.Extension), "does not exist"),
+                (huge, "more than"),
+                (folder, "not a regular file"),
+            };
+            foreach (var (path, reason) in cases)
+            {
+                var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(path));
+                Assert.StartsWith("cannot be read: ", e.Message);
+                Assert.Contains(reason, e.Message);
+            }
+            string good = Path.Combine(folder, "good" + ReplayFile.Extension);
+            File.WriteAllBytes(good, ReplayFile.Encode(Sample()));
+            Assert.Equal(Sample().score, ReplayFile.Load(good).score);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void A_file_of_the_first_format_still_plays_and_has_no_ghost()
     {
         var original = Sample();
